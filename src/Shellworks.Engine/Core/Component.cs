@@ -1,0 +1,48 @@
+namespace Shellworks.Engine;
+
+/// <summary>A part attached to a game object. Behaviours add the per-frame lifecycle.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    /// <summary>True once Destroy was called on the component or its object.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool DestroyQueued { get; set; }
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>()
+        where T : class => GameObject.GetComponentInParent<T>();
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>Called once, when the component first becomes part of an active hierarchy.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>Called once when the component or its object is destroyed, if it had awoken.</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Called when its object enters or leaves the active hierarchy (for non-behaviour components).</summary>
+    internal virtual void OnHierarchyActiveChanged(bool active)
+    {
+    }
+
+    public override string ToString() => (_gameObject?.Name ?? "?") + " (" + GetType().Name + ")";
+}

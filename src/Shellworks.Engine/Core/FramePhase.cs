@@ -1,0 +1,15 @@
+namespace Shellworks.Engine;
+
+/// <summary>Where in <see cref="Engine.Tick"/> the engine currently is.</summary>
+public enum FramePhase
+{
+    Idle,
+    Pending,
+    Start,
+    Update,
+    Routines,
+    Tweens,
+    Physics,
+    Animation,
+    LateUpdate,
+}

@@ -1,0 +1,7 @@
+namespace Shellworks.Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

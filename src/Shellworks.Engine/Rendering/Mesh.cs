@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Shellworks.Engine;
+
+/// <summary>A triangle mesh built in code; the host uploads it once and redraws it by id.</summary>
+public sealed class Mesh
+{
+    private static int s_nextId;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices)
+    {
+        if (vertices.Length != normals.Length)
+        {
+            throw new ArgumentException("Every vertex needs a normal", nameof(normals));
+        }
+
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException("Indices must form whole triangles", nameof(indices));
+        }
+
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)vertices.Length)
+            {
+                throw new ArgumentException("Index " + i + " is outside the vertex list", nameof(indices));
+            }
+        }
+
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Indices = indices;
+        Id = Interlocked.Increment(ref s_nextId);
+    }
+
+    public int Id { get; }
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; }
+
+    public Vector3[] Normals { get; }
+
+    public int[] Indices { get; }
+}

@@ -1,0 +1,16 @@
+namespace Shellworks.Engine;
+
+/// <summary>Draws a primitive or a built mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private static readonly Material FallbackMaterial = new("Default", Color.White);
+
+    public PrimitiveType Primitive { get; set; } = PrimitiveType.Cube;
+
+    /// <summary>A built mesh; when set it is drawn instead of the primitive.</summary>
+    public Mesh? Mesh { get; set; }
+
+    public Material Material { get; set; } = FallbackMaterial;
+
+    public bool CastShadows { get; set; } = true;
+}
