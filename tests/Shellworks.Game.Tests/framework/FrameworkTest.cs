@@ -1,0 +1,47 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Game.Tests.Framework;
+
+/// <summary>Every case starts from fresh singletons, empty tables and its own world.</summary>
+public abstract class FrameworkTest : IDisposable
+{
+    private readonly Func<string, string?> _shippedLoader = RefDataMgr.TextLoader;
+
+    protected FrameworkTest()
+    {
+        Singletons.ResetAll();
+        World = new Shellworks.Engine.Engine();
+    }
+
+    protected Shellworks.Engine.Engine World { get; }
+
+    /// <summary>Serves table texts from memory; a path that is not given is a missing table.</summary>
+    protected static void UseTables(params (string Path, string Text)[] tables)
+    {
+        var byPath = new Dictionary<string, string>();
+        foreach (var (path, text) in tables)
+        {
+            byPath[path] = text;
+        }
+
+        RefDataMgr.TextLoader = path => byPath.TryGetValue(path, out var text) ? text : null;
+    }
+
+    /// <summary>Loads one record type from an in-memory table.</summary>
+    protected static void LoadTable<TKey, TValue>(OrderedDictionary<TKey, TValue> map, string text)
+        where TKey : notnull
+        where TValue : RefBase, new()
+    {
+        UseTables(("refdata/" + RefBase.GetTableName(typeof(TValue)), text));
+        RefDataMgr.Instance.LoadGeneric(map);
+    }
+
+    protected static List<string> Errors(LogCapture log) => [.. log.Messages(LogLevel.Error)];
+
+    public void Dispose()
+    {
+        RefDataMgr.TextLoader = _shippedLoader;
+        Singletons.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+}
