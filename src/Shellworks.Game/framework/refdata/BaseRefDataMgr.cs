@@ -1,0 +1,89 @@
+using System.Collections;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>Loads config tables from packaged text into record maps.</summary>
+public abstract class BaseRefDataMgr<T> : Singleton<T>
+    where T : BaseRefDataMgr<T>, new()
+{
+    /// <summary>Tables whose loading has started and not finished.</summary>
+    public static int pendings;
+
+    static BaseRefDataMgr() => Singletons.Register(static () => pendings = 0);
+
+    /// <summary>
+    /// Where table text comes from: a resource path ("refdata/gun") to its text, or null when
+    /// there is none. Reads the files shipped under assets/ next to the program by default.
+    /// </summary>
+    public static Func<string, string?> TextLoader { get; set; } = ReadShippedText;
+
+    /// <summary>Reads the table of TValue ("refdata/" + its table name) into _table.</summary>
+    public void LoadGeneric<TKey, TValue>(OrderedDictionary<TKey, TValue> _table)
+        where TKey : notnull
+        where TValue : RefBase, new()
+    {
+        pendings++;
+        var name = RefBase.GetTableName(typeof(TValue));
+        Log.Info("LoadTable:<" + name + "> start ...");
+        var text = Load_RefData(name);
+        var parsed = D2TableMgr.LoadTable(name, text, 2, 3);
+        if (D2TableMgr.LoadByTable(_table, parsed))
+        {
+            pendings--;
+        }
+    }
+
+    /// <summary>Runs the extra loading steps one per frame; nothing is registered in it today.</summary>
+    protected IEnumerator RunAll(List<IEnumerator> steps)
+    {
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var step = steps[i];
+            while (step.MoveNext())
+            {
+                yield return step.Current;
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>The text of "refdata/" + name, or null after the error line when it is missing.</summary>
+    private static string? Load_RefData(string name)
+    {
+        var path = "refdata/" + name;
+        string? text;
+        try
+        {
+            text = TextLoader(path);
+        }
+        catch (Exception e)
+        {
+            // A failing loader counts as a missing table; the game starts without it.
+            Log.Warning("table loader failed for " + path + ": " + e.Message);
+            text = null;
+        }
+
+        if (text == null)
+        {
+            Log.Error("Failed Load_RefData from " + path);
+        }
+
+        return text;
+    }
+
+    private static string? ReadShippedText(string path)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "assets", path + ".txt");
+        try
+        {
+            return File.Exists(file) ? File.ReadAllText(file) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("cannot read " + file + ": " + e.Message);
+            return null;
+        }
+    }
+}

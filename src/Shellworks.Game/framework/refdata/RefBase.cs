@@ -1,0 +1,241 @@
+using System.Globalization;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// Base of every config record. A record reads its columns from the row being loaded with the
+/// getters below; a cell that cannot be read is reported with its table, line and column and
+/// read as the type's empty value, so one bad cell never stops the game from starting.
+/// </summary>
+public abstract class RefBase
+{
+    private static readonly Dictionary<string, string> NoRow = [];
+
+    /// <summary>The row being loaded; empty outside loading.</summary>
+    public static IReadOnlyDictionary<string, string> lineValue = NoRow;
+
+    static RefBase() => Singletons.Register(static () => lineValue = NoRow);
+
+    /// <summary>The row number this record was loaded from (the first data row is 3).</summary>
+    public int line;
+
+    public virtual string GetFirstKeyName() => "refbase";
+
+    public virtual void LoadByLine(IReadOnlyDictionary<string, string> _value, int _line)
+    {
+        lineValue = _value;
+        line = _line;
+    }
+
+    public void ClearData() => lineValue = NoRow;
+
+    /// <summary>The table a record type loads from: its name without "Ref", in lower case.</summary>
+    public static string GetTableName(Type recordType)
+    {
+        var name = recordType.Name;
+        return (name.Length > 3 ? name[3..] : "").ToLowerInvariant();
+    }
+
+    public int GetInt(string key)
+    {
+        if (!TryCell(key, out var cell) || cell.Length == 0)
+        {
+            return 0;
+        }
+
+        if (TryParseInt(cell, out var value))
+        {
+            return value;
+        }
+
+        ReportCell(key, cell);
+        return 0;
+    }
+
+    public float GetFloat(string key)
+    {
+        if (!TryCell(key, out var cell) || cell.Length == 0)
+        {
+            return 0f;
+        }
+
+        if (float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        ReportCell(key, cell);
+        return 0f;
+    }
+
+    public bool GetBool(string key)
+    {
+        if (!TryCell(key, out var cell) || cell.Length == 0)
+        {
+            return false;
+        }
+
+        if (cell.Equals("true", StringComparison.OrdinalIgnoreCase))
+        {
+            return true;
+        }
+
+        if (!cell.Equals("false", StringComparison.OrdinalIgnoreCase))
+        {
+            ReportCell(key, cell);
+        }
+
+        return false;
+    }
+
+    public string GetString(string key) => TryCell(key, out var cell) ? cell : "";
+
+    /// <summary>The value named by the cell, in any case; value 0 when empty, missing or unknown.</summary>
+    public object GetEnum(string key, Type type)
+    {
+        if (TryCell(key, out var cell) && cell.Length > 0)
+        {
+            if (TryParseEnumName(type, cell, out var value))
+            {
+                return value;
+            }
+
+            ReportCell(key, cell);
+        }
+
+        return Enum.ToObject(type, 0);
+    }
+
+    public T GetEnum<T>(string key)
+        where T : struct, Enum => (T)GetEnum(key, typeof(T));
+
+    /// <summary>The cell split at ";", empty pieces kept (they read as the type's default).</summary>
+    public List<T> GetList<T>(string key)
+    {
+        var list = new List<T>();
+        if (!TryCell(key, out var cell) || cell.Length == 0)
+        {
+            return list;
+        }
+
+        var pieces = cell.Split(';');
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            if (ParseValue(pieces[i], typeof(T)) is T value)
+            {
+                list.Add(value);
+            }
+            else
+            {
+                // Keep the position so later entries stay at their index.
+                ReportCell(key, cell);
+                list.Add(default!);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>
+    /// Converts one piece of text to an enumeration (by name), text, float, int, bool or long.
+    /// "" gives "" for text and the default otherwise; text that does not convert, or a type
+    /// with no conversion, gives null.
+    /// </summary>
+    public static object? ParseValue(string _value, Type type)
+    {
+        if (_value.Length == 0)
+        {
+            if (type == typeof(string))
+            {
+                return "";
+            }
+
+            return type.IsValueType ? Activator.CreateInstance(type) : null;
+        }
+
+        var text = _value.Trim();
+        if (type.IsEnum)
+        {
+            return TryParseEnumName(type, text, out var e) ? e : null;
+        }
+
+        if (type == typeof(string))
+        {
+            return text;
+        }
+
+        if (type == typeof(float))
+        {
+            if (text.Length == 0 || text == "0")
+            {
+                return 0f;
+            }
+
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
+        }
+
+        if (type == typeof(int))
+        {
+            if (text.Length == 0)
+            {
+                return 0;
+            }
+
+            return TryParseInt(text, out var i) ? i : null;
+        }
+
+        if (type == typeof(bool))
+        {
+            return bool.TryParse(text, out var b) ? b : null;
+        }
+
+        if (type == typeof(long))
+        {
+            return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : null;
+        }
+
+        return null;
+    }
+
+    internal static bool TryParseInt(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Matches value names only, in any case; numbers and lists of names do not count.</summary>
+    internal static bool TryParseEnumName(Type type, string? text, out object value)
+    {
+        value = Enum.ToObject(type, 0);
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+
+        var names = Enum.GetNames(type);
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (string.Equals(names[i], text, StringComparison.OrdinalIgnoreCase))
+            {
+                value = Enum.Parse(type, names[i]);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool TryCell(string key, out string cell)
+    {
+        if (lineValue.TryGetValue(key, out var found))
+        {
+            cell = found;
+            return true;
+        }
+
+        ReportCell(key, "");
+        cell = "";
+        return false;
+    }
+
+    private void ReportCell(string column, string cell) =>
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "表\"{0}\"：第{1}行第{2}列数据填写错误: {3}", GetType().Name, line, column, cell));
+}
