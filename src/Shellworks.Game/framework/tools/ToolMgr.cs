@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The game's tool box: the big-number formatter every amount on screen goes through, time
+/// texts, random draws and small geometry helpers. Formatting is culture-invariant.
+/// </summary>
+public sealed partial class ToolMgr : Singleton<ToolMgr>
+{
+    /// <summary>The reference size of the interface, in its own units.</summary>
+    public static readonly Vector2 windowScale = new(750f, 1334f);
+
+    /// <summary>
+    /// The interface height in reference units at the screen's aspect ratio. Read from the
+    /// current screen each time, so a resized desktop window keeps converting correctly.
+    /// </summary>
+    public static float curWindowScaleY
+    {
+        get
+        {
+            var screen = Camera.ScreenSize;
+            return screen.X > 0f ? windowScale.X / screen.X * screen.Y : windowScale.Y;
+        }
+    }
+
+    /// <summary>
+    /// Shortens an amount: below 10^unitCount it is shown whole (or with one decimal when
+    /// getFloat); above, it is divided by 1000 until it fits and followed by that unit's
+    /// suffix, with one decimal unless the amount has three digits and a zero first decimal.
+    /// </summary>
+    public string ACNum(double num, bool getFloat, int unitCount)
+    {
+        if (!double.IsFinite(num))
+        {
+            // Dividing infinity never ends; show what the number is instead of hanging.
+            return num.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var limit = Math.Pow(10, unitCount);
+        if (num < limit)
+        {
+            return num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture);
+        }
+
+        // Dividing by 1000 again and again leaves noise in the last digits: 10^39 arrives as
+        // 999.9999999999999 of 10^36. Within the 15 digits the formatter works with, that is
+        // the limit already, so it moves on to the next unit.
+        var reach = limit * (1 - 5e-15);
+        var n = 0;
+        do
+        {
+            num /= 1000;
+            n++;
+        }
+        while (num >= reach && num > 0);
+
+        var pattern = num >= 100 && FirstDecimalDigit(num) == 0 ? "#0" : "#0.0";
+        var text = num.ToString(pattern, CultureInfo.InvariantCulture);
+        if (pattern == "#0.0" && text.EndsWith(".0", StringComparison.Ordinal))
+        {
+            text = text[..^2];
+        }
+
+        return text + GetUnit(n);
+    }
+
+    /// <summary>
+    /// The suffix for n divisions by 1000: the units record n − 1. The table's last record is
+    /// never used, and beyond the table there is no suffix.
+    /// </summary>
+    public string GetUnit(int Units)
+    {
+        if (Units >= 1 && Units < RefUnits.cacheMap.Count)
+        {
+            return RefUnits.GetRef(Units - 1)?.Part ?? "";
+        }
+
+        return "";
+    }
+
+    /// <summary>Two digits for 1 to 9 ("07"), the plain number otherwise.</summary>
+    public string NumChange(int i) =>
+        i is >= 1 and <= 9 ? "0" + i.ToString(CultureInfo.InvariantCulture) : i.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"mm:ss" of whole seconds; "--:--" for exactly 0 unless containZero.</summary>
+    public string GetTimeDesc(float _second, bool containZero)
+    {
+        if (_second == 0f && !containZero)
+        {
+            return "--:--";
+        }
+
+        // A count-down that overshoots its end must not show a negative time.
+        var s = Math.Max(0, (int)_second);
+        var minutes = s / 60;
+        var seconds = s % 60;
+        var minutesText = (s < 600 ? "0" : "") + minutes.ToString(CultureInfo.InvariantCulture);
+        var secondsText = (seconds <= 9 ? "0" : "") + seconds.ToString(CultureInfo.InvariantCulture);
+        return minutesText + ":" + secondsText;
+    }
+
+    /// <summary>Minutes and seconds, at least two digits each; minutes may grow past 99.</summary>
+    public static string FormatTime(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+    }
+
+    // The first decimal digit as the formatter sees it (15 significant digits), so that 100.1
+    // counts as having a 1 although the binary value is a hair below.
+    private static int FirstDecimalDigit(double num)
+    {
+        if (num < 1e15)
+        {
+            var d = (decimal)num;
+            return (int)((d - decimal.Truncate(d)) * 10);
+        }
+
+        return 0;
+    }
+}
