@@ -27,8 +27,8 @@ public abstract class Component
     public T? GetComponentInParent<T>()
         where T : class => GameObject.GetComponentInParent<T>();
 
-    /// <summary>The object it is attached to, or null before it was added to one.</summary>
-    internal GameObject? Owner => _gameObject;
+    /// <summary>False until the component was added to an object.</summary>
+    internal bool IsAttached => _gameObject != null;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 

@@ -111,7 +111,9 @@ internal sealed class ComponentCopyPlan
 
         for (var i = 0; i < _structs.Length; i++)
         {
-            _structs[i].SetValue(copy, context.CopyStruct(_structs[i].GetValue(original)!));
+            // A nullable struct without a value reads as null.
+            var box = _structs[i].GetValue(original);
+            _structs[i].SetValue(copy, box == null ? null : context.CopyStruct(box));
         }
 
         for (var i = 0; i < _values.Length; i++)

@@ -29,7 +29,7 @@ internal static class TreeCopier
         counterpart = null;
         if (wanted != null)
         {
-            if (wanted.Owner == null)
+            if (!wanted.IsAttached)
             {
                 Log.Error("Instantiate: " + wanted.GetType().Name + " is not attached to an object and cannot be copied");
                 return null;
@@ -41,7 +41,7 @@ internal static class TreeCopier
                 return null;
             }
 
-            original = wanted.Owner;
+            original = wanted.GameObject;
         }
 
         if (original == null)

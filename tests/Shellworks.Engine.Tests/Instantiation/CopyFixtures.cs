@@ -38,7 +38,12 @@ internal sealed class Rig : Behaviour
     public Dictionary<Transform, int> Heat = [];
     public List<Mount> Mounts = [];
     public Mount Primary;
+    public Mount? Spare;
+    public Mount? Unset = null;
     public HashSet<GameObject> Seen = [];
+    public Queue<Transform> Route = new();
+    public Stack<Transform> Undo = new();
+    public Transform?[,] Grid = new Transform?[0, 0];
 
     public Vector3 Aim { get; set; }
 }
@@ -125,7 +130,11 @@ internal static class CopyFixtures
         rig.Heat = new Dictionary<Transform, int> { [barrel.Transform] = 40, [outside.Transform] = 2 };
         rig.Mounts = [new Mount { Point = muzzle.Transform, Slot = 1 }, new Mount { Point = outside.Transform, Slot = 2 }];
         rig.Primary = new Mount { Point = body.Transform, Slot = 5 };
+        rig.Spare = new Mount { Point = barrel.Transform, Slot = 6 };
         rig.Seen = [muzzle, outside];
+        rig.Route = new Queue<Transform>([muzzle.Transform, outside.Transform, barrel.Transform]);
+        rig.Undo = new Stack<Transform>([muzzle.Transform, outside.Transform, barrel.Transform]);
+        rig.Grid = new Transform?[,] { { muzzle.Transform, null, body.Transform }, { outside.Transform, barrel.Transform, null } };
         rig.Aim = new Vector3(0, 0, 1);
         return (root, rig, body.Transform, barrel.Transform, muzzle.Transform);
     }

@@ -51,9 +51,14 @@ public sealed class DeepCopyTests
         Assert.Same(copyMuzzle, c.Mounts[0].Point);
         Assert.Same(copyBody, c.Primary.Point);
         Assert.Equal(5, c.Primary.Slot);
+        Assert.Same(copyBarrel, c.Spare!.Value.Point);
+        Assert.Null(c.Unset);
         var boxed = Assert.IsType<Mount>(c.Boxed);
         Assert.Same(copyBarrel, boxed.Point);
         Assert.Contains(copyMuzzle.GameObject, c.Seen);
+        Assert.Equal(new[] { copyMuzzle, outside.Transform, copyBarrel }, c.Route);
+        Assert.Equal(new[] { copyBarrel, outside.Transform, copyMuzzle }, c.Undo);
+        Assert.Equal(new Transform?[,] { { copyMuzzle, null, copyBody }, { outside.Transform, copyBarrel, null } }, c.Grid);
 
         // Outside the tree: shared as they are.
         Assert.Same(outside, c.Target);
@@ -68,6 +73,8 @@ public sealed class DeepCopyTests
         Assert.Same(muzzle, rig.Muzzle);
         Assert.Equal([body, barrel], rig.Barrels);
         Assert.Same(barrel, ((Mount)rig.Boxed!).Point);
+        Assert.Same(muzzle, rig.Grid[0, 0]);
+        Assert.Same(barrel, rig.Undo.Peek());
         Assert.Equal([outside, root, copy], root.Engine.Roots);
     }
 
