@@ -16,7 +16,8 @@ public sealed partial class GameObject
     /// changed alone; other objects (a material, a mesh, a plain helper class) are shared.
     /// Delegates bound to an object of the tree are rebound to its copy; a field-like event keeps
     /// only those subscribers, since outside listeners subscribed to the original.</para>
-    /// <para>Engine bookkeeping is never copied. Readonly fields that cannot hold a collection and
+    /// <para>Engine bookkeeping is never copied (lifecycle state, and fields the engine declares
+    /// internal for its systems). Readonly fields that cannot hold a collection and
     /// fields marked <see cref="NonCopiedAttribute"/> keep what the copy's constructor made.
     /// Once the tree is complete, <see cref="Component.OnCopied"/> runs on every copied component;
     /// then the copy wakes like new objects: Awake and OnEnable with every reference in place,

@@ -7,15 +7,8 @@ namespace Shellworks.Engine;
 /// under a held-back root, then every field is copied with references remapped, then the hooks
 /// run, and only then does the copy wake (Awake and OnEnable, parents first; Start next frame).
 /// </summary>
-internal static class TreeCopier
+internal static partial class TreeCopier
 {
-    private enum Placement
-    {
-        KeepLocal,
-        KeepWorld,
-        At,
-    }
-
     /// <summary>Copies original, or the object of wanted when that is given (and finds its counterpart).</summary>
     public static GameObject? Copy(GameObject? original, Transform? parent, bool worldPositionStays, Component? wanted, out Component? counterpart) =>
         Copy(original, parent, worldPositionStays ? Placement.KeepWorld : Placement.KeepLocal, default, Quaternion.Identity, wanted, out counterpart);
@@ -236,39 +229,6 @@ internal static class TreeCopier
         }
     }
 
-    private static void Place(Transform original, Transform copy, Placement placement, Vector3 position, Quaternion rotation)
-    {
-        if (placement == Placement.KeepWorld)
-        {
-            var scale = original.LossyScale;
-            var parentScale = copy.Parent?.LossyScale ?? Vector3.One;
-            copy.Position = original.Position;
-            copy.Rotation = original.Rotation;
-            copy.LocalScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
-        }
-        else if (placement == Placement.At)
-        {
-            if (float.IsFinite(position.X) && float.IsFinite(position.Y) && float.IsFinite(position.Z))
-            {
-                copy.Position = position;
-            }
-            else
-            {
-                Log.Warning("Instantiate: position " + position + " for the copy of " + original.Name + " is not finite; it keeps its local position");
-            }
-
-            var length = rotation.LengthSquared();
-            if (float.IsFinite(length) && length > 1e-12f)
-            {
-                copy.Rotation = rotation;
-            }
-            else
-            {
-                Log.Warning("Instantiate: rotation " + rotation + " for the copy of " + original.Name + " is not a rotation; it keeps its local rotation");
-            }
-        }
-    }
-
     private static void RunHooks(CopyContext context)
     {
         var originals = context.OriginalComponents;
@@ -285,6 +245,4 @@ internal static class TreeCopier
             }
         }
     }
-
-    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 }

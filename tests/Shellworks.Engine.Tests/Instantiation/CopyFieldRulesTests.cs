@@ -202,6 +202,47 @@ public sealed class CopyFieldRulesTests
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("OnCopied", StringComparison.Ordinal) && e.Message.Contains("boom", StringComparison.Ordinal));
     }
 
+    private sealed class Nester : Behaviour
+    {
+        public GameObject? Template;
+        public Transform? Tip;
+        public GameObject? Made;
+        public Transform? TipAtAwake;
+
+        protected internal override void OnCopied(Component original, CopyContext context)
+        {
+            // A copy made while another is being built uses a context of its own.
+            Made = GameObject.Instantiate(Template, Transform);
+            Tip = context.Map(((Nester)original).Tip);
+        }
+
+        protected internal override void Awake() => TipAtAwake = Tip;
+    }
+
+    [Fact]
+    public void Copy_made_inside_a_hook_does_not_disturb_the_copy_being_built()
+    {
+        _ = new Engine();
+        var template = new GameObject("template");
+        var inner = new GameObject("inner");
+        inner.Transform.SetParent(template.Transform);
+        template.AddComponent<Rig>().Muzzle = inner.Transform;
+        var root = new GameObject("root");
+        var tip = new GameObject("tip");
+        tip.Transform.SetParent(root.Transform);
+        var nester = root.AddComponent<Nester>();
+        nester.Template = template;
+        nester.Tip = tip.Transform;
+
+        var copy = GameObject.Instantiate(root)!.GetComponent<Nester>()!;
+
+        Assert.Same(copy.Transform.Find("tip"), copy.Tip);
+        Assert.Same(copy.Tip, copy.TipAtAwake);
+        Assert.Same(copy.Transform, copy.Made!.Transform.Parent);
+        Assert.Same(copy.Made.Transform.Find("inner"), copy.Made.GetComponent<Rig>()!.Muzzle);
+        Assert.Equal(["tip", "template"], [copy.Transform.GetChild(0).Name, copy.Transform.GetChild(1).Name]);
+    }
+
     private sealed class NoDefaultConstructor : Behaviour
     {
         public readonly int Size;
