@@ -27,10 +27,24 @@ public abstract class Component
     public T? GetComponentInParent<T>()
         where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>False until the component was added to an object.</summary>
+    internal bool IsAttached => _gameObject != null;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     /// <summary>Called once, when the component first becomes part of an active hierarchy.</summary>
     protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>
+    /// Called on a copy made by <see cref="GameObject.Instantiate(GameObject?, Transform?, bool)"/>
+    /// once every field of the whole copied tree is in place and before anything in it wakes.
+    /// Override it to fix what the generic copy cannot know: rebuild a plain helper object that
+    /// should not be shared, or map references held inside one with <see cref="CopyContext.Map"/>.
+    /// The context is only valid during the call; the copied objects are not active yet.
+    /// </summary>
+    protected internal virtual void OnCopied(Component original, CopyContext context)
     {
     }
 

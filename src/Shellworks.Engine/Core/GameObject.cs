@@ -4,7 +4,7 @@ namespace Shellworks.Engine;
 /// An object in the scene: a name, tag, layer, active flag, a transform and components.
 /// New objects join the current engine's scene as roots.
 /// </summary>
-public sealed class GameObject
+public sealed partial class GameObject
 {
     public const string DefaultTag = "Untagged";
 
@@ -32,6 +32,30 @@ public sealed class GameObject
         _components.Add(transform);
         ActiveInHierarchy = true;
         Engine.AddRoot(this);
+    }
+
+    /// <summary>
+    /// Creates a dormant node of a copy straight under its parent (or as a root), so building a
+    /// copied tree wakes nothing and never searches the scene's roots.
+    /// </summary>
+    internal GameObject(string name, Transform transform, Engine engine, Transform? parent, bool activeSelf)
+    {
+        Name = name;
+        Engine = engine;
+        Transform = transform;
+        transform.Attach(this);
+        _components.Add(transform);
+        _activeSelf = activeSelf;
+        if (parent == null)
+        {
+            engine.AddRoot(this);
+        }
+        else
+        {
+            transform.AttachUnder(parent);
+        }
+
+        ActiveInHierarchy = activeSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
     }
 
     public string Name { get; set; }

@@ -331,6 +331,14 @@ public class Transform : Component
 
     internal List<Transform> ChildrenList => _children;
 
+    /// <summary>Links a fresh node under a parent without the checks and pose work of SetParent.</summary>
+    internal void AttachUnder(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        MarkDirty(force: true);
+    }
+
     internal void DetachForDestroy()
     {
         if (Parent != null)
