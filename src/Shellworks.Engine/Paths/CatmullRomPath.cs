@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Shellworks.Engine;
 
 /// <summary>
-/// A smooth curve through a list of points (uniform Catmull-Rom), sampled ten times per segment
-/// into an arc-length table so that a distance along it maps to an even speed. Buffers are kept
-/// between builds, so rebuilding a path of the same size does not allocate.
+/// A smooth curve through a list of points (uniform Catmull-Rom), sampled ten times per segment.
+/// Positions run along the samples by arc length, so a distance maps to an even speed however
+/// unevenly the points are spaced; the heading comes from the curve itself, so turning is smooth.
+/// Buffers are kept between builds, so rebuilding a path of the same size does not allocate.
 /// </summary>
 internal sealed class CatmullRomPath
 {
@@ -14,6 +15,7 @@ internal sealed class CatmullRomPath
     private const float DuplicateDistanceSquared = 1e-10f;
 
     private Vector3[] _points = [];
+    private Vector3[] _samples = [];
     private float[] _lengths = [];
     private int _pointCount;
     private int _sampleCount;
@@ -70,8 +72,8 @@ internal sealed class CatmullRomPath
             return _points[0];
         }
 
-        Locate(distance, out var segment, out var u);
-        return Position(segment, u);
+        Find(distance, out var sample, out var frac);
+        return Vector3.Lerp(_samples[sample], _samples[sample + 1], frac);
     }
 
     /// <summary>The direction of travel at a distance along the curve (not normalised; zero when undefined).</summary>
@@ -128,39 +130,42 @@ internal sealed class CatmullRomPath
         if (_lengths.Length < _sampleCount)
         {
             _lengths = new float[Math.Max(_sampleCount, _lengths.Length * 2)];
+            _samples = new Vector3[_lengths.Length];
         }
 
         _lengths[0] = 0f;
+        _samples[0] = _points[0];
         var previous = _points[0];
         var total = 0f;
         for (var k = 1; k < _sampleCount; k++)
         {
             var segment = Math.Min((k - 1) / Resolution, _pointCount - 2);
             var u = (k - (segment * Resolution)) / (float)Resolution;
-            var p = Position(segment, u);
+            var p = k == _sampleCount - 1 ? _points[_pointCount - 1] : Position(segment, u);
             total += Vector3.Distance(previous, p);
             _lengths[k] = total;
+            _samples[k] = p;
             previous = p;
         }
 
         Length = total;
     }
 
-    /// <summary>Finds the segment and the curve parameter in it for a distance, via the sample table.</summary>
-    private void Locate(float distance, out int segment, out float u)
+    /// <summary>The sample interval holding a distance, and how far into it the distance lies.</summary>
+    private void Find(float distance, out int sample, out float frac)
     {
         var last = _sampleCount - 1;
         if (!(distance > 0f))
         {
-            segment = 0;
-            u = 0f;
+            sample = 0;
+            frac = 0f;
             return;
         }
 
         if (distance >= Length)
         {
-            segment = _pointCount - 2;
-            u = 1f;
+            sample = last - 1;
+            frac = 1f;
             return;
         }
 
@@ -180,9 +185,16 @@ internal sealed class CatmullRomPath
         }
 
         var span = _lengths[lo + 1] - _lengths[lo];
-        var frac = span > 1e-12f ? (distance - _lengths[lo]) / span : 0f;
-        segment = Math.Min(lo / Resolution, _pointCount - 2);
-        u = Math.Clamp(((lo - (segment * Resolution)) + frac) / Resolution, 0f, 1f);
+        sample = lo;
+        frac = span > 1e-12f ? Math.Clamp((distance - _lengths[lo]) / span, 0f, 1f) : 0f;
+    }
+
+    /// <summary>The segment and the curve parameter in it for a distance.</summary>
+    private void Locate(float distance, out int segment, out float u)
+    {
+        Find(distance, out var sample, out var frac);
+        segment = Math.Min(sample / Resolution, _pointCount - 2);
+        u = Math.Clamp(((sample - (segment * Resolution)) + frac) / Resolution, 0f, 1f);
     }
 
     private void Controls(int segment, out Vector3 p0, out Vector3 p1, out Vector3 p2, out Vector3 p3)

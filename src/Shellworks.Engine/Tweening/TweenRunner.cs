@@ -143,7 +143,6 @@ public sealed class TweenRunner
             }
 
             s.ApplyEnd();
-            s.UpdateCallback?.Invoke();
         }
         catch (Exception e)
         {
@@ -156,20 +155,12 @@ public sealed class TweenRunner
             return;
         }
 
-        // Ended before the completion runs, so the callback already sees it as not playing.
+        // Ended before the callbacks run, so they see it as not playing and cannot complete it twice.
+        var update = s.UpdateCallback;
         var complete = s.CompleteCallback;
         Finish(s);
-        if (complete != null)
-        {
-            try
-            {
-                complete();
-            }
-            catch (Exception e)
-            {
-                Log.Error("Tween completion failed: " + e);
-            }
-        }
+        Invoke(update, "update");
+        Invoke(complete, "completion");
     }
 
     internal void SetUnscaled(TweenState s, bool unscaled)
@@ -249,12 +240,33 @@ public sealed class TweenRunner
                 s.Begin();
             }
 
+            var generation = s.Generation;
             s.Apply(Easing.Evaluate(s.Ease, elapsed / s.Duration, s.Overshoot, s.Period));
-            s.UpdateCallback?.Invoke();
+            if (s.Generation == generation)
+            {
+                s.UpdateCallback?.Invoke();
+            }
         }
         catch (Exception e)
         {
             Fail(s, e);
+        }
+    }
+
+    private static void Invoke(Action? callback, string what)
+    {
+        if (callback == null)
+        {
+            return;
+        }
+
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Tween " + what + " callback failed: " + e);
         }
     }
 

@@ -170,6 +170,7 @@ public static class Tweens
             return Quaternion.Identity;
         }
 
-        return Quaternion.Normalize(q);
+        // Already unit length: keep it bit for bit, so the tween ends exactly on it.
+        return MathF.Abs(lengthSquared - 1f) < 1e-6f ? q : Quaternion.Normalize(q);
     }
 }
