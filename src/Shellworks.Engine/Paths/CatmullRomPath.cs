@@ -14,9 +14,12 @@ internal sealed class CatmullRomPath
 
     private const float DuplicateDistanceSquared = 1e-10f;
 
-    private Vector3[] _points = [];
-    private Vector3[] _samples = [];
-    private float[] _lengths = [];
+    /// <summary>Points a new path holds without growing; most paths in the game are shorter.</summary>
+    public const int InitialCapacity = 8;
+
+    private Vector3[] _points = new Vector3[InitialCapacity];
+    private Vector3[] _samples = new Vector3[((InitialCapacity - 1) * Resolution) + 1];
+    private float[] _lengths = new float[((InitialCapacity - 1) * Resolution) + 1];
     private int _pointCount;
     private int _sampleCount;
 

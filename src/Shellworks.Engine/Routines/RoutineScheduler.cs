@@ -32,6 +32,17 @@ public sealed class RoutineScheduler
 
     internal Engine Engine => _engine;
 
+    /// <summary>Fills the pool so that this many more routines can run at once without allocating.</summary>
+    public void Reserve(int routines)
+    {
+        while (_pool.Count < routines)
+        {
+            _pool.Push(new Routine());
+        }
+
+        _running.EnsureCapacity(_running.Count + routines);
+    }
+
     /// <summary>Starts a routine and runs its first step at once.</summary>
     internal RoutineHandle Start(Behaviour owner, IEnumerator routine, string? name)
     {

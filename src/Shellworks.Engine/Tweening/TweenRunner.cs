@@ -13,6 +13,7 @@ public sealed class TweenRunner
     private readonly Engine _engine;
     private readonly List<TweenState> _running = [];
     private readonly Stack<TweenState> _pool = new();
+    private readonly Stack<TweenPath> _pathPool = new();
     private int _dead;
 
     internal TweenRunner(Engine engine) => _engine = engine;
@@ -33,6 +34,27 @@ public sealed class TweenRunner
     public float DefaultPeriod { get; set; }
 
     internal Engine Engine => _engine;
+
+    /// <summary>
+    /// Fills the pool so that this many more tweens (of them, pathTweens following paths) can
+    /// be running at once without allocating. Tweens that end are reused only after the frame's
+    /// step, so a loop that restarts from its completion needs a spare: reserve for the most
+    /// tweens that may end in one frame on top of those running.
+    /// </summary>
+    public void Reserve(int tweens, int pathTweens = 0)
+    {
+        while (_pool.Count < tweens)
+        {
+            _pool.Push(new TweenState(this));
+        }
+
+        while (_pathPool.Count < pathTweens)
+        {
+            _pathPool.Push(new TweenPath());
+        }
+
+        _running.EnsureCapacity(_running.Count + tweens);
+    }
 
     /// <summary>Kills every tween whose target is the object; returns how many there were.</summary>
     public int KillAll(GameObject? target, bool complete = false)
@@ -100,7 +122,7 @@ public sealed class TweenRunner
         s.Alive = true;
         s.Started = false;
         s.Kind = kind;
-        s.Duration = SanitizeSeconds(duration, what + " duration");
+        s.Duration = SanitizeSeconds(duration, what, " duration");
         s.Delay = 0f;
         s.Unscaled = false;
         s.StartStamp = _engine.Clock.Time;
@@ -177,14 +199,16 @@ public sealed class TweenRunner
         s.StartStamp = (unscaled ? clock.UnscaledTime : clock.Time) - elapsed;
     }
 
-    internal static float SanitizeSeconds(float seconds, string what)
+    internal TweenPath RentPath() => _pathPool.Count > 0 ? _pathPool.Pop() : new TweenPath();
+
+    internal static float SanitizeSeconds(float seconds, string what, string detail = "")
     {
         if (float.IsFinite(seconds) && seconds >= 0f)
         {
             return seconds;
         }
 
-        Log.Warning("Tween " + what + " " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not a time; using 0");
+        Log.Warning("Tween " + what + detail + " " + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not a time; using 0");
         return 0f;
     }
 
@@ -293,6 +317,13 @@ public sealed class TweenRunner
             }
             else
             {
+                if (s.Path != null)
+                {
+                    s.Path.Clear();
+                    _pathPool.Push(s.Path);
+                    s.Path = null;
+                }
+
                 s.Clear();
                 _pool.Push(s);
             }

@@ -9,8 +9,7 @@ namespace Shellworks.Engine;
 internal sealed class TweenState
 {
     internal readonly TweenRunner Runner;
-    internal readonly List<Vector3> PathInput = [];
-    internal CatmullRomPath? Path;
+    internal TweenPath? Path;
 
     /// <summary>Bumped every time the tween ends, so handles to its previous uses go stale.</summary>
     internal int Generation;
@@ -71,8 +70,6 @@ internal sealed class TweenState
         SetQuaternion = null;
         GetColor = null;
         SetColor = null;
-        PathInput.Clear();
-        Path?.Clear();
         LookAhead = 0f;
         Axis = 0;
         ShortestAngles = true;
@@ -176,7 +173,7 @@ internal sealed class TweenState
                 Node!.LocalScale = Vector3.Lerp(FromV, ToV, p);
                 break;
             case TweenKind.Path:
-                ApplyPath(p * Path!.Length, end: false);
+                ApplyPath(p * Path!.Curve.Length, end: false);
                 break;
         }
     }
@@ -227,7 +224,7 @@ internal sealed class TweenState
                 Node!.LocalScale = ToV;
                 break;
             case TweenKind.Path:
-                ApplyPath(Path!.Length, end: true);
+                ApplyPath(Path!.Curve.Length, end: true);
                 break;
         }
     }
@@ -246,9 +243,8 @@ internal sealed class TweenState
     private void BeginPath()
     {
         // The curve starts where the object stands, so a path that does not begin there has no jump.
-        Path ??= new CatmullRomPath();
         var node = Node!;
-        var skipped = Path.Build(PathLocal ? node.LocalPosition : node.Position, PathInput);
+        var skipped = Path!.Curve.Build(PathLocal ? node.LocalPosition : node.Position, Path.Input);
         if (skipped > 0)
         {
             Log.Warning("Path tween of " + node.Name + " skipped " + skipped + " point(s) that are not finite numbers");
@@ -257,7 +253,7 @@ internal sealed class TweenState
 
     private void ApplyPath(float distance, bool end)
     {
-        var path = Path!;
+        var path = Path!.Curve;
         if (path.PointCount == 0)
         {
             return;

@@ -125,6 +125,7 @@ public static class Tweens
 
         var runner = transform.GameObject.Engine.Tweens;
         var s = runner.Rent(TweenKind.Path, duration, "Path");
+        var path = s.Path = runner.RentPath();
         s.Node = transform;
         s.Target = transform.GameObject;
         s.PathLocal = local;
@@ -136,7 +137,7 @@ public static class Tweens
 
         for (var i = 0; i < count; i++)
         {
-            s.PathInput.Add(points![i]);
+            path.Input.Add(points![i]);
         }
 
         return new Tween(s);
