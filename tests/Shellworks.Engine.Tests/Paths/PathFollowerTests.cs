@@ -156,4 +156,23 @@ public sealed class PathFollowerTests
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("finite", StringComparison.Ordinal));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no path", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Driving_laps_allocates_nothing_per_frame()
+    {
+        Vector3[] back = [new(20f, 0f, 5f), new(10f, 0f, 8f), new(0f, 0f, 5f)];
+        var f = NewFollower(out var engine, Straight, 30f);
+        var onFirst = true;
+        f.ReachedEnd += x =>
+        {
+            onFirst = !onFirst;
+            x.SetPath(onFirst ? Straight : back);
+            x.Play();
+        };
+        f.Play();
+        Run(engine, 60, 1f / 60f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(engine, 300, 1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -358,4 +358,54 @@ public sealed class TweenTests
         Assert.Equal(0.75f, good);
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Steady_state_loops_allocate_nothing()
+    {
+        var engine = NewEngine();
+        var loops = new List<Action>();
+        for (var i = 0; i < 40; i++)
+        {
+            var t = new GameObject("t" + i).Transform;
+            var kind = i % 5;
+            var forth = false;
+            var value = 0f;
+            Action<float> set = v => value = v;
+            List<Vector3> path = [new(1f, 0f, 0f), new(2f, 0f, 1f)];
+            Action? restart = null;
+            restart = () =>
+            {
+                forth = !forth;
+                var tween = kind switch
+                {
+                    0 => t.TweenLocalPosition(new Vector3(forth ? 1f : 0f, 0f, 0f), 0.1f + (0.01f * i)),
+                    1 => t.TweenRotation(MathUtil.Euler(0f, forth ? 90f : 0f, 0f), 0.15f).SetEase(Ease.Flash, 2f, 0f),
+                    2 => Tweens.Float(0f, 1f, 0.12f, set).SetUnscaled(),
+                    3 => Tweens.Path(t, path, 0.2f).SetLookAhead(),
+                    _ => Tweens.Delay(0.05f, null),
+                };
+                tween.OnComplete(restart);
+            };
+            loops.Add(restart);
+        }
+
+        foreach (var loop in loops)
+        {
+            loop();
+        }
+
+        engine.Tweens.Reserve(loops.Count, loops.Count);
+        for (var i = 0; i < 60; i++)
+        {
+            engine.Tick(1f / 60f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            engine.Tick(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
