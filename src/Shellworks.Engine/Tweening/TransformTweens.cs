@@ -113,12 +113,13 @@ public static class TransformTweens
     }
 
     /// <summary>
-    /// A tween bound to a live node; for a missing or destroyed node a plain timer (its value
-    /// fields are ignored), or none when there is no engine at all.
+    /// A tween bound to the node. One on a destroyed node stops quietly at the next step, like
+    /// any tween whose target is gone; a missing node is an error and gets a plain timer (its
+    /// value fields are ignored), or nothing when there is no engine at all.
     /// </summary>
     private static TweenState? Rent(Transform transform, TweenKind kind, float duration, string what)
     {
-        if (transform != null && !transform.GameObject.IsDestroyed)
+        if (transform != null)
         {
             var s = transform.GameObject.Engine.Tweens.Rent(kind, duration, what);
             s.Node = transform;
@@ -126,8 +127,8 @@ public static class TransformTweens
             return s;
         }
 
-        var message = what + " was called on a " + (transform == null ? "missing" : "destroyed") + " transform";
-        var engine = transform?.GameObject.Engine ?? Engine.CurrentOrNull;
+        var message = what + " was called without a transform";
+        var engine = Engine.CurrentOrNull;
         if (engine == null)
         {
             Log.Error(message);

@@ -6,6 +6,9 @@ namespace Shellworks.Engine;
 /// Starts tweens on the current engine. Values are written through typed delegates, so nothing
 /// is boxed; getters are read once, when the tween starts (after its delay). Bad arguments are
 /// logged and give a tween that only waits out its duration, so completions still follow.
+/// A tween bound to an object (<see cref="Tween.SetTarget"/>; transform tweens are bound to
+/// their node's object) dies quietly with it; one without a target is global and outlives
+/// scene changes.
 /// </summary>
 public static class Tweens
 {
@@ -118,9 +121,9 @@ public static class Tweens
     /// </summary>
     public static Tween Path(Transform transform, IReadOnlyList<Vector3> points, float duration, bool local = false)
     {
-        if (transform == null || transform.GameObject.IsDestroyed)
+        if (transform == null)
         {
-            return Fallback(Engine.Current.Tweens, duration, "Tweens.Path has no live transform to move");
+            return Fallback(Engine.Current.Tweens, duration, "Tweens.Path was called without a transform");
         }
 
         var runner = transform.GameObject.Engine.Tweens;

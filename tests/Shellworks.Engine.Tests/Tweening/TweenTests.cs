@@ -196,9 +196,12 @@ public sealed class TweenTests
         GameObject.Destroy(go);
         GameObject.DestroyImmediate(bound);
         using var log = Log.Capture();
+
+        // Started on an object already gone: the same quiet end.
+        var late = go.Transform.TweenScale(3f, 0.5f).OnComplete(() => calls++);
         Run(engine, 20, 0.1f);
         Assert.Equal(before, calls);
-        Assert.False(move.IsPlaying || timer.IsPlaying);
+        Assert.False(move.IsPlaying || timer.IsPlaying || late.IsPlaying);
         Assert.Empty(log.Entries);
     }
 
