@@ -105,9 +105,14 @@ public sealed class TweenRunner
     /// <summary>True when a tween with the object as its target is playing.</summary>
     public bool IsTweening(GameObject? target)
     {
+        if (target == null)
+        {
+            return false;
+        }
+
         for (var i = 0; i < _running.Count; i++)
         {
-            if (_running[i].Alive && _running[i].Target == target && target != null)
+            if (_running[i].Alive && _running[i].Target == target)
             {
                 return true;
             }
@@ -164,7 +169,10 @@ public sealed class TweenRunner
                 s.Begin();
             }
 
-            s.ApplyEnd();
+            if (s.Generation == generation)
+            {
+                s.ApplyEnd();
+            }
         }
         catch (Exception e)
         {
@@ -257,6 +265,8 @@ public sealed class TweenRunner
             return;
         }
 
+        // Getters, setters and callbacks may kill the tween; nothing more is done for it once they have.
+        var generation = s.Generation;
         try
         {
             if (!s.Started)
@@ -264,8 +274,11 @@ public sealed class TweenRunner
                 s.Begin();
             }
 
-            var generation = s.Generation;
-            s.Apply(Easing.Evaluate(s.Ease, elapsed / s.Duration, s.Overshoot, s.Period));
+            if (s.Generation == generation)
+            {
+                s.Apply(Easing.Evaluate(s.Ease, elapsed / s.Duration, s.Overshoot, s.Period));
+            }
+
             if (s.Generation == generation)
             {
                 s.UpdateCallback?.Invoke();
