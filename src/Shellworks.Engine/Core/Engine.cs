@@ -187,6 +187,9 @@ public sealed partial class Engine
         if (c is Behaviour b)
         {
             DisableBehaviour(b);
+
+            // A behaviour that was already disabled still loses its routines with its object.
+            Routines.OnBehaviourDisabled(b);
         }
         else if (c.Awoken)
         {
