@@ -8,17 +8,51 @@ namespace Shellworks.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    public bool Orthographic { get; set; }
+    private bool _orthographic;
+    private float _orthographicSize = 5f;
+    private float _fieldOfView = 60f;
+    private float _nearClipPlane = 0.3f;
+    private float _farClipPlane = 1000f;
+
+    /// <summary>
+    /// When true and the parent object has a camera, the projection (orthographic or not, size,
+    /// field of view, clip planes) is the parent's, so a child camera that draws a layer of its
+    /// own (an interface in the scene) lines up with what the parent draws. Setting those
+    /// values meanwhile changes only this camera's own, used again when this is turned off.
+    /// </summary>
+    public bool UseParentProjection { get; set; }
+
+    public bool Orthographic
+    {
+        get => ProjectionSource?.Orthographic ?? _orthographic;
+        set => _orthographic = value;
+    }
 
     /// <summary>Half the height of the view in world units, for orthographic cameras.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize
+    {
+        get => ProjectionSource?.OrthographicSize ?? _orthographicSize;
+        set => _orthographicSize = value;
+    }
 
     /// <summary>Vertical field of view in degrees, for perspective cameras.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView
+    {
+        get => ProjectionSource?.FieldOfView ?? _fieldOfView;
+        set => _fieldOfView = value;
+    }
 
-    public float NearClipPlane { get; set; } = 0.3f;
+    public float NearClipPlane
+    {
+        get => ProjectionSource?.NearClipPlane ?? _nearClipPlane;
+        set => _nearClipPlane = value;
+    }
 
-    public float FarClipPlane { get; set; } = 1000f;
+    public float FarClipPlane
+    {
+        get => ProjectionSource?.FarClipPlane ?? _farClipPlane;
+        set => _farClipPlane = value;
+    }
 
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
@@ -37,6 +71,9 @@ public sealed class Camera : Behaviour
     public float Aspect => ScreenSize.Y <= 0f ? 1f : ScreenSize.X / ScreenSize.Y;
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The parent's camera while this one follows its projection.</summary>
+    private Camera? ProjectionSource => UseParentProjection ? Transform.Parent?.GameObject.GetComponent<Camera>() : null;
 
     /// <summary>
     /// Row-vector view matrix into a right-handed view space looking down −Z, with the camera's

@@ -13,4 +13,21 @@ public sealed class MeshRenderer : Behaviour
     public Material Material { get; set; } = FallbackMaterial;
 
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>
+    /// Switches to the material registered under a name in <see cref="MaterialLibrary"/>; an
+    /// unknown name logs a warning and keeps the current material.
+    /// </summary>
+    public bool SetMaterial(string name)
+    {
+        var material = MaterialLibrary.Get(name);
+        if (material == null)
+        {
+            Log.Warning("MeshRenderer on " + Name + ": no material '" + name + "', keeping '" + Material.Name + "'");
+            return false;
+        }
+
+        Material = material;
+        return true;
+    }
 }

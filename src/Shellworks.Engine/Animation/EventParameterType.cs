@@ -1,0 +1,10 @@
+namespace Shellworks.Engine;
+
+/// <summary>The argument a clip event passes to the method it calls.</summary>
+public enum EventParameterType
+{
+    None,
+    String,
+    Int,
+    Float,
+}
