@@ -57,11 +57,20 @@ public sealed class FrameStats
     /// <summary>Writes the overlay's lines as UTF-8; returns the bytes written (the text is cut if dest is short).</summary>
     public int Format(Span<byte> dest)
     {
-        var w = new Writer(dest);
-        w.Text("FPS "u8).Number(Fps, "0.0").Text("\nlogic "u8).Number(LogicMs, "0.00").Text(" ms  draw "u8).Number(DrawMs, "0.00")
-            .Text(" ms\nalloc "u8).Number(BytesPerFrame, "0").Text(" B/frame\nobjects "u8).Number(Objects, "0")
-            .Text("  draws "u8).Number(DrawCalls, "0");
-        return w.Written;
+        var n = 0;
+        Text(dest, ref n, "FPS "u8);
+        Number(dest, ref n, Fps, "0.0");
+        Text(dest, ref n, "\nlogic "u8);
+        Number(dest, ref n, LogicMs, "0.00");
+        Text(dest, ref n, " ms  draw "u8);
+        Number(dest, ref n, DrawMs, "0.00");
+        Text(dest, ref n, " ms\nalloc "u8);
+        Number(dest, ref n, BytesPerFrame, "0");
+        Text(dest, ref n, " B/frame\nobjects "u8);
+        Number(dest, ref n, Objects, "0");
+        Text(dest, ref n, "  draws "u8);
+        Number(dest, ref n, DrawCalls, "0");
+        return n;
     }
 
     public override string ToString()
@@ -70,28 +79,19 @@ public sealed class FrameStats
         return Encoding.UTF8.GetString(buffer[..Format(buffer)]);
     }
 
-    private ref struct Writer(Span<byte> dest)
+    private static void Text(Span<byte> dest, ref int n, ReadOnlySpan<byte> utf8)
     {
-        private readonly Span<byte> _dest = dest;
+        var count = Math.Min(utf8.Length, dest.Length - n);
+        utf8[..count].CopyTo(dest[n..]);
+        n += count;
+    }
 
-        public int Written { get; private set; }
-
-        public Writer Text(ReadOnlySpan<byte> utf8)
+    private static void Number(Span<byte> dest, ref int n, double value, ReadOnlySpan<char> format)
+    {
+        Span<byte> digits = stackalloc byte[32];
+        if (value.TryFormat(digits, out var written, format, CultureInfo.InvariantCulture))
         {
-            var n = Math.Min(utf8.Length, _dest.Length - Written);
-            utf8[..n].CopyTo(_dest[Written..]);
-            Written += n;
-            return this;
-        }
-
-        public Writer Number(double value, ReadOnlySpan<char> format)
-        {
-            if (value.TryFormat(_dest[Written..], out var n, format, CultureInfo.InvariantCulture))
-            {
-                Written += n;
-            }
-
-            return this;
+            Text(dest, ref n, digits[..written]);
         }
     }
 }

@@ -24,8 +24,8 @@ public static class DemoScene
         camera.BackgroundColor = Palette.Sky;
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 200f;
-        camera.Transform.Position = new Vector3(0f, 17f, -20f);
-        camera.Transform.LookAt(new Vector3(0f, -0.5f, 1.5f));
+        camera.Transform.Position = new Vector3(0f, 15f, -24f);
+        camera.Transform.LookAt(new Vector3(0f, 0.6f, 2.2f));
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Color = new Color(1f, 0.95f, 0.86f);
@@ -42,7 +42,7 @@ public static class DemoScene
         Trees(island);
         Sheep(island);
         CartRound(island, new Vector3(2.3f, 0f, -2.6f));
-        Balloon(new Vector3(-4.2f, 7.5f, 7f));
+        Balloon(new Vector3(-4.6f, 5.5f, 3f));
         Clouds();
         Title();
     }
@@ -51,7 +51,7 @@ public static class DemoScene
     {
         Shape("Grass", PrimitiveType.Cube, Palette.Grass, new Vector3(0f, -0.2f, 1f), new Vector3(11f, 0.4f, 20f), parent: parent);
         Shape("Soil", PrimitiveType.Cube, Palette.Soil, new Vector3(0f, -1f, 1f), new Vector3(10.6f, 1.2f, 19.6f), parent: parent);
-        Shape("Rock", PrimitiveType.Cone, Palette.Rock, new Vector3(0f, -4.2f, 1f), new Vector3(10f, 5.4f, 14f), new Vector3(180f, 0f, 0f), parent);
+        Shape("Stone", PrimitiveType.Cube, Palette.Rock, new Vector3(0f, -2.2f, 1.2f), new Vector3(10f, 0.9f, 19f), parent: parent);
     }
 
     private static void Pond(Transform parent, Vector3 at)
@@ -84,7 +84,7 @@ public static class DemoScene
         Shape("Walls", PrimitiveType.Cube, Palette.Wall, new Vector3(0f, 0.65f, 0f), new Vector3(1.8f, 1.3f, 1.5f), parent: house);
 
         // A cube turned on its edge and half sunk into the walls makes a gable roof.
-        Shape("Roof", PrimitiveType.Cube, Palette.Roof, new Vector3(0f, 1.3f, 0f), new Vector3(1.5f, 1.5f, 1.7f), new Vector3(0f, 0f, 45f), house);
+        Shape("Roof", PrimitiveType.Cube, Palette.Roof, new Vector3(0f, 1.3f, 0f), new Vector3(1.34f, 1.34f, 1.75f), new Vector3(0f, 0f, 45f), house);
         Shape("Chimney", PrimitiveType.Cube, Palette.Wall, new Vector3(0.5f, 2f, 0.3f), new Vector3(0.25f, 0.6f, 0.25f), parent: house);
         Shape("Door", PrimitiveType.Cube, Palette.Wood, new Vector3(0f, 0.4f, -0.76f), new Vector3(0.4f, 0.8f, 0.05f), parent: house);
         var glass = new Material("Window", Palette.Glass) { Emission = new Color(0.25f, 0.18f, 0.05f) };
