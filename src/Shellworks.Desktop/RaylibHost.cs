@@ -21,7 +21,10 @@ public sealed class RaylibHost
     private readonly Action<GameEngine> _buildScene;
     private readonly List<IScreenLayer> _layers = [];
     private readonly RenderList _renderList = new();
+    private const int WarmUpFrames = 60;
+
     private readonly FrameStats _stats = new();
+    private readonly RunTotals _run = new();
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
 
@@ -124,8 +127,12 @@ public sealed class RaylibHost
             Raylib.EndDrawing();
 
             var ms = 1000.0 / Stopwatch.Frequency;
-            _stats.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, _renderList.ObjectCount, scene.DrawCalls);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _stats.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, scene.DrawCalls);
+            if (engine.Clock.FrameCount > WarmUpFrames)
+            {
+                _run.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, scene.DrawCalls);
+            }
 
             if (stopAfterFrame || (_options.Seconds is { } limit && engine.Clock.UnscaledTime >= limit))
             {
@@ -134,7 +141,7 @@ public sealed class RaylibHost
         }
 
         engine.Quit();
-        Log.Info("Window closed after " + engine.Clock.FrameCount + " frames");
+        Log.Info("Window closed after " + engine.Clock.FrameCount + " frames; " + _run.Summary());
         return exitCode;
     }
 
