@@ -20,6 +20,7 @@ public sealed class RaylibHost
     private readonly LaunchOptions _options;
     private readonly Action<GameEngine> _buildScene;
     private readonly List<IScreenLayer> _layers = [];
+    private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
     private readonly RenderList _renderList = new();
     private const int WarmUpFrames = 60;
 
@@ -33,6 +34,12 @@ public sealed class RaylibHost
         _options = options;
         _buildScene = buildScene;
     }
+
+    /// <summary>
+    /// Adds a layer drawn over the 3-D view, after the screen labels and before the debug panel
+    /// (the interface renderer goes here). It is created once the window and its font exist.
+    /// </summary>
+    public void AddLayer(Func<TextPainter, IScreenLayer> create) => _extraLayers.Add(create);
 
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
@@ -68,6 +75,11 @@ public sealed class RaylibHost
         using var scene = new SceneRenderer();
         var debug = new DebugOverlay(_stats, painter);
         _layers.Add(new OverlayRenderer(_renderList, painter));
+        for (var i = 0; i < _extraLayers.Count; i++)
+        {
+            _layers.Add(_extraLayers[i](painter));
+        }
+
         _layers.Add(debug);
 
         UpdateScreenSize();

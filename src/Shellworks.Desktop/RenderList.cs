@@ -12,6 +12,7 @@ namespace Shellworks.Desktop;
 /// </summary>
 public sealed class RenderList
 {
+    private static readonly Material MissingMaterial = new("Missing", new Color(1f, 0f, 1f));
     private readonly List<Camera> _cameras = [];
     private readonly List<ScreenLabel> _labels = [];
     private DrawItem[] _items = new DrawItem[256];
@@ -111,7 +112,7 @@ public sealed class RenderList
     private void Add(MeshRenderer r)
     {
         var mesh = r.Mesh;
-        if (mesh == null && r.Primitive == PrimitiveType.None)
+        if (mesh == null && (r.Primitive <= PrimitiveType.None || r.Primitive > PrimitiveType.Capsule))
         {
             return;
         }
@@ -124,7 +125,8 @@ public sealed class RenderList
         }
 
         var world = r.Transform.LocalToWorldMatrix;
-        var material = r.Material;
+        // A renderer whose material was cleared shows up magenta rather than taking the frame down.
+        var material = r.Material ?? MissingMaterial;
         _items[_count++] = new DrawItem
         {
             Renderer = r,

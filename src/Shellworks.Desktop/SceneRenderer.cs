@@ -21,6 +21,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes;
     private readonly RlMaterial _material;
+    private bool _warnedNoCamera;
 
     public SceneRenderer()
     {
@@ -60,6 +61,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             DrawCamera(list, list.GetCamera(c), settings);
         }
+
+        if (list.CameraCount == 0 && list.ItemCount > 0 && !_warnedNoCamera)
+        {
+            Log.Warning("The scene has objects to draw but no enabled camera");
+        }
+
+        _warnedNoCamera = list.CameraCount == 0 && list.ItemCount > 0;
 
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
@@ -125,7 +133,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 current = item.Material;
                 var m = current;
-                _shader.SetMaterial(new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A), Rgb(m.Emission), m.Unlit);
+                if (_shader.IsValid)
+                {
+                    _shader.SetMaterial(new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A), Rgb(m.Emission), m.Unlit);
+                }
+                else
+                {
+                    _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
+                }
             }
 
             if (item.Transparent != transparent)

@@ -28,6 +28,18 @@ public class RenderListTests
     }
 
     [Fact]
+    public void BrokenRenderersAreSkippedOrMarkedInsteadOfFailing()
+    {
+        Renderer("unknown shape", (PrimitiveType)99);
+        var cleared = Renderer("no material", PrimitiveType.Cube);
+        cleared.Material = null!;
+
+        var list = Collect();
+        Assert.Equal(["no material"], Names(list));
+        Assert.Equal(new Color(1f, 0f, 1f), list.GetItem(0).Material.Color);
+    }
+
+    [Fact]
     public void CamerasComeInIncreasingDepthWithTiesInSceneOrder()
     {
         Camera("b", 1f);
