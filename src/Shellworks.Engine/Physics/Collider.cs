@@ -34,6 +34,7 @@ public abstract class Collider : Behaviour
     internal bool InLarge;
     internal int QueryStamp;
     internal bool MovedSinceStep;
+    internal bool Settled;
     internal bool GridDirty;
 
     private protected Collider()

@@ -126,6 +126,13 @@ public sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             RefreshCollider(c);
+            if (!c.Settled)
+            {
+                // Whatever a new collider's pose and shape are at its first step is where it starts.
+                c.Settled = true;
+                c.MovedSinceStep = false;
+            }
+
             if (!c.IsDestroyed && c.Shape.IsValid && (c.MovedSinceStep || c.IsAlwaysDynamic))
             {
                 _movers.Add(c);
@@ -156,12 +163,6 @@ public sealed partial class PhysicsWorld
         c.WorldSlot = _colliders.Count;
         _colliders.Add(c);
         c.RefreshPose();
-        if (first)
-        {
-            // Appearing is not moving: a collider only counts as moved once its pose changes.
-            c.MovedSinceStep = false;
-        }
-
         c.GridDirty = false;
         (c.IsTrigger ? _triggers : _solids).Add(c);
     }
