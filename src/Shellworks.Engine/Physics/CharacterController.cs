@@ -24,6 +24,8 @@ public sealed class CharacterController : Collider
     private float _skinWidth = 0.08f;
     private bool _warnedInactive;
     private bool _warnedMotion;
+    private float _cosLimit;
+    private float _stepTop;
 
     /// <summary>The capsule's centre in the object's local space.</summary>
     public Vector3 Center
@@ -145,16 +147,19 @@ public sealed class CharacterController : Collider
         sweep = Bounds.FromMinMax(sweep.Min, sweep.Max + new Vector3(0f, _stepOffset, 0f)).Expand(_skinWidth + 0.01f);
         world.GatherObstacles(this, sweep, _obstacles);
 
+        // Edges up to this height count as ground, so small ledges are stepped onto.
+        _stepTop = Shape.P0.Y - Shape.Radius + _stepOffset;
+        _cosLimit = cosLimit;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var c = start;
-        var flags = Slide(ref c, horizontal, cosLimit);
-        if ((flags & CollisionFlags.Sides) != 0 && _stepOffset > 0f && horizontal.LengthSquared() > 1e-12f && Grounded(start, cosLimit))
+        var flags = Slide(ref c, horizontal);
+        if ((flags & CollisionFlags.Sides) != 0 && _stepOffset > 0f && horizontal.LengthSquared() > 1e-12f && Grounded(start))
         {
-            TryStep(start, horizontal, cosLimit, ref c, ref flags);
+            TryStep(start, horizontal, ref c, ref flags);
         }
 
-        flags |= Slide(ref c, new Vector3(0f, motion.Y, 0f), cosLimit);
-        if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f && Grounded(c, cosLimit))
+        flags |= Slide(ref c, new Vector3(0f, motion.Y, 0f));
+        if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f && Grounded(c))
         {
             flags |= CollisionFlags.Below;
         }
@@ -185,39 +190,46 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Blocked while on the ground: try lifting by the step offset, walking, and setting down again.</summary>
-    private void TryStep(Vector3 start, Vector3 horizontal, float cosLimit, ref Vector3 c, ref CollisionFlags flags)
+    private void TryStep(Vector3 start, Vector3 horizontal, ref Vector3 c, ref CollisionFlags flags)
     {
         var s = start;
-        var upFlags = Slide(ref s, new Vector3(0f, _stepOffset, 0f), cosLimit);
+        var upFlags = Slide(ref s, new Vector3(0f, _stepOffset, 0f));
         var rise = s.Y - start.Y;
         if (rise <= 1e-5f)
         {
             return;
         }
 
-        var sideFlags = Slide(ref s, horizontal, cosLimit);
-        var downFlags = Slide(ref s, new Vector3(0f, -rise, 0f), cosLimit);
+        var sideFlags = Slide(ref s, horizontal);
+        var downFlags = Slide(ref s, new Vector3(0f, -rise, 0f));
         var dir = Vector3.Normalize(horizontal);
         var plain = Vector3.Dot(c - start, dir);
         var stepped = Vector3.Dot(s - start, dir);
-        if (((downFlags & CollisionFlags.Below) != 0 || Grounded(s, cosLimit)) && stepped > plain + 1e-4f)
+        if (((downFlags & CollisionFlags.Below) != 0 || Grounded(s)) && stepped > plain + 1e-4f)
         {
             c = s;
             flags = (upFlags & CollisionFlags.Above) | sideFlags | downFlags | CollisionFlags.Below;
         }
     }
 
-    private CollisionFlags Slide(ref Vector3 c, Vector3 delta, float cosLimit)
+    private CollisionFlags Slide(ref Vector3 c, Vector3 delta)
     {
+        // Short enough steps that nothing thinner than the capsule is skipped, and finer going up or
+        // down so that a descent settles on an edge before it sinks to the edge's side.
         var r = Shape.Radius;
         var len = delta.Length();
-        var steps = len > 0f ? (int)Math.Clamp(MathF.Ceiling(len / MathF.Max(r * 0.5f, 0.01f)), 1f, MaxSubsteps) : 1;
-        var step = delta / steps;
+        var stepLength = MathF.Max(r * (delta.X == 0f && delta.Z == 0f ? 0.2f : 0.5f), 0.01f);
+        var steps = len > 0f ? (int)Math.Clamp(MathF.Ceiling(len / stepLength), 1f, MaxSubsteps) : 1;
+        // Positions come from the start plus the pushes so far, so an unobstructed move is exact.
+        var origin = c;
+        var pushed = Vector3.Zero;
         var flags = CollisionFlags.None;
-        for (var i = 0; i < steps; i++)
+        for (var i = 1; i <= steps; i++)
         {
-            c += step;
-            flags |= Resolve(ref c, cosLimit);
+            var target = origin + (i == steps ? delta : delta * ((float)i / steps)) + pushed;
+            c = target;
+            flags |= Resolve(ref c);
+            pushed += c - target;
         }
 
         return flags;
@@ -225,10 +237,10 @@ public sealed class CharacterController : Collider
 
     /// <summary>
     /// Pushes the capsule out of solids, deepest first. Walkable ground pushes straight up (no
-    /// sliding down gentle slopes), steeper surfaces push sideways only (they cannot be climbed),
-    /// ceilings push along their normal.
+    /// sliding down gentle slopes), and so does a low edge of walkable ground, just enough to sit on
+    /// it; steeper surfaces push sideways only (they cannot be climbed), ceilings along their normal.
     /// </summary>
-    private CollisionFlags Resolve(ref Vector3 c, float cosLimit)
+    private CollisionFlags Resolve(ref Vector3 c)
     {
         var flags = CollisionFlags.None;
         var r = Shape.Radius;
@@ -237,13 +249,17 @@ public sealed class CharacterController : Collider
         {
             var deepest = -1e-5f;
             var normal = Vector3.Zero;
+            var point = Vector3.Zero;
+            var support = Vector3.Zero;
             for (var i = 0; i < _obstacles.Count; i++)
             {
-                var gap = ShapeContact.Gap(c - axis, c + axis, r, _obstacles[i].Shape, out var n);
+                var gap = ShapeContact.Gap(c - axis, c + axis, r, _obstacles[i].Shape, out var n, out var q, out var s);
                 if (gap < deepest)
                 {
                     deepest = gap;
                     normal = n;
+                    point = q;
+                    support = s;
                 }
             }
 
@@ -253,9 +269,19 @@ public sealed class CharacterController : Collider
             }
 
             var depth = -deepest;
-            if (normal.Y >= cosLimit)
+            if (normal.Y >= _cosLimit)
             {
                 c.Y += depth / normal.Y;
+                flags |= CollisionFlags.Below;
+            }
+            else if (IsLowEdge(normal, point, support))
+            {
+                // Seat the lower half sphere on the edge point without moving sideways.
+                var foot = c - axis;
+                var dx = foot.X - point.X;
+                var dz = foot.Z - point.Z;
+                var h2 = (dx * dx) + (dz * dz);
+                c.Y += point.Y + MathF.Sqrt(MathF.Max(0f, (r * r) - h2)) - foot.Y + 1e-6f;
                 flags |= CollisionFlags.Below;
             }
             else if (normal.Y < -0.5f)
@@ -275,13 +301,13 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    private bool Grounded(Vector3 c, float cosLimit)
+    private bool Grounded(Vector3 c)
     {
         var axis = new Vector3(0f, (Shape.P1.Y - Shape.P0.Y) * 0.5f, 0f);
         for (var i = 0; i < _obstacles.Count; i++)
         {
-            var gap = ShapeContact.Gap(c - axis, c + axis, Shape.Radius, _obstacles[i].Shape, out var n);
-            if (gap <= _skinWidth && n.Y >= cosLimit)
+            var gap = ShapeContact.Gap(c - axis, c + axis, Shape.Radius, _obstacles[i].Shape, out var n, out var q, out var s);
+            if (gap <= _skinWidth && (n.Y >= _cosLimit || IsLowEdge(n, q, s)))
             {
                 return true;
             }
@@ -289,4 +315,8 @@ public sealed class CharacterController : Collider
 
         return false;
     }
+
+    /// <summary>An edge under the capsule, of ground it could stand on, no higher than a step.</summary>
+    private bool IsLowEdge(Vector3 normal, Vector3 point, Vector3 support) =>
+        normal.Y > 1e-3f && support.Y >= _cosLimit && point.Y <= _stepTop;
 }

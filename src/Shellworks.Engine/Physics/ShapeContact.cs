@@ -6,14 +6,16 @@ namespace Shellworks.Engine;
 internal static class ShapeContact
 {
     /// <summary>
-    /// Returns the distance between the surfaces (negative when they overlap) and the unit normal
-    /// pointing from the other shape towards the capsule.
+    /// Returns the distance between the surfaces (negative when they overlap), the unit normal
+    /// pointing from the other shape towards the capsule, the closest point on the other shape, and
+    /// the surface that holds the capsule up there: at a box's edge or corner that is the most
+    /// upward of the faces meeting there, elsewhere the normal itself.
     /// </summary>
-    public static float Gap(Vector3 p0, Vector3 p1, float radius, in WorldShape other, out Vector3 normal)
+    public static float Gap(Vector3 p0, Vector3 p1, float radius, in WorldShape other, out Vector3 normal, out Vector3 point, out Vector3 support)
     {
         if (other.Kind == ShapeKind.Box)
         {
-            return BoxGap(p0, p1, radius, other, out normal);
+            return BoxGap(p0, p1, radius, other, out normal, out point, out support);
         }
 
         var d2 = SegmentMath.SegmentSegment(p0, p1, other.P0, other.P1, out var mine, out var theirs);
@@ -30,10 +32,12 @@ internal static class ShapeContact
             normal = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY;
         }
 
+        point = theirs + (normal * other.Radius);
+        support = normal;
         return dist - radius - other.Radius;
     }
 
-    private static float BoxGap(Vector3 p0, Vector3 p1, float radius, in WorldShape box, out Vector3 normal)
+    private static float BoxGap(Vector3 p0, Vector3 p1, float radius, in WorldShape box, out Vector3 normal, out Vector3 point, out Vector3 support)
     {
         var inv = Quaternion.Conjugate(box.Rotation);
         var a = Vector3.Transform(p0 - box.Center, inv);
@@ -43,9 +47,12 @@ internal static class ShapeContact
         if (d2 > 1e-12f)
         {
             var p = Vector3.Lerp(a, b, t);
-            var diff = p - Vector3.Clamp(p, -h, h);
+            var q = Vector3.Clamp(p, -h, h);
+            var diff = p - q;
             var dist = MathF.Sqrt(d2);
             normal = Vector3.Transform(diff / dist, box.Rotation);
+            point = box.Center + Vector3.Transform(q, box.Rotation);
+            support = UpmostFace(diff, box.Rotation, normal);
             return dist - radius;
         }
 
@@ -73,6 +80,34 @@ internal static class ShapeContact
         }
 
         normal = Vector3.Transform(local, box.Rotation);
+        point = box.Center + Vector3.Transform(deep + (local * margin), box.Rotation);
+        support = normal;
         return -(margin + radius);
+    }
+
+    /// <summary>Of the faces whose planes the capsule lies beyond, the one facing most upward.</summary>
+    private static Vector3 UpmostFace(Vector3 localDiff, Quaternion rotation, Vector3 fallback)
+    {
+        var best = fallback;
+        var bestY = float.NegativeInfinity;
+        for (var i = 0; i < 3; i++)
+        {
+            var d = localDiff[i];
+            if (MathF.Abs(d) < 1e-7f)
+            {
+                continue;
+            }
+
+            var local = Vector3.Zero;
+            local[i] = d > 0f ? 1f : -1f;
+            var face = Vector3.Transform(local, rotation);
+            if (face.Y > bestY)
+            {
+                bestY = face.Y;
+                best = face;
+            }
+        }
+
+        return best;
     }
 }
