@@ -220,7 +220,6 @@ public sealed partial class PhysicsWorld
 
         c.Grid.Remove(c);
         (c.IsTrigger ? _triggers : _solids).Add(c);
-        c.MovedSinceStep = true;
     }
 
     /// <summary>Brings one collider's shape and cells up to date with its transform.</summary>
