@@ -1,32 +1,39 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Shellworks.Engine;
 
 /// <summary>
 /// A uniform spatial hash: each collider is listed in every cell its bounds touch. Colliders that
 /// would cover very many cells (grounds, big zones) live in a short separate list that every query
-/// checks directly. A collider is only re-listed when the block of cells it covers changes.
+/// checks directly. A collider is only re-listed when the block of cells it covers changes. Cells
+/// are singly linked lists through one shared node pool, and cells that empty stay in the table, so
+/// movers crossing the same ground allocate nothing; empty cells are swept only when many pile up.
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const int Bias = 1 << 20;
     private const int MaxCoord = (1 << 20) - 1;
     private const long MaxCellsPerCollider = 64;
+    private const int EmptyCellsBeforeSweep = 4096;
 
-    private readonly Dictionary<long, GridCell> _cells = [];
-    private readonly Stack<GridCell> _freeCells = new();
+    // Cell key → first node of its list (−1 when empty).
+    private readonly Dictionary<long, int> _cells = [];
     private readonly List<Collider> _members = [];
     private readonly List<Collider> _large = [];
     private float _cellSize;
     private float _inv;
     private CellRange _occupied;
     private bool _hasOccupied;
+    private int _emptyCells;
+    private Collider?[] _nodeItem = new Collider?[1024];
+    private int[] _nodeNext = new int[1024];
+    private int _nodeCount;
+    private int _freeNode = -1;
 
     public SpatialGrid(float cellSize) => SetCellSizeCore(cellSize);
 
     public List<Collider> Members => _members;
-
-    public int CellCount => _cells.Count;
 
     public void SetCellSize(float cellSize)
     {
@@ -35,6 +42,7 @@ internal sealed class SpatialGrid
             Unplace(_members[i]);
         }
 
+        SweepEmptyCells();
         SetCellSizeCore(cellSize);
         _hasOccupied = false;
         for (var i = 0; i < _members.Count; i++)
@@ -99,9 +107,9 @@ internal sealed class SpatialGrid
             {
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    if (_cells.TryGetValue(Key(x, y, z), out var cell))
+                    if (_cells.TryGetValue(Key(x, y, z), out var head))
                     {
-                        AddMatching(cell.Items, cell.Count, b, stamp, results);
+                        AddMatching(head, b, stamp, results);
                     }
                 }
             }
@@ -161,11 +169,11 @@ internal sealed class SpatialGrid
         var entry = tStart;
         while (true)
         {
-            if (_cells.TryGetValue(Key(ix, iy, iz), out var cell))
+            if (_cells.TryGetValue(Key(ix, iy, iz), out var head))
             {
-                for (var i = 0; i < cell.Count; i++)
+                for (var n = head; n >= 0; n = _nodeNext[n])
                 {
-                    TestRay(cell.Items[i], origin, dir, layerMask, stamp, ref best);
+                    TestRay(_nodeItem[n]!, origin, dir, layerMask, stamp, ref best);
                 }
             }
 
@@ -230,11 +238,11 @@ internal sealed class SpatialGrid
         }
     }
 
-    private static void AddMatching(Collider[] items, int count, in Bounds b, int stamp, List<Collider> results)
+    private void AddMatching(int head, in Bounds b, int stamp, List<Collider> results)
     {
-        for (var i = 0; i < count; i++)
+        for (var n = head; n >= 0; n = _nodeNext[n])
         {
-            var c = items[i];
+            var c = _nodeItem[n]!;
             if (c.QueryStamp != stamp && c.Shape.Bounds.Intersects(b))
             {
                 c.QueryStamp = stamp;
@@ -269,14 +277,20 @@ internal sealed class SpatialGrid
             {
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out var cell))
+                    ref var head = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, y, z), out var existed);
+                    if (!existed)
                     {
-                        cell = _freeCells.Count > 0 ? _freeCells.Pop() : new GridCell();
-                        _cells.Add(key, cell);
+                        head = -1;
+                    }
+                    else if (head < 0)
+                    {
+                        _emptyCells--;
                     }
 
-                    cell.Add(c);
+                    var node = NewNode();
+                    _nodeItem[node] = c;
+                    _nodeNext[node] = head;
+                    head = node;
                 }
             }
         }
@@ -309,14 +323,13 @@ internal sealed class SpatialGrid
             {
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var key = Key(x, y, z);
-                    if (_cells.TryGetValue(key, out var cell))
+                    ref var head = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, Key(x, y, z));
+                    if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref head))
                     {
-                        cell.Remove(c);
-                        if (cell.Count == 0)
+                        Unlink(ref head, c);
+                        if (head < 0)
                         {
-                            _cells.Remove(key);
-                            _freeCells.Push(cell);
+                            _emptyCells++;
                         }
                     }
                 }
@@ -324,6 +337,67 @@ internal sealed class SpatialGrid
         }
 
         c.InCells = false;
+        if (_emptyCells > EmptyCellsBeforeSweep && _emptyCells > _cells.Count / 2)
+        {
+            SweepEmptyCells();
+        }
+    }
+
+    private void SweepEmptyCells()
+    {
+        foreach (var (key, head) in _cells)
+        {
+            if (head < 0)
+            {
+                _cells.Remove(key);
+            }
+        }
+
+        _emptyCells = 0;
+    }
+
+    private void Unlink(ref int head, Collider c)
+    {
+        var prev = -1;
+        for (var n = head; n >= 0; prev = n, n = _nodeNext[n])
+        {
+            if (!ReferenceEquals(_nodeItem[n], c))
+            {
+                continue;
+            }
+
+            if (prev < 0)
+            {
+                head = _nodeNext[n];
+            }
+            else
+            {
+                _nodeNext[prev] = _nodeNext[n];
+            }
+
+            _nodeItem[n] = null;
+            _nodeNext[n] = _freeNode;
+            _freeNode = n;
+            return;
+        }
+    }
+
+    private int NewNode()
+    {
+        if (_freeNode >= 0)
+        {
+            var n = _freeNode;
+            _freeNode = _nodeNext[n];
+            return n;
+        }
+
+        if (_nodeCount == _nodeItem.Length)
+        {
+            Array.Resize(ref _nodeItem, _nodeCount * 2);
+            Array.Resize(ref _nodeNext, _nodeCount * 2);
+        }
+
+        return _nodeCount++;
     }
 
     private void Grow(in CellRange r)
