@@ -35,6 +35,9 @@ internal sealed class SpatialGrid
 
     public List<Collider> Members => _members;
 
+    /// <summary>Cells in the table, empty ones included.</summary>
+    public int CellCount => _cells.Count;
+
     public void SetCellSize(float cellSize)
     {
         for (var i = 0; i < _members.Count; i++)
