@@ -36,17 +36,17 @@ public sealed class PhysicsWorldTests
         engine.Physics.CellSize = 1f;
         var log = new List<string>();
         var runner = Sphere("runner", Vector3.Zero, 1.5f);
-        Body(runner, new Vector3(4f, 0f, 0f));
-        var goal = Box("goal", new Vector3(800f, 0f, 0f), Vector3.One, trigger: true);
+        Body(runner, new Vector3(16f, 0f, 0f));
+        var goal = Box("goal", new Vector3(800f, 0f, 1.8f), Vector3.One, trigger: true);
         Record(goal, log);
         for (var i = 0; i < 200; i++)
         {
-            engine.Tick(1f);
+            engine.Tick(0.25f);
             Assert.InRange(engine.Physics.GridCellCount, 1, 9000);
         }
 
         Assert.Equal(["200 goal enter runner"], log);
-        Assert.True(engine.Physics.Raycast(new Ray(new Vector3(800f, 10f, 0f), -Vector3.UnitY), out var hit, layerMask: -1));
+        Assert.True(engine.Physics.Raycast(new Ray(new Vector3(800f, 10f, 2.2f), -Vector3.UnitY), out var hit, layerMask: -1));
         Assert.Same(goal, hit.Collider);
         Assert.False(engine.Physics.Raycast(new Ray(new Vector3(400f, 10f, 0f), -Vector3.UnitY), out _));
     }
