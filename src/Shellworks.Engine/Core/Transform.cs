@@ -245,6 +245,7 @@ public class Transform : Component
         }
 
         MarkDirty(force: true);
+        OnParentChanged(worldPositionStays);
         GameObject.RefreshHierarchyActive();
     }
 
@@ -330,6 +331,11 @@ public class Transform : Component
     public string GetPath() => Parent == null ? Name : Parent.GetPath() + "/" + Name;
 
     internal List<Transform> ChildrenList => _children;
+
+    /// <summary>Lets specialised nodes (interface rects) lay themselves out against a new parent.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays)
+    {
+    }
 
     internal void DetachForDestroy()
     {
