@@ -17,9 +17,24 @@ public sealed class Canvas : Behaviour
     private Vector2 _reference = DefaultReference;
     private float _match;
     private bool _warnedNoCamera;
+    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
 
     /// <summary>Meaningful on a root canvas; nested canvases follow their root.</summary>
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public RenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode != value)
+            {
+                _renderMode = value;
+                if (IsActiveAndEnabled)
+                {
+                    GameObject.Engine.Ui.FitCanvases();
+                }
+            }
+        }
+    }
 
     /// <summary>Canvases draw in increasing sorting order; equal orders follow the hierarchy.</summary>
     public int SortingOrder { get; set; }

@@ -22,6 +22,7 @@ public sealed class RectTransform : Transform
     private Vector2 _anchorRef;
     private Vector2 _drivenSize;
     private bool _driven;
+    private (Vector2 Anchored, Quaternion Rotation, Vector3 Scale) _undriven;
 
     /// <summary>Bumped whenever the rectangle's size or pivot changes.</summary>
     public int LayoutVersion { get; private set; }
@@ -204,12 +205,20 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The canvas size drives a root rect; its position is the canvas's business.</summary>
+    /// <summary>
+    /// The canvas size drives a root rect and the canvas places it; the pose it had before is
+    /// kept, so a canvas that turns out to be nested or in the world gets it back.
+    /// </summary>
     internal void Drive(Vector2 size)
     {
         if (_driven && size == _drivenSize)
         {
             return;
+        }
+
+        if (!_driven)
+        {
+            _undriven = (AnchoredPosition, LocalRotation, LocalScale);
         }
 
         _driven = true;
@@ -219,11 +228,16 @@ public sealed class RectTransform : Transform
 
     internal void Release()
     {
-        if (_driven)
+        if (!_driven)
         {
-            _driven = false;
-            Relayout(true);
+            return;
         }
+
+        _driven = false;
+        Relayout(true);
+        LocalRotation = _undriven.Rotation;
+        LocalScale = _undriven.Scale;
+        AnchoredPosition = _undriven.Anchored;
     }
 
     internal override void OnParentChanged(bool worldPositionStays) => Relayout(worldPositionStays);

@@ -161,6 +161,9 @@ public sealed class UiSystem
         {
             _canvases.Add(canvas);
         }
+
+        // Sized at once, so content built right after the canvas can read its layout.
+        FitCanvases();
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
@@ -180,7 +183,7 @@ public sealed class UiSystem
         _order.Rebuild(_canvases);
     }
 
-    private void FitCanvases()
+    internal void FitCanvases()
     {
         var screen = ScreenSize;
         for (var i = 0; i < _canvases.Count; i++)
