@@ -7,7 +7,9 @@ namespace Shellworks.Engine;
 /// finger 0 at the pointer. A wheel turn, or a drag with the right button, is a two-finger
 /// pinch centred on the pointer: fingers 0 and 1 land <see cref="PinchStartSeparation"/>
 /// pixels apart, then move apart (wheel up, drag up) or together over a few frames and lift.
-/// While one gesture runs the other inputs wait: a pinch never mixes with a left-button touch.
+/// Gestures never mix: the wheel is ignored while a finger is down, a right button pressed
+/// meanwhile starts its pinch when the finger lifts, and a left button held through a pinch
+/// counts again only after a fresh press.
 /// </summary>
 public sealed class MouseTouchMapper
 {
@@ -20,7 +22,7 @@ public sealed class MouseTouchMapper
     private int _framesLeft;
     private float _startY;
     private bool _leftWasDown;
-    private bool _rightWasDown;
+    private bool _rightUsed;
 
     private enum Mode
     {
@@ -62,10 +64,9 @@ public sealed class MouseTouchMapper
 
         _lastPosition = position;
         var leftPressed = leftButton && !_leftWasDown;
-        var rightPressed = rightButton && !_rightWasDown;
         _leftWasDown = leftButton;
-        _rightWasDown = rightButton;
-        Step(position, leftButton, leftPressed, wheelDelta, rightButton, rightPressed);
+        _rightUsed &= rightButton;
+        Step(position, leftButton, leftPressed, wheelDelta, rightButton);
         state.SetContacts(Contacts(position));
         state.SetPointer(position);
         state.SetScroll(wheelDelta);
@@ -79,7 +80,7 @@ public sealed class MouseTouchMapper
         _framesLeft = 0;
     }
 
-    private void Step(Vector2 position, bool left, bool leftPressed, float wheel, bool right, bool rightPressed)
+    private void Step(Vector2 position, bool left, bool leftPressed, float wheel, bool right)
     {
         switch (_mode)
         {
@@ -88,8 +89,10 @@ public sealed class MouseTouchMapper
                 {
                     _mode = Mode.Left;
                 }
-                else if (rightPressed)
+                else if (right && !_rightUsed)
                 {
+                    // A right button pressed during another gesture starts its pinch once that ends.
+                    _rightUsed = true;
                     _mode = Mode.RightPinch;
                     _centre = position;
                     _startY = position.Y;

@@ -22,7 +22,7 @@ public sealed class RectTransform : Transform
     private Vector2 _anchorRef;
     private Vector2 _drivenSize;
     private bool _driven;
-    private (Vector2 Anchored, Quaternion Rotation, Vector3 Scale) _undriven;
+    private (Vector2 Anchored, float Z, Quaternion Rotation, Vector3 Scale) _undriven;
 
     /// <summary>Bumped whenever the rectangle's size or pivot changes.</summary>
     public int LayoutVersion { get; private set; }
@@ -218,7 +218,7 @@ public sealed class RectTransform : Transform
 
         if (!_driven)
         {
-            _undriven = (AnchoredPosition, LocalRotation, LocalScale);
+            _undriven = (AnchoredPosition, LocalPosition.Z, LocalRotation, LocalScale);
         }
 
         _driven = true;
@@ -237,6 +237,7 @@ public sealed class RectTransform : Transform
         Relayout(true);
         LocalRotation = _undriven.Rotation;
         LocalScale = _undriven.Scale;
+        LocalPosition = new Vector3(LocalPosition.X, LocalPosition.Y, _undriven.Z);
         AnchoredPosition = _undriven.Anchored;
     }
 
