@@ -26,7 +26,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// The screen in pixels. Unless set, it follows <see cref="Camera.ScreenSize"/>, which the
-    /// host keeps current; setting it gives this engine its own size (tests use that).
+    /// host keeps current; setting it gives this engine its own size (tests use that). Rays for
+    /// world canvases come from their camera, whose aspect follows Camera.ScreenSize.
     /// </summary>
     public Vector2 ScreenSize
     {
