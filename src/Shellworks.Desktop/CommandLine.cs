@@ -1,0 +1,213 @@
+using System.Globalization;
+
+namespace Shellworks.Desktop;
+
+/// <summary>Parses the program's arguments. Every problem is reported as one line naming the option.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Shellworks [options]
+
+          --data-dir DIR     keep saves and player.log in DIR
+                             (default: $XDG_DATA_HOME/Shellworks or ~/.local/share/Shellworks)
+          --new-game         start from an empty save (deletes the save files in the data folder)
+          --headless         run without a window and print a summary at the end
+          --seconds S        headless: game seconds to simulate (default 10);
+                             window: real seconds before the window closes
+          --seed N           seed the game's random source with the integer N
+          --fixed-dt S       advance every frame by S seconds (0 < S <= 1; headless default 1/60)
+          --screenshot FILE  save the window as a PNG after --after seconds, then exit
+          --after S          game seconds before the screenshot (default 3)
+          --help             show this text
+
+        Exit codes: 0 done, 1 the data folder or a file could not be used,
+        2 a bad command line, 70 an unexpected error (see player.log).
+        """;
+
+    public static bool TryParse(string[] args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--help" or "-h")
+            {
+                options = new LaunchOptions { Help = true };
+                return true;
+            }
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        string? dataDir = null, screenshot = null;
+        bool newGame = false, headless = false;
+        double? seconds = null, fixedDt = null, after = null;
+        int? seed = null;
+
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+            {
+                error = "unexpected argument '" + arg + "' (see --help)";
+                return false;
+            }
+
+            // Both "--seconds 5" and "--seconds=5" are accepted.
+            string name = arg;
+            string? inline = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            if (!IsKnown(name))
+            {
+                error = "unknown option " + name + " (see --help)";
+                return false;
+            }
+
+            if (!seen.Add(name))
+            {
+                error = "option " + name + " is given more than once";
+                return false;
+            }
+
+            if (name is "--new-game" or "--headless")
+            {
+                if (inline != null)
+                {
+                    error = "option " + name + " takes no value";
+                    return false;
+                }
+
+                newGame |= name == "--new-game";
+                headless |= name == "--headless";
+                continue;
+            }
+
+            string value;
+            if (inline != null)
+            {
+                value = inline;
+            }
+            else if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                error = "option " + name + " needs a value";
+                return false;
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "option --data-dir needs a folder, got an empty value";
+                        return false;
+                    }
+
+                    dataDir = value;
+                    break;
+                case "--seconds":
+                    if (!TryNumber(name, value, 0.0, double.MaxValue, minInclusive: false, out var s, out error))
+                    {
+                        return false;
+                    }
+
+                    seconds = s;
+                    break;
+                case "--fixed-dt":
+                    if (!TryNumber(name, value, 0.0, 1.0, minInclusive: false, out var dt, out error))
+                    {
+                        return false;
+                    }
+
+                    fixedDt = dt;
+                    break;
+                case "--after":
+                    if (!TryNumber(name, value, 0.0, double.MaxValue, minInclusive: true, out var a, out error))
+                    {
+                        return false;
+                    }
+
+                    after = a;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                    {
+                        error = "option --seed needs a whole number between " + int.MinValue + " and " + int.MaxValue + ", got '" + value + "'";
+                        return false;
+                    }
+
+                    seed = n;
+                    break;
+                case "--screenshot":
+                    if (value.Trim().Length == 0 || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = "option --screenshot needs a file name ending in .png, got '" + value + "'";
+                        return false;
+                    }
+
+                    screenshot = value;
+                    break;
+            }
+        }
+
+        if (after != null && screenshot == null)
+        {
+            error = "option --after only makes sense with --screenshot";
+            return false;
+        }
+
+        if (screenshot != null && headless)
+        {
+            error = "option --screenshot needs a window and cannot be used with --headless";
+            return false;
+        }
+
+        options = new LaunchOptions
+        {
+            DataDir = dataDir,
+            NewGame = newGame,
+            Headless = headless,
+            Seconds = seconds,
+            Seed = seed,
+            FixedDt = fixedDt,
+            ScreenshotPath = screenshot,
+            ScreenshotAfter = after ?? LaunchOptions.DefaultScreenshotAfter,
+        };
+        return true;
+    }
+
+    private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--seconds"
+        or "--seed" or "--fixed-dt" or "--screenshot" or "--after";
+
+    private static bool TryNumber(string name, string text, double min, double max, bool minInclusive, out double value, out string error)
+    {
+        error = "";
+        var ok = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+        var range = max < double.MaxValue
+            ? (minInclusive ? "from " : "greater than ") + Format(min) + " up to " + Format(max)
+            : (minInclusive ? "of at least " : "greater than ") + Format(min);
+        if (!ok)
+        {
+            error = "option " + name + " needs a number " + range + ", got '" + text + "'";
+            return false;
+        }
+
+        if (value < min || (!minInclusive && value == min) || value > max)
+        {
+            error = "option " + name + " needs a number " + range + ", got " + text;
+            return false;
+        }
+
+        return true;
+    }
+
+    private static string Format(double v) => v.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>One mesh renderer as seen this frame: what to draw, where, and with what.</summary>
+public struct DrawItem
+{
+    public MeshRenderer Renderer;
+    public Material Material;
+
+    /// <summary>The built mesh, or null for the renderer's primitive.</summary>
+    public Mesh? Mesh;
+    public PrimitiveType Primitive;
+    public Matrix4x4 World;
+    public int Layer;
+
+    /// <summary>A negative scale mirrors the object, which turns its triangles inside out.</summary>
+    public bool Mirrored;
+    public bool Transparent;
+}

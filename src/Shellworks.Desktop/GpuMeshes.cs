@@ -1,0 +1,172 @@
+using Raylib_cs;
+using Shellworks.Engine;
+using EngineMesh = Shellworks.Engine.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// Meshes on the graphics card: the primitives, uploaded at start, and built meshes, uploaded
+/// the first time they are drawn and kept by id. A built mesh not drawn for a while is
+/// released; should it come back it is simply uploaded again.
+/// </summary>
+public sealed unsafe class GpuMeshes : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly Entry[] _primitives = new Entry[(int)PrimitiveType.Capsule + 1];
+    private readonly Dictionary<int, Entry> _built = [];
+    private readonly List<int> _evict = [];
+    private int _frame;
+
+    public GpuMeshes()
+    {
+        for (var p = PrimitiveType.Cube; p <= PrimitiveType.Capsule; p++)
+        {
+            _primitives[(int)p] = Upload(PrimitiveMeshes.Build(p));
+        }
+    }
+
+    public int BuiltCount => _built.Count;
+
+    /// <summary>The uploaded mesh for a draw item; false for an empty mesh or a failed upload.</summary>
+    public bool TryGet(in DrawItem item, out GpuMesh mesh, out MeshBounds bounds)
+    {
+        Entry entry;
+        if (item.Mesh != null)
+        {
+            if (!_built.TryGetValue(item.Mesh.Id, out entry!))
+            {
+                entry = Upload(item.Mesh);
+                _built[item.Mesh.Id] = entry;
+            }
+
+            entry.LastFrame = _frame;
+        }
+        else
+        {
+            entry = _primitives[(int)item.Primitive];
+        }
+
+        mesh = entry.Gpu;
+        bounds = entry.Bounds;
+        return entry.Drawable;
+    }
+
+    /// <summary>Called once a frame: releases built meshes that have not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0 || _built.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var pair in _built)
+        {
+            if (_frame - pair.Value.LastFrame > EvictAfterFrames)
+            {
+                _evict.Add(pair.Key);
+            }
+        }
+
+        for (var i = 0; i < _evict.Count; i++)
+        {
+            if (_built.Remove(_evict[i], out var entry))
+            {
+                entry.Release();
+            }
+        }
+
+        _evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _primitives)
+        {
+            e?.Release();
+        }
+
+        foreach (var pair in _built)
+        {
+            pair.Value.Release();
+        }
+
+        _built.Clear();
+    }
+
+    private static Entry Upload(EngineMesh source)
+    {
+        var entry = new Entry { Bounds = MeshBounds.Of(source) };
+        var indices = source.Indices;
+        if (indices.Length == 0)
+        {
+            return entry;
+        }
+
+        // Indices are 16-bit on the card; larger meshes are sent as plain triangle lists.
+        var indexed = source.Vertices.Length <= ushort.MaxValue;
+        var count = indexed ? source.Vertices.Length : indices.Length;
+        var gpu = new GpuMesh
+        {
+            VertexCount = count,
+            TriangleCount = indices.Length / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+        };
+        for (var i = 0; i < count; i++)
+        {
+            var src = indexed ? i : indices[i];
+            var p = source.Vertices[src];
+            var n = source.Normals[src];
+            gpu.Vertices[(i * 3) + 0] = p.X;
+            gpu.Vertices[(i * 3) + 1] = p.Y;
+            gpu.Vertices[(i * 3) + 2] = p.Z;
+            gpu.Normals[(i * 3) + 0] = n.X;
+            gpu.Normals[(i * 3) + 1] = n.Y;
+            gpu.Normals[(i * 3) + 2] = n.Z;
+        }
+
+        if (indexed)
+        {
+            gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+            for (var i = 0; i < indices.Length; i++)
+            {
+                gpu.Indices[i] = (ushort)indices[i];
+            }
+        }
+
+        Raylib.UploadMesh(ref gpu, false);
+        if (gpu.VaoId == 0 && gpu.VboId == null)
+        {
+            Log.Error("Could not upload mesh " + source.Name + " to the graphics card");
+            Raylib.UnloadMesh(gpu);
+            return entry;
+        }
+
+        entry.Gpu = gpu;
+        entry.Drawable = true;
+        entry.Uploaded = true;
+        return entry;
+    }
+
+    private sealed class Entry
+    {
+        public GpuMesh Gpu;
+        public MeshBounds Bounds;
+        public bool Drawable;
+        public bool Uploaded;
+        public int LastFrame;
+
+        public void Release()
+        {
+            if (Uploaded)
+            {
+                Raylib.UnloadMesh(Gpu);
+                Uploaded = false;
+                Drawable = false;
+            }
+        }
+    }
+}

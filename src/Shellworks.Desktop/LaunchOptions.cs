@@ -1,0 +1,31 @@
+namespace Shellworks.Desktop;
+
+/// <summary>What the command line asked for; unset values fall back to the defaults below.</summary>
+public sealed class LaunchOptions
+{
+    public const double DefaultHeadlessSeconds = 10.0;
+    public const double DefaultFixedDt = 1.0 / 60.0;
+    public const double DefaultScreenshotAfter = 3.0;
+
+    public bool Help { get; init; }
+
+    /// <summary>The data folder given with --data-dir, or null for the user's default one.</summary>
+    public string? DataDir { get; init; }
+
+    public bool NewGame { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>How long to run: game seconds headless, real seconds before a window closes.</summary>
+    public double? Seconds { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>A fixed frame step; headless runs use 1/60 s when none is given.</summary>
+    public double? FixedDt { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Game seconds before the screenshot is taken.</summary>
+    public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
+}

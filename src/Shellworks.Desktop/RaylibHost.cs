@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Shellworks.Engine;
+using GameEngine = Shellworks.Engine.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// The window and its frame: poll input, tick the engine, draw the scene and the screen
+/// layers, present. It also turns the window's close button and focus changes into the
+/// engine's quit and focus calls, and takes the screenshot the command line asked for.
+/// </summary>
+public sealed class RaylibHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Shellworks";
+
+    private readonly LaunchOptions _options;
+    private readonly Action<GameEngine> _buildScene;
+    private readonly List<IScreenLayer> _layers = [];
+    private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
+    private readonly RenderList _renderList = new();
+    private const int WarmUpFrames = 60;
+
+    private readonly FrameStats _stats = new();
+    private readonly RunTotals _run = new();
+    private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
+    private bool _focused = true;
+
+    public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene)
+    {
+        _options = options;
+        _buildScene = buildScene;
+    }
+
+    /// <summary>
+    /// Adds a layer drawn over the 3-D view, after the screen labels and before the debug panel
+    /// (the interface renderer goes here). It is created once the window and its font exist.
+    /// </summary>
+    public void AddLayer(Func<TextPainter, IScreenLayer> create) => _extraLayers.Add(create);
+
+    /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window (is a display available? --headless runs without one)");
+            return ExitCodes.Environment;
+        }
+
+        try
+        {
+            return RunWindow();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunWindow()
+    {
+        // Escape belongs to the game; the window closes from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        FitToMonitor();
+
+        using var font = UiFont.Load();
+        var painter = new TextPainter(font);
+        using var scene = new SceneRenderer();
+        var debug = new DebugOverlay(_stats, painter);
+        _layers.Add(new OverlayRenderer(_renderList, painter));
+        for (var i = 0; i < _extraLayers.Count; i++)
+        {
+            _layers.Add(_extraLayers[i](painter));
+        }
+
+        _layers.Add(debug);
+
+        UpdateScreenSize();
+        var engine = new GameEngine();
+        var fixedDt = _options.FixedDt;
+        if (fixedDt is { } step)
+        {
+            engine.Clock.MaxDeltaTime = Math.Max(engine.Clock.MaxDeltaTime, (float)step);
+        }
+
+        _buildScene(engine);
+        Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
+
+        var screenshotPending = _options.ScreenshotPath != null;
+        var exitCode = ExitCodes.Ok;
+        var last = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || QuitSignal.Requested)
+            {
+                break;
+            }
+
+            var now = Stopwatch.GetTimestamp();
+            var realDt = (now - last) / (double)Stopwatch.Frequency;
+            last = now;
+
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            PollInput(engine, debug);
+            UpdateScreenSize();
+
+            var tickStart = Stopwatch.GetTimestamp();
+            engine.Tick((float)(fixedDt ?? realDt));
+            var drawStart = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            _renderList.Collect(engine);
+            if (!Raylib.IsWindowMinimized())
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                scene.Draw(_renderList, engine.RenderSettings);
+                for (var i = 0; i < _layers.Count; i++)
+                {
+                    _layers[i].Draw(_screenSize);
+                }
+            }
+
+            var drawEnd = Stopwatch.GetTimestamp();
+            var stopAfterFrame = false;
+            if (screenshotPending && engine.Clock.UnscaledTime >= _options.ScreenshotAfter)
+            {
+                screenshotPending = false;
+                stopAfterFrame = true;
+                exitCode = Screenshot.Capture(_options.ScreenshotPath!) ? ExitCodes.Ok : ExitCodes.Environment;
+            }
+
+            Raylib.EndDrawing();
+
+            var ms = 1000.0 / Stopwatch.Frequency;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            _stats.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, scene.DrawCalls);
+            if (engine.Clock.FrameCount > WarmUpFrames)
+            {
+                _run.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, scene.DrawCalls);
+            }
+
+            if (stopAfterFrame || (_options.Seconds is { } limit && engine.Clock.UnscaledTime >= limit))
+            {
+                break;
+            }
+        }
+
+        engine.Quit();
+        Log.Info("Window closed after " + engine.Clock.FrameCount + " frames; " + _run.Summary());
+        return exitCode;
+    }
+
+    /// <summary>
+    /// Reads the window's own input once per frame. The pointer and touches are handed to the
+    /// engine's input here when it has one; for now the host only watches its own keys and focus.
+    /// </summary>
+    private void PollInput(GameEngine engine, DebugOverlay debug)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            debug.Visible = !debug.Visible;
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            engine.SetFocus(focused);
+        }
+    }
+
+    private void UpdateScreenSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0)
+        {
+            // A minimised window reports no size; the game keeps the last real one.
+            _screenSize = new Vector2(w, h);
+            Camera.ScreenSize = _screenSize;
+        }
+    }
+
+    /// <summary>Shrinks the window, keeping its shape, when the monitor is too short to show all of it.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var available = Raylib.GetMonitorHeight(monitor) - 60;
+        if (available > 0 && available < DefaultHeight)
+        {
+            var h = Math.Max(DefaultHeight / 3, available);
+            Raylib.SetWindowSize(h * DefaultWidth / DefaultHeight, h);
+        }
+    }
+}

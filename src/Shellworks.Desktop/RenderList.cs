@@ -1,0 +1,169 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Shellworks.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// What one frame draws, gathered in a single walk over the scene: the enabled cameras in
+/// increasing depth, the directional light, the mesh renderers ordered so that renderers
+/// sharing a mesh and a material are neighbours (opaque first, then transparent, each in scene
+/// order), and the screen labels in scene order. Its buffers are kept from frame to frame.
+/// </summary>
+public sealed class RenderList
+{
+    private static readonly Material MissingMaterial = new("Missing", new Color(1f, 0f, 1f));
+    private readonly List<Camera> _cameras = [];
+    private readonly List<ScreenLabel> _labels = [];
+    private DrawItem[] _items = new DrawItem[256];
+    private long[] _keys = new long[256];
+    private int[] _order = new int[256];
+    private int _count;
+
+    public int CameraCount => _cameras.Count;
+
+    public Camera GetCamera(int index) => _cameras[index];
+
+    /// <summary>The first active directional light in scene order, if any.</summary>
+    public Light? Light { get; private set; }
+
+    public int ItemCount => _count;
+
+    /// <summary>The item at a position of the draw order.</summary>
+    public ref readonly DrawItem GetItem(int index) => ref _items[_order[index]];
+
+    public int LabelCount => _labels.Count;
+
+    public ScreenLabel GetLabel(int index) => _labels[index];
+
+    /// <summary>Objects active in the hierarchy this frame.</summary>
+    public int ObjectCount { get; private set; }
+
+    public void Collect(Shellworks.Engine.Engine engine)
+    {
+        _cameras.Clear();
+        _labels.Clear();
+        _count = 0;
+        Light = null;
+        ObjectCount = 0;
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Walk(roots[i]);
+        }
+
+        SortCameras();
+        for (var i = 0; i < _count; i++)
+        {
+            _keys[i] = SortKey(in _items[i], i);
+            _order[i] = i;
+        }
+
+        Array.Sort(_keys, _order, 0, _count);
+    }
+
+    /// <summary>
+    /// Groups by transparency, then mesh, then material; the scene index last keeps equal
+    /// neighbours in a stable order from frame to frame. Hash collisions only split a group.
+    /// </summary>
+    private static long SortKey(in DrawItem item, int index)
+    {
+        long mesh = item.Mesh != null ? 16 + (item.Mesh.Id & 0x3FFF) : (int)item.Primitive;
+        long material = RuntimeHelpers.GetHashCode(item.Material) & 0xFFFFFF;
+        long transparent = item.Transparent ? 1 : 0;
+        return (transparent << 62) | (mesh << 48) | (material << 24) | (uint)(index & 0xFFFFFF);
+    }
+
+    private void Walk(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        ObjectCount++;
+        var count = obj.ComponentCount;
+        for (var i = 0; i < count; i++)
+        {
+            switch (obj.GetComponentAt(i))
+            {
+                case MeshRenderer r when r.IsActiveAndEnabled:
+                    Add(r);
+                    break;
+                case Camera c when c.IsActiveAndEnabled:
+                    _cameras.Add(c);
+                    break;
+                case Light l when l.IsActiveAndEnabled && l.Type == LightType.Directional && Light == null:
+                    Light = l;
+                    break;
+                case ScreenLabel s when s.IsActiveAndEnabled:
+                    _labels.Add(s);
+                    break;
+            }
+        }
+
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Walk(t.GetChild(i).GameObject);
+        }
+    }
+
+    private void Add(MeshRenderer r)
+    {
+        var mesh = r.Mesh;
+        if (mesh == null && (r.Primitive <= PrimitiveType.None || r.Primitive > PrimitiveType.Capsule))
+        {
+            return;
+        }
+
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _keys, _count * 2);
+            Array.Resize(ref _order, _count * 2);
+        }
+
+        var world = r.Transform.LocalToWorldMatrix;
+        // A renderer whose material was cleared shows up magenta rather than taking the frame down.
+        var material = r.Material ?? MissingMaterial;
+        _items[_count++] = new DrawItem
+        {
+            Renderer = r,
+            Material = material,
+            Mesh = mesh,
+            Primitive = r.Primitive,
+            World = world,
+            Layer = r.GameObject.Layer,
+            Mirrored = world.GetDeterminant() < 0f,
+            Transparent = material.Color.A < 0.999f,
+        };
+    }
+
+    private void SortCameras()
+    {
+        // Insertion sort: few cameras, and equal depths keep their scene order.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+
+            _cameras[j + 1] = c;
+        }
+    }
+
+    /// <summary>A sphere that holds the item's shape in world space, for culling.</summary>
+    public static (Vector3 Center, float Radius) Bounds(in DrawItem item, Vector3 localCenter, float localRadius)
+    {
+        var w = item.World;
+        var sx = new Vector3(w.M11, w.M12, w.M13).Length();
+        var sy = new Vector3(w.M21, w.M22, w.M23).Length();
+        var sz = new Vector3(w.M31, w.M32, w.M33).Length();
+        return (Vector3.Transform(localCenter, w), localRadius * MathF.Max(sx, MathF.Max(sy, sz)));
+    }
+}

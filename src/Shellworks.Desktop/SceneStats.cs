@@ -1,0 +1,36 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>Counts of the scene's objects, for summaries.</summary>
+public static class SceneStats
+{
+    /// <summary>Every object in the scene, inactive ones included.</summary>
+    public static int CountObjects(Shellworks.Engine.Engine engine)
+    {
+        var n = 0;
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            n += Count(roots[i].Transform);
+        }
+
+        return n;
+    }
+
+    private static int Count(Transform t)
+    {
+        if (t.GameObject.IsDestroyed)
+        {
+            return 0;
+        }
+
+        var n = 1;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            n += Count(t.GetChild(i));
+        }
+
+        return n;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Text;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// A text kept as zero-terminated UTF-8 for raylib's pointer calls, encoded again only when
+/// the text changes, so drawing it every frame allocates nothing.
+/// </summary>
+public sealed class Utf8Text
+{
+    private byte[] _bytes = new byte[64];
+    private string? _source;
+
+    /// <summary>The encoded text followed by a zero byte.</summary>
+    public byte[] Bytes => _bytes;
+
+    public int Length { get; private set; }
+
+    /// <summary>Bumped whenever the bytes change, so measurements can be kept until then.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Takes a new text; returns true when the bytes changed.</summary>
+    public bool Set(string? text)
+    {
+        text ??= "";
+        if (ReferenceEquals(text, _source) || string.Equals(text, _source, StringComparison.Ordinal))
+        {
+            _source = text;
+            return false;
+        }
+
+        _source = text;
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_bytes.Length < needed)
+        {
+            _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
+        }
+
+        Length = Encoding.UTF8.GetBytes(text, 0, text.Length, _bytes, 0);
+        _bytes[Length] = 0;
+        Version++;
+        return true;
+    }
+
+    /// <summary>Takes UTF-8 written elsewhere (the debug overlay formats into a span).</summary>
+    public void SetBytes(ReadOnlySpan<byte> utf8)
+    {
+        if (_bytes.Length < utf8.Length + 1)
+        {
+            _bytes = new byte[Math.Max(utf8.Length + 1, _bytes.Length * 2)];
+        }
+
+        utf8.CopyTo(_bytes);
+        _bytes[utf8.Length] = 0;
+        Length = utf8.Length;
+        _source = null;
+        Version++;
+    }
+}

@@ -1,0 +1,92 @@
+using Shellworks.Desktop;
+
+namespace Shellworks.Game.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        Assert.True(CommandLine.TryParse([], out var o, out _));
+        Assert.False(o.Help || o.Headless || o.NewGame);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Seconds);
+        Assert.Null(o.Seed);
+        Assert.Null(o.FixedDt);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Equal(3.0, o.ScreenshotAfter);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        string[] args = ["--data-dir", "/tmp/x y", "--new-game", "--headless", "--seconds", "2.5", "--seed", "-42", "--fixed-dt", "0.1"];
+        Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
+        Assert.Equal("/tmp/x y", o.DataDir);
+        Assert.True(o.NewGame);
+        Assert.True(o.Headless);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal(0.1, o.FixedDt);
+    }
+
+    [Fact]
+    public void ScreenshotTakesItsDelayAndTheInlineForm()
+    {
+        Assert.True(CommandLine.TryParse(["--screenshot=out/shot.PNG", "--after=0", "--seconds=1e1"], out var o, out var error), error);
+        Assert.Equal("out/shot.PNG", o.ScreenshotPath);
+        Assert.Equal(0.0, o.ScreenshotAfter);
+        Assert.Equal(10.0, o.Seconds);
+    }
+
+    [Theory]
+    [InlineData("--fixed-dt", "1")]
+    [InlineData("--fixed-dt", "0.0001")]
+    [InlineData("--seed", "2147483647")]
+    [InlineData("--seed", "-2147483648")]
+    [InlineData("--seconds", "0.001")]
+    public void ValuesAtTheEdgesOfTheirRangeAreAccepted(string option, string value) =>
+        Assert.True(CommandLine.TryParse([option, value], out _, out var error), error);
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpWinsOverAnythingElse(string flag)
+    {
+        Assert.True(CommandLine.TryParse(["--seconds", "nope", flag], out var o, out _));
+        Assert.True(o.Help);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--seconds", "--seconds")]
+    [InlineData("--seconds --headless", "--seconds")]
+    [InlineData("--seconds abc", "--seconds")]
+    [InlineData("--seconds 0", "--seconds")]
+    [InlineData("--seconds -3", "--seconds")]
+    [InlineData("--seconds NaN", "--seconds")]
+    [InlineData("--seconds Infinity", "--seconds")]
+    [InlineData("--seconds 1,5", "--seconds")]
+    [InlineData("--fixed-dt 0", "--fixed-dt")]
+    [InlineData("--fixed-dt 1.01", "--fixed-dt")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seed 2147483648", "--seed")]
+    [InlineData("--seed x", "--seed")]
+    [InlineData("--after -1 --screenshot a.png", "--after")]
+    [InlineData("--after 2", "--after")]
+    [InlineData("--screenshot a.jpg", "--screenshot")]
+    [InlineData("--screenshot a.png --headless", "--screenshot")]
+    [InlineData("--headless --headless", "--headless")]
+    [InlineData("--seed 1 --seed 2", "--seed")]
+    [InlineData("--seed=1 --seed 2", "--seed")]
+    [InlineData("--headless=yes", "--headless")]
+    [InlineData("--data-dir=", "--data-dir")]
+    [InlineData("stray", "stray")]
+    [InlineData("--", "--")]
+    public void BadInputIsRefusedWithOneLineNamingTheOption(string line, string named)
+    {
+        Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));
+        Assert.Contains(named, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+}
