@@ -168,15 +168,22 @@ public sealed partial class PreferenceStore
         }
     }
 
-    /// <summary>Our temporary files are named "{file}.{process}-{random}.tmp"; the middle has no dot.</summary>
+    /// <summary>Our temporary files are named "{file}.{process id}-{8 hex digits}.tmp".</summary>
     private bool IsOwnTemporaryFile(string name)
     {
-        var prefix = FileName.Length + 1;
-        return name.Length > prefix + TempSuffix.Length
-            && name.StartsWith(FileName, StringComparison.Ordinal)
-            && name[FileName.Length] == '.'
-            && name.EndsWith(TempSuffix, StringComparison.Ordinal)
-            && name.AsSpan(prefix, name.Length - prefix - TempSuffix.Length).IndexOf('.') < 0;
+        if (name.Length <= FileName.Length + 1 + TempSuffix.Length
+            || !name.StartsWith(FileName, StringComparison.Ordinal)
+            || name[FileName.Length] != '.'
+            || !name.EndsWith(TempSuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var middle = name.AsSpan(FileName.Length + 1, name.Length - FileName.Length - 1 - TempSuffix.Length);
+        var dash = middle.IndexOf('-');
+        return dash > 0 && middle.Length - dash - 1 == 8
+            && !middle[..dash].ContainsAnyExceptInRange('0', '9')
+            && !middle[(dash + 1)..].ContainsAnyExcept("0123456789abcdef");
     }
 
     private static bool IsFileError(Exception e) =>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace Shellworks.Engine;
@@ -35,8 +36,9 @@ public sealed partial class PreferenceStore
 
     /// <summary>
     /// The store the game reads and writes; the host sets it at start-up. Read before that, it
-    /// is a store that lives in memory only (and says so in the log once).
+    /// is a store that lives in memory only (and says so in the log once); setting null goes back to that.
     /// </summary>
+    [AllowNull]
     public static PreferenceStore Current
     {
         get
