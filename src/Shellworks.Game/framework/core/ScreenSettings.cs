@@ -13,12 +13,12 @@ public static class ScreenSettings
     public const int SystemSetting = -2;
 
     private static int s_sleepTimeout = SystemSetting;
-    private static int s_vSyncCount;
+    private static int s_vSyncCount = 1;
 
     static ScreenSettings() => Singletons.Register(static () =>
     {
         s_sleepTimeout = SystemSetting;
-        s_vSyncCount = 0;
+        s_vSyncCount = 1;
         Changed = null;
     });
 
