@@ -45,6 +45,62 @@ public sealed class ToolMgrTweenTests : FrameworkTest
         Assert.Equal(0, World.Tweens.ActiveCount);
     }
 
+    private static T Element<T>(string name)
+        where T : Component, new() => new GameObject(name, new RectTransform()).AddComponent<T>();
+
+    [Fact]
+    public void A_count_down_text_shows_minutes_and_seconds_and_ends_on_its_target()
+    {
+        var text = Element<Text>("time");
+        var done = 0;
+        Tools.Timer_Text(75f, 0f, 75f, text, () => done++);
+
+        World.Tick(0.1f);
+        Assert.Equal("01:14", text.Value);
+        Run(30f, 0.1f);
+        Assert.Matches("^00:4[45]$", text.Value);
+        Run(45f, 0.1f);
+        Assert.Equal("00:00", text.Value);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void A_counter_shows_whole_numbers_and_an_image_timer_fills()
+    {
+        var text = Element<Text>("count");
+        var ring = Element<Image>("ring");
+        var done = new List<string>();
+        Tools.Timer_Count(0f, 40f, 2f, text, () => done.Add("count"));
+        Tools.Timer_Image(1f, 0f, 2f, ring, () => done.Add("image"));
+
+        Run(1f, 0.05f);
+        Assert.Equal("20", text.Value);
+        Assert.Equal(0.5f, ring.FillAmount, 3);
+
+        Run(1f, 0.05f);
+        Assert.Equal("40", text.Value);
+        Assert.Equal(0f, ring.FillAmount);
+        Assert.Equal(["count", "image"], done);
+    }
+
+    [Fact]
+    public void A_count_down_whose_text_went_away_still_calls_back()
+    {
+        var text = Element<Text>("time");
+        var done = 0;
+        Tools.Timer_Text(3f, 0f, 1f, text, () => done++);
+        World.Tick(0.1f);
+        GameObject.Destroy(text.GameObject);
+        using var log = Log.Capture();
+
+        Run(1f, 0.1f);
+        Tools.Timer_Count(0f, 1f, 0.1f, null!, () => done++);
+        Run(0.2f, 0.1f);
+
+        Assert.Equal(2, done);
+        Assert.Equal(["ToolMgr.Timer_Count was given no element; it only waits to call back"], Errors(log));
+    }
+
     [Fact]
     public void A_delayed_call_runs_from_a_routine_after_its_game_time()
     {

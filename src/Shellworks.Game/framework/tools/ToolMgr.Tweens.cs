@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Shellworks.Engine;
 
@@ -20,6 +21,54 @@ public sealed partial class ToolMgr
     /// <summary>Calls the action once, after the given seconds of game time.</summary>
     public void Timer(float time, Action? action) =>
         Tweens.Float(0f, 1f, time, Ignore).SetEase(Ease.Flash).OnComplete(action);
+
+    /// <summary>
+    /// Counts from start to target over the given seconds, showing "mm:ss" in the text; the text
+    /// is only rewritten when the whole second changes.
+    /// </summary>
+    public void Timer_Text(float start, float target, float time, Text txt, Action? action)
+    {
+        ReportMissing(txt, nameof(Timer_Text));
+        var shown = int.MinValue;
+        Tweens.Float(start, target, time, value =>
+        {
+            var whole = (int)value;
+            if (whole != shown && IsLive(txt))
+            {
+                shown = whole;
+                txt.Value = GetTimeDesc(value, true);
+            }
+        }).SetEase(Ease.Flash).OnComplete(action);
+    }
+
+    /// <summary>As <see cref="Timer_Text"/>, showing the value as a whole number.</summary>
+    public void Timer_Count(float start, float target, float time, Text txt, Action? action)
+    {
+        ReportMissing(txt, nameof(Timer_Count));
+        var shown = int.MinValue;
+        Tweens.Float(start, target, time, value =>
+        {
+            var whole = (int)value;
+            if (whole != shown && IsLive(txt))
+            {
+                shown = whole;
+                txt.Value = whole.ToString(CultureInfo.InvariantCulture);
+            }
+        }).SetEase(Ease.Flash).OnComplete(action);
+    }
+
+    /// <summary>As <see cref="Timer_Text"/>, setting the image's fill amount to the value.</summary>
+    public void Timer_Image(float start, float target, float time, Image image, Action? action)
+    {
+        ReportMissing(image, nameof(Timer_Image));
+        Tweens.Float(start, target, time, value =>
+        {
+            if (IsLive(image))
+            {
+                image.FillAmount = value;
+            }
+        }).SetEase(Ease.Flash).OnComplete(action);
+    }
 
     /// <summary>Calls back after the given seconds of game time, from a routine on the start-up object.</summary>
     public void DelayCallBack(Action? callBack, float delayTime) => CoDelegator.Run(Delay(callBack, delayTime));
@@ -71,6 +120,17 @@ public sealed partial class ToolMgr
     {
         yield return new WaitForSeconds(delayTime);
         callBack?.Invoke();
+    }
+
+    // A count-down outlives a closed window's element quietly; its completion still runs.
+    private static bool IsLive(Component element) => element != null && !element.IsDestroyed;
+
+    private static void ReportMissing(Component element, string what)
+    {
+        if (element == null)
+        {
+            Log.Error("ToolMgr." + what + " was given no element; it only waits to call back");
+        }
     }
 
     private static bool IsUsable(Transform tran, string what)
