@@ -83,6 +83,8 @@ public sealed class RaylibHost
         _layers.Add(debug);
 
         UpdateScreenSize();
+        using var screenPolicy = new ScreenPolicy();
+        var store = PreferenceStore.Current;
         var engine = new GameEngine();
         var fixedDt = _options.FixedDt;
         if (fixedDt is { } step)
@@ -113,6 +115,7 @@ public sealed class RaylibHost
 
             var tickStart = Stopwatch.GetTimestamp();
             engine.Tick((float)(fixedDt ?? realDt));
+            store.AutoSave(RealTime.Seconds);
             var drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();

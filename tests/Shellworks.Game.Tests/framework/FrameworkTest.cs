@@ -10,8 +10,12 @@ public abstract class FrameworkTest : IDisposable
     protected FrameworkTest()
     {
         Singletons.ResetAll();
+        PreferenceStore.Current = Store = PreferenceStore.InMemory();
         World = new Shellworks.Engine.Engine();
     }
+
+    /// <summary>The store of this case; it lives in memory only.</summary>
+    protected PreferenceStore Store { get; set; }
 
     protected Shellworks.Engine.Engine World { get; }
 
@@ -37,6 +41,16 @@ public abstract class FrameworkTest : IDisposable
     }
 
     protected static List<string> Errors(LogCapture log) => [.. log.Messages(LogLevel.Error)];
+
+    /// <summary>Advances the world by whole frames of dt until the given game seconds have passed.</summary>
+    protected void Run(float seconds, float dt = 1f / 60f)
+    {
+        var frames = (int)Math.Ceiling((seconds / dt) - 1e-4);
+        for (var i = 0; i < frames; i++)
+        {
+            World.Tick(dt);
+        }
+    }
 
     public void Dispose()
     {
