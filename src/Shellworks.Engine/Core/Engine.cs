@@ -57,7 +57,7 @@ public sealed partial class Engine
 
     /// <summary>
     /// Advances the world by one frame of dt real seconds. The order is fixed: time, queued
-    /// destroys, Start, Update, routines, tweens, physics, animators, LateUpdate.
+    /// destroys, Start, pointer events, Update, routines, tweens, physics, animators, LateUpdate.
     /// </summary>
     public void Tick(float dt)
     {
@@ -68,6 +68,7 @@ public sealed partial class Engine
         Phase = FramePhase.Start;
         RunStarts();
         Phase = FramePhase.Update;
+        Ui.ProcessPointers();
         RunUpdates(_updaters, late: false);
         Phase = FramePhase.Routines;
         Routines.Step();

@@ -245,6 +245,7 @@ public class Transform : Component
         }
 
         MarkDirty(force: true);
+        OnParentChanged(worldPositionStays);
         GameObject.RefreshHierarchyActive();
     }
 
@@ -337,6 +338,11 @@ public class Transform : Component
         Parent = parent;
         parent._children.Add(this);
         MarkDirty(force: true);
+    }
+
+    /// <summary>Lets specialised nodes (interface rects) lay themselves out against a new parent.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays)
+    {
     }
 
     internal void DetachForDestroy()

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Shellworks.Engine;
+
+/// <summary>Static access to the current engine's touches and pointer, for game code.</summary>
+public static class Input
+{
+    public static int TouchCount => Engine.Current.Input.TouchCount;
+
+    public static Vector2 PointerPosition => Engine.Current.Input.PointerPosition;
+
+    public static Vector2 PointerDelta => Engine.Current.Input.PointerDelta;
+
+    public static float ScrollDelta => Engine.Current.Input.ScrollDelta;
+
+    public static Touch GetTouch(int index) => Engine.Current.Input.GetTouch(index);
+
+    /// <summary>"Mouse X", "Mouse Y" (pointer movement) and "Mouse ScrollWheel".</summary>
+    public static float GetAxis(string name) => Engine.Current.Input.GetAxis(name);
+}

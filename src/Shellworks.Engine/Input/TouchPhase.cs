@@ -1,0 +1,11 @@
+namespace Shellworks.Engine;
+
+/// <summary>Where a finger is in its life on this frame.</summary>
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
