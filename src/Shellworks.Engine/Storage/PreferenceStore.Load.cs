@@ -67,7 +67,7 @@ public sealed partial class PreferenceStore
 
         if (mainState == FileState.Bad)
         {
-            Log.Error("The preference file " + FilePath + " is damaged (" + mainReason + "); " + SetAside(FilePath!) + ".");
+            Log.Error("The preference file " + FilePath + " " + mainReason + "; " + SetAside(FilePath!) + ".");
         }
 
         var backupState = TryLoad(BackupPath!, out var backupReason);
@@ -82,8 +82,8 @@ public sealed partial class PreferenceStore
                 _dirty = true;
                 break;
             case FileState.Bad:
-                Log.Error("The preference backup " + BackupPath + " is damaged" + (mainState == FileState.Bad ? " too" : "")
-                    + " (" + backupReason + "); " + SetAside(BackupPath!) + "; starting with empty preferences.");
+                Log.Error("The preference backup " + BackupPath + " " + backupReason + (mainState == FileState.Bad ? " as well; " : "; ")
+                    + SetAside(BackupPath!) + "; starting with empty preferences.");
                 break;
             case FileState.Missing when mainState == FileState.Bad:
                 Log.Error("There is no preference backup to restore; starting with empty preferences.");
@@ -94,6 +94,7 @@ public sealed partial class PreferenceStore
         }
     }
 
+    /// <summary>Reads a file into the entries; when it is bad, reason says why ("is damaged (checksum mismatch)").</summary>
     private FileState TryLoad(string path, out string reason)
     {
         reason = "";
@@ -113,7 +114,7 @@ public sealed partial class PreferenceStore
         }
         catch (Exception e) when (IsFileError(e))
         {
-            reason = "it cannot be read: " + e.Message;
+            reason = "cannot be read (" + e.Message + ")";
             return FileState.Bad;
         }
 
@@ -124,7 +125,7 @@ public sealed partial class PreferenceStore
         }
 
         _entries.Clear();
-        reason = error;
+        reason = "is damaged (" + error + ")";
         return FileState.Bad;
     }
 

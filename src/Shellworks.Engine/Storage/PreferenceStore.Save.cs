@@ -72,7 +72,8 @@ public sealed partial class PreferenceStore
 
         if (_failedSaves > 0)
         {
-            Log.Info("Preferences saved to " + FilePath + " again after " + _failedSaves.ToString(CultureInfo.InvariantCulture) + " failed attempts.");
+            Log.Info("Preferences saved to " + FilePath + " again after " + _failedSaves.ToString(CultureInfo.InvariantCulture)
+                + (_failedSaves == 1 ? " failed attempt." : " failed attempts."));
             _failedSaves = 0;
             _lastFailure = null;
         }

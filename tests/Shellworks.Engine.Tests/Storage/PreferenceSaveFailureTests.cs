@@ -97,4 +97,22 @@ public sealed class PreferenceSaveFailureTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal("kept in memory", PreferenceStore.Open(folder).GetString("name"));
     }
+
+    [Fact]
+    public void Folder_in_place_of_the_file_is_reported_and_saving_waits_until_it_is_gone()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder.File("prefs.dat"), "in the way"));
+
+        using var log = Log.Capture();
+        var store = PreferenceStore.Open(_folder.Path);
+        Assert.NotEmpty(log.Messages(LogLevel.Error));
+
+        store.SetInt("gold", 3);
+        Assert.False(store.Save());
+        Assert.True(Directory.Exists(_folder.File("prefs.dat/in the way")));
+
+        Directory.Delete(_folder.File("prefs.dat"), recursive: true);
+        Assert.True(store.Save());
+        Assert.Equal(3, PreferenceStore.Open(_folder.Path).GetInt("gold"));
+    }
 }
