@@ -178,11 +178,24 @@ public static class DemoScene
     {
         var cart = new GameObject("Cart").Transform;
         cart.SetParent(parent, false);
-        var orbit = cart.GameObject.AddComponent<Orbiter>();
-        orbit.Center = around;
-        orbit.Radius = new Vector2(2.9f, 2.4f);
-        orbit.TurnsPerMinute = 4f;
-        orbit.StartAngle = 200f;
+        // A closed loop round the pond, followed at a steady speed and started again at each lap.
+        const int Points = 12;
+        var loop = new Vector3[Points + 1];
+        for (var i = 0; i <= Points; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / Points);
+            loop[i] = parent.TransformPoint(around + new Vector3(cos * 2.9f, 0f, sin * 2.4f));
+        }
+
+        var follower = cart.GameObject.AddComponent<PathFollower>();
+        follower.Speed = 1.6f;
+        follower.SetPath(loop);
+        follower.ReachedEnd += static f =>
+        {
+            f.Restart();
+            f.Play();
+        };
+        follower.Play();
         Shape("Bed", PrimitiveType.Cube, Palette.Cart, new Vector3(0f, 0.42f, 0f), new Vector3(0.7f, 0.3f, 1f), parent: cart);
         Shape("Crate", PrimitiveType.Cube, Palette.Wood, new Vector3(0f, 0.72f, -0.1f), new Vector3(0.45f, 0.35f, 0.45f), new Vector3(0f, 15f, 0f), cart);
         var ink = new Material("Wheel", Palette.Ink);
@@ -198,9 +211,7 @@ public static class DemoScene
     {
         var balloon = new GameObject("Balloon").Transform;
         balloon.Position = at;
-        var bob = balloon.GameObject.AddComponent<Bobber>();
-        bob.Amplitude = 0.5f;
-        bob.Period = 5f;
+        balloon.GameObject.AddComponent<TweenBob>().Lift = 0.8f;
         Shape("Envelope", PrimitiveType.Sphere, Palette.Balloon, new Vector3(0f, 1.2f, 0f), new Vector3(1.8f, 2f, 1.8f), parent: balloon);
         Shape("Band", PrimitiveType.Cylinder, Palette.Roof, new Vector3(0f, 1.1f, 0f), new Vector3(1.84f, 0.3f, 1.84f), parent: balloon);
         Shape("Skirt", PrimitiveType.Cone, Palette.Balloon, new Vector3(0f, 0.05f, 0f), new Vector3(0.9f, 0.6f, 0.9f), new Vector3(180f, 0f, 0f), balloon);

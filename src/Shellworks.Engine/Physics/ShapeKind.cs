@@ -1,0 +1,8 @@
+namespace Shellworks.Engine;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,8 @@
+namespace Shellworks.Engine;
+
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
