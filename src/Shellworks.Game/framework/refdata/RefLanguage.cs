@@ -3,7 +3,7 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>One text in every language, keyed by its English text (not shipped).</summary>
-public sealed class RefLanguage : RefBase
+public sealed partial class RefLanguage : RefBase
 {
     public static readonly OrderedDictionary<string, RefLanguage> cacheMap = [];
 

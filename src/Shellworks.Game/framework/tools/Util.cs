@@ -4,7 +4,7 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>Scene-object helpers: components by path, and one-coordinate changes of a node.</summary>
-public static class Util
+public static partial class Util
 {
     /// <summary>The object's T, added first when it has none; null for a missing or destroyed object.</summary>
     public static T? AddMissingComponent<T>(GameObject go)

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// Which interface elements of one canvas lie under a screen point, front to back, by the
+/// rules of the engine's hit test: elements that take no touches, are inactive, sit under a
+/// canvas group that lets touches through or have no area are skipped; a point outside an
+/// element's rectangle misses it, and so does an element behind the camera. The event camera
+/// is looked up once and kept, and nothing in the 3-D scene can block the interface.
+/// </summary>
+public sealed class VTGraphicRaycaster : Behaviour
+{
+    [NonCopied]
+    private readonly List<Graphic> _drawOrder = [];
+
+    [NonCopied]
+    private readonly List<Graphic> _hits = [];
+
+    [NonCopied]
+    private Canvas? _canvas;
+
+    [NonCopied]
+    private Camera? _eventCamera;
+
+    [NonCopied]
+    private bool _cameraLooked;
+
+    /// <summary>The canvas on this object whose elements are tested.</summary>
+    public Canvas? canvas => _canvas != null && !_canvas.IsDestroyed ? _canvas : _canvas = GetComponent<Canvas>();
+
+    /// <summary>The camera a world canvas is seen through; null over the screen. Looked up once.</summary>
+    public Camera? eventCamera
+    {
+        get
+        {
+            if (!_cameraLooked)
+            {
+                _cameraLooked = true;
+                var c = canvas;
+                _eventCamera = c != null && c.EffectiveRenderMode == RenderMode.WorldSpace ? c.EffectiveCamera : null;
+            }
+
+            return _eventCamera;
+        }
+    }
+
+    /// <summary>Appends the elements under the point (screen pixels, bottom left), front-most first.</summary>
+    public void Raycast(Vector2 screenPosition, List<Graphic> resultAppendList)
+    {
+        var c = canvas;
+        if (c == null || !c.IsActiveAndEnabled || resultAppendList == null)
+        {
+            return;
+        }
+
+        var world = c.EffectiveRenderMode == RenderMode.WorldSpace;
+        var ray = default(Ray);
+        if (world)
+        {
+            var cam = eventCamera;
+            if (cam == null || !cam.IsActiveAndEnabled)
+            {
+                return;
+            }
+
+            ray = cam.ScreenPointToRay(screenPosition);
+        }
+
+        _drawOrder.Clear();
+        Collect(c.GameObject, c, true);
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var rt = _drawOrder[i].RectTransform!;
+            if (world ? HitsWorld(rt, ray) : HitsScreen(rt, screenPosition))
+            {
+                resultAppendList.Add(_drawOrder[i]);
+            }
+        }
+
+        _drawOrder.Clear();
+    }
+
+    /// <summary>The front-most element under the point, or null.</summary>
+    public Graphic? RaycastFirst(Vector2 screenPosition)
+    {
+        _hits.Clear();
+        Raycast(screenPosition, _hits);
+        var first = _hits.Count > 0 ? _hits[0] : null;
+        _hits.Clear();
+        return first;
+    }
+
+    /// <summary>The touchable graphics of the canvas in drawing order; nested canvases that sort on their own are theirs.</summary>
+    private void Collect(GameObject go, Canvas owner, bool blocks)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed)
+        {
+            return;
+        }
+
+        var count = go.ComponentCount;
+        for (var i = 0; i < count; i++)
+        {
+            if (go.GetComponentAt(i) is Canvas nested && nested != owner && nested.OverrideSorting && nested.IsActiveAndEnabled)
+            {
+                return;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (go.GetComponentAt(i) is CanvasGroup g && g.IsActiveAndEnabled)
+            {
+                blocks = (g.IgnoreParentGroups || blocks) && g.BlocksRaycasts;
+            }
+        }
+
+        if (blocks)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (go.GetComponentAt(i) is Graphic graphic && graphic.IsActiveAndEnabled && graphic.RaycastTarget &&
+                    graphic.RectTransform is { } rt && rt.Size.X > 0f && rt.Size.Y > 0f)
+                {
+                    _drawOrder.Add(graphic);
+                }
+            }
+        }
+
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Collect(t.GetChild(i).GameObject, owner, blocks);
+        }
+    }
+
+    private static bool HitsScreen(RectTransform rt, Vector2 p)
+    {
+        Corners(rt, out var c0, out var c1, out var c3);
+        var o = new Vector2(c0.X, c0.Y);
+        return Inside(new Vector2(c3.X, c3.Y) - o, new Vector2(c1.X, c1.Y) - o, p - o);
+    }
+
+    private static bool HitsWorld(RectTransform rt, Ray ray)
+    {
+        Corners(rt, out var c0, out var c1, out var c3);
+        var e1 = c3 - c0;
+        var e2 = c1 - c0;
+        var normal = Vector3.Cross(e1, e2);
+        var denom = Vector3.Dot(normal, ray.Direction);
+        if (MathF.Abs(denom) < 1e-12f)
+        {
+            return false;
+        }
+
+        var t = Vector3.Dot(normal, c0 - ray.Origin) / denom;
+        if (t < 0f)
+        {
+            return false;
+        }
+
+        var d = ray.GetPoint(t) - c0;
+        return Solve(Vector3.Dot(e1, e1), Vector3.Dot(e1, e2), Vector3.Dot(e2, e2), Vector3.Dot(d, e1), Vector3.Dot(d, e2));
+    }
+
+    private static void Corners(RectTransform rt, out Vector3 c0, out Vector3 c1, out Vector3 c3)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        c0 = corners[0];
+        c1 = corners[1];
+        c3 = corners[3];
+    }
+
+    private static bool Inside(Vector2 e1, Vector2 e2, Vector2 d) =>
+        Solve(Vector2.Dot(e1, e1), Vector2.Dot(e1, e2), Vector2.Dot(e2, e2), Vector2.Dot(d, e1), Vector2.Dot(d, e2));
+
+    /// <summary>The point's coordinates along both edges of the rectangle; inside when both lie in [0, 1].</summary>
+    private static bool Solve(float a11, float a12, float a22, float b1, float b2)
+    {
+        var det = (a11 * a22) - (a12 * a12);
+        if (MathF.Abs(det) < 1e-12f * MathF.Max(1f, a11 * a22))
+        {
+            return false;
+        }
+
+        var u = ((b1 * a22) - (b2 * a12)) / det;
+        var v = ((a11 * b2) - (a12 * b1)) / det;
+        const float Slack = 1e-5f;
+        return u >= -Slack && u <= 1f + Slack && v >= -Slack && v <= 1f + Slack;
+    }
+}
