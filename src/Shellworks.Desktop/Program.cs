@@ -94,7 +94,8 @@ public static class Program
         var store = PreferenceStore.Current;
         var summary = HeadlessRunner.Run(engine, options.Seconds ?? LaunchOptions.DefaultHeadlessSeconds,
             options.FixedDt ?? LaunchOptions.DefaultFixedDt, static () => QuitSignal.Requested,
-            () => store.AutoSave(RealTime.Seconds));
+            () => store.AutoSave(engine.Clock.UnscaledTime));
+        store.Save();
         string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. summary.Lines()];
         Log.ConsoleEnabled = false;
         for (var i = 0; i < lines.Length; i++)

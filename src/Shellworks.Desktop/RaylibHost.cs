@@ -115,7 +115,7 @@ public sealed class RaylibHost
 
             var tickStart = Stopwatch.GetTimestamp();
             engine.Tick((float)(fixedDt ?? realDt));
-            store.AutoSave(RealTime.Seconds);
+            store.AutoSave(engine.Clock.UnscaledTime);
             var drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
@@ -156,6 +156,7 @@ public sealed class RaylibHost
         }
 
         engine.Quit();
+        store.Save();
         Log.Info("Window closed after " + engine.Clock.FrameCount + " frames; " + _run.Summary());
         return exitCode;
     }
@@ -176,6 +177,10 @@ public sealed class RaylibHost
         {
             _focused = focused;
             engine.SetFocus(focused);
+            if (!focused)
+            {
+                PreferenceStore.Current.Save();
+            }
         }
     }
 

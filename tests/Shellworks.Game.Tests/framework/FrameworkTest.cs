@@ -10,6 +10,7 @@ public abstract class FrameworkTest : IDisposable
     protected FrameworkTest()
     {
         Singletons.ResetAll();
+        Resources.Clear();
         PreferenceStore.Current = Store = PreferenceStore.InMemory();
         World = new Shellworks.Engine.Engine();
     }
@@ -56,6 +57,7 @@ public abstract class FrameworkTest : IDisposable
     {
         RefDataMgr.TextLoader = _shippedLoader;
         Singletons.ResetAll();
+        Resources.Clear();
         GC.SuppressFinalize(this);
     }
 }

@@ -52,6 +52,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     public void InitLogic()
     {
+        ObjectPool.Instance.Init();
         CurrencyMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
     }
