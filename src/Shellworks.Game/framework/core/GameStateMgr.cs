@@ -5,6 +5,9 @@ namespace Shellworks.Game;
 /// <summary>The game's coarse state; each state owns the windows shown in it.</summary>
 public sealed class GameStateMgr : Singleton<GameStateMgr>
 {
+    // Every state owns a window group of its number; a switch closes them all.
+    private static readonly int StateCount = Enum.GetNames<GameState>().Length;
+
     public GameState curState = GameState.None;
 
     public GameState preState = GameState.None;
@@ -31,17 +34,26 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         preState = curState;
         curState = state;
 
+        var windows = WindowMgr.Instance;
+        for (var group = 0; group < StateCount; group++)
+        {
+            windows.CloseGroupWindow(group);
+        }
+
         switch (curState)
         {
             case GameState.None:
                 break;
             case GameState.Loading:
+                windows.OpenWindow<LoadingWindow>();
                 break;
             case GameState.Main:
                 break;
             case GameState.Battle:
+                windows.OpenWindow<BattleWindow>();
                 break;
             case GameState.GameOver:
+                windows.OpenWindow<GameOverWindow>();
                 break;
             default:
                 Log.Error("Undefined:" + curState);

@@ -41,7 +41,7 @@ public sealed class LangProxy : Behaviour
         Apply();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         txt = GetComponent<Text>();
         if (txt == null)
@@ -60,7 +60,7 @@ public sealed class LangProxy : Behaviour
         _listening = true;
     }
 
-    protected internal override void OnDestroy() => StopListening();
+    protected override void OnDestroy() => StopListening();
 
     private void Apply()
     {

@@ -141,7 +141,7 @@ public abstract partial class BaseWindow : Behaviour
     public void OnDestory() => Call(Step.DestroyUI);
 
     /// <summary>The creation step; it runs once, also for a window created inactive.</summary>
-    protected internal sealed override void Awake() => Create();
+    protected sealed override void Awake() => Create();
 
     internal void Create()
     {

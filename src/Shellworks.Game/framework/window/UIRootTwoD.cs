@@ -72,7 +72,7 @@ public sealed class UIRootTwoD : Behaviour
         winTransform.SetParent(layer, worldPositionStays: false);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance != null && Instance != this)
         {

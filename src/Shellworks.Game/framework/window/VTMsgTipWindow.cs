@@ -1,0 +1,129 @@
+using System.Collections;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The short message toast: shows a text for 1.5 s of game time, then plays its "Close"
+/// animation and closes half a second later. A tap on it starts the closing at once. A new
+/// message while it shows replaces the text and keeps the running timer.
+/// </summary>
+public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
+{
+    public const string TitlePath = "Root/imgBG/txtTitle";
+    public const string ClosePath = "Root/imgBG";
+    public const string CloseTrigger = "Close";
+
+    private static readonly WaitForSeconds CloseDelay = new(0.5f);
+
+    /// <summary>Seconds the toast stays before it starts closing.</summary>
+    public float closeTime = 1.5f;
+
+    /// <summary>Seconds shown so far.</summary>
+    [NonCopied]
+    public float curTime;
+
+    public Text? txtTitle;
+
+    public Button? btnClose;
+
+    public Animator? animator;
+
+    [NonCopied]
+    private RoutineHandle _closing;
+
+    private readonly Action _onCloseClick;
+
+    public VTMsgTipWindow() => _onCloseClick = OnCloseClick;
+
+    /// <summary>True while the close routine waits for the "Close" animation to play out.</summary>
+    public bool IsClosing => _closing.IsRunning;
+
+    /// <summary>Shows the text (a language key, formatted with the arguments) and opens the toast.</summary>
+    public void ShowTip(string titleStr, params object[] objs)
+    {
+        if (txtTitle != null)
+        {
+            Util.SetTextFormat(txtTitle, titleStr, objs);
+        }
+        else
+        {
+            Log.Error("The toast has no text at " + TitlePath + "; \"" + titleStr + "\" is not shown");
+        }
+
+        WindowMgr.Instance.OpenWindow<VTMsgTipWindow>();
+    }
+
+    public void ShowNoAdTip() => ShowTip("No Ad Ready!", Array.Empty<object>());
+
+    /// <summary>A tap starts the closing in the next frame, unless it has started already.</summary>
+    public void OnCloseClick()
+    {
+        if (!_closing.IsRunning)
+        {
+            curTime = closeTime;
+        }
+    }
+
+    protected override void InitCtrl()
+    {
+        txtTitle = Util.GetChildControl<Text>(GameObject, TitlePath);
+        btnClose = Util.GetChildControl<Button>(GameObject, ClosePath);
+        animator = GetComponent<Animator>();
+    }
+
+    protected override void OnPreOpen() => curTime = 0f;
+
+    protected override void OnOpen()
+    {
+        var controller = animator?.Controller;
+        if (controller != null)
+        {
+            animator!.ResetTrigger(CloseTrigger);
+            animator.Play(controller.DefaultState, 0f);
+        }
+
+        StopClosing();
+    }
+
+    protected override void InitMsg() => btnClose?.OnClick.AddListener(_onCloseClick);
+
+    protected override void ClearMsg() => btnClose?.OnClick.RemoveListener(_onCloseClick);
+
+    protected override void Update()
+    {
+        if (_closing.IsRunning)
+        {
+            return;
+        }
+
+        curTime += Time.DeltaTime;
+        if (curTime >= closeTime)
+        {
+            curTime = 0f;
+            if (animator?.Controller != null)
+            {
+                animator.SetTrigger(CloseTrigger);
+            }
+
+            _closing = CoDelegator.Run(CloseRoutine());
+        }
+    }
+
+    private IEnumerator CloseRoutine()
+    {
+        yield return CloseDelay;
+        _closing = default;
+        WindowMgr.Instance.CloseWindow<VTMsgTipWindow>();
+    }
+
+    private void StopClosing()
+    {
+        if (_closing.IsRunning)
+        {
+            CoDelegator.Stop(_closing);
+        }
+
+        _closing = default;
+    }
+}
