@@ -25,6 +25,8 @@ public sealed class RaylibHost
     private const int WarmUpFrames = 60;
 
     private readonly FrameStats _stats = new();
+    private readonly MouseFeed _mouse = new();
+    private readonly List<IScenePass> _scenePasses = [];
     private readonly RunTotals _run = new();
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
@@ -73,8 +75,14 @@ public sealed class RaylibHost
         using var font = UiFont.Load();
         var painter = new TextPainter(font);
         using var scene = new SceneRenderer();
+        using var textures = new SpriteTextures(new RaylibTextureUploader(), Rlgl.GetTextureIdDefault());
+        var ui = new UiRenderer(font, textures);
+        var effects = new EffectsRenderer(_renderList, textures);
+        _scenePasses.Add(effects);
+        _scenePasses.Add(ui);
         var debug = new DebugOverlay(_stats, painter);
         _layers.Add(new OverlayRenderer(_renderList, painter));
+        _layers.Add(ui);
         for (var i = 0; i < _extraLayers.Count; i++)
         {
             _layers.Add(_extraLayers[i](painter));
@@ -86,6 +94,9 @@ public sealed class RaylibHost
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
         var engine = new GameEngine();
+
+        // Layout measures with the font the interface is drawn with, so wrapping matches the picture.
+        engine.Ui.TextMeasurer = ui.Metrics;
         var fixedDt = _options.FixedDt;
         if (fixedDt is { } step)
         {
@@ -120,15 +131,19 @@ public sealed class RaylibHost
 
             Raylib.BeginDrawing();
             _renderList.Collect(engine);
+            ui.Prepare(engine.Ui.BuildDrawList());
+            effects.BeginFrame();
             if (!Raylib.IsWindowMinimized())
             {
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                scene.Draw(_renderList, engine.RenderSettings);
+                scene.Draw(_renderList, engine.RenderSettings, _scenePasses);
                 for (var i = 0; i < _layers.Count; i++)
                 {
                     _layers[i].Draw(_screenSize);
                 }
             }
+
+            textures.EndFrame();
 
             var drawEnd = Stopwatch.GetTimestamp();
             var stopAfterFrame = false;
@@ -143,10 +158,11 @@ public sealed class RaylibHost
 
             var ms = 1000.0 / Stopwatch.Frequency;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            _stats.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, scene.DrawCalls);
+            var drawCalls = scene.DrawCalls + effects.DrawCalls + ui.DrawCalls;
+            _stats.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, drawCalls);
             if (engine.Clock.FrameCount > WarmUpFrames)
             {
-                _run.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, scene.DrawCalls);
+                _run.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, drawCalls);
             }
 
             if (stopAfterFrame || (_options.Seconds is { } limit && engine.Clock.UnscaledTime >= limit))
@@ -162,8 +178,9 @@ public sealed class RaylibHost
     }
 
     /// <summary>
-    /// Reads the window's own input once per frame. The pointer and touches are handed to the
-    /// engine's input here when it has one; for now the host only watches its own keys and focus.
+    /// Reads the window's own input once per frame, before the tick: the mouse goes to the
+    /// engine's input as touches, F3 stays the host's, and focus changes reach the game. The
+    /// engine's input has no keyboard, so no other key is passed on.
     /// </summary>
     private void PollInput(GameEngine engine, DebugOverlay debug)
     {
@@ -182,6 +199,10 @@ public sealed class RaylibHost
                 PreferenceStore.Current.Save();
             }
         }
+
+        var sample = new MouseSample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.GetMouseWheelMove());
+        _mouse.Report(engine.Input, in sample, Raylib.GetScreenHeight(), focused);
     }
 
     private void UpdateScreenSize()

@@ -8,13 +8,15 @@ namespace Shellworks.Desktop;
 /// What one frame draws, gathered in a single walk over the scene: the enabled cameras in
 /// increasing depth, the directional light, the mesh renderers ordered so that renderers
 /// sharing a mesh and a material are neighbours (opaque first, then transparent, each in scene
-/// order), and the screen labels in scene order. Its buffers are kept from frame to frame.
+/// order), the screen labels, and the particle effects and trails that have something to show. Its buffers are kept from frame to frame.
 /// </summary>
 public sealed class RenderList
 {
     private static readonly Material MissingMaterial = new("Missing", new Color(1f, 0f, 1f));
     private readonly List<Camera> _cameras = [];
     private readonly List<ScreenLabel> _labels = [];
+    private readonly List<ParticleEffect> _effects = [];
+    private readonly List<TrailRenderer> _trails = [];
     private DrawItem[] _items = new DrawItem[256];
     private long[] _keys = new long[256];
     private int[] _order = new int[256];
@@ -36,6 +38,16 @@ public sealed class RenderList
 
     public ScreenLabel GetLabel(int index) => _labels[index];
 
+    /// <summary>Enabled particle effects with live particles, in scene order.</summary>
+    public int ParticleEffectCount => _effects.Count;
+
+    public ParticleEffect GetParticleEffect(int index) => _effects[index];
+
+    /// <summary>Enabled trails with at least one point, in scene order.</summary>
+    public int TrailCount => _trails.Count;
+
+    public TrailRenderer GetTrail(int index) => _trails[index];
+
     /// <summary>Objects active in the hierarchy this frame.</summary>
     public int ObjectCount { get; private set; }
 
@@ -43,6 +55,8 @@ public sealed class RenderList
     {
         _cameras.Clear();
         _labels.Clear();
+        _effects.Clear();
+        _trails.Clear();
         _count = 0;
         Light = null;
         ObjectCount = 0;
@@ -98,6 +112,12 @@ public sealed class RenderList
                     break;
                 case ScreenLabel s when s.IsActiveAndEnabled:
                     _labels.Add(s);
+                    break;
+                case ParticleEffect p when p.IsActiveAndEnabled && p.ParticleCount > 0:
+                    _effects.Add(p);
+                    break;
+                case TrailRenderer trail when trail.IsActiveAndEnabled && trail.PointCount > 0:
+                    _trails.Add(trail);
                     break;
             }
         }

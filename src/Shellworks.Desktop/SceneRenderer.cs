@@ -50,7 +50,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         return projection * convert;
     }
 
-    public void Draw(RenderList list, RenderSettings settings)
+    /// <summary>Draws every camera; the passes follow each camera's meshes, in their order.</summary>
+    public void Draw(RenderList list, RenderSettings settings, IReadOnlyList<IScenePass>? passes = null)
     {
         DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
@@ -59,7 +60,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         for (var c = 0; c < list.CameraCount; c++)
         {
-            DrawCamera(list, list.GetCamera(c), settings);
+            var camera = list.GetCamera(c);
+            DrawCamera(list, camera, settings);
+            if (passes != null && passes.Count > 0)
+            {
+                DrawPasses(passes, SceneView.Of(camera));
+            }
         }
 
         if (list.CameraCount == 0 && list.ItemCount > 0 && !_warnedNoCamera)
@@ -168,6 +174,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawPasses(IReadOnlyList<IScenePass> passes, in SceneView view)
+    {
+        for (var i = 0; i < passes.Count; i++)
+        {
+            passes[i].Draw(in view);
+        }
+
+        // Whatever a pass left behind, the next camera starts from the scene's own state.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

@@ -10,6 +10,8 @@ public sealed class Utf8Text
 {
     private byte[] _bytes = new byte[64];
     private string? _source;
+    private char[] _chars = [];
+    private int _charCount = -1;
 
     /// <summary>The encoded text followed by a zero byte.</summary>
     public byte[] Bytes => _bytes;
@@ -30,6 +32,7 @@ public sealed class Utf8Text
         }
 
         _source = text;
+        _charCount = -1;
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_bytes.Length < needed)
         {
@@ -37,6 +40,37 @@ public sealed class Utf8Text
         }
 
         Length = Encoding.UTF8.GetBytes(text, 0, text.Length, _bytes, 0);
+        _bytes[Length] = 0;
+        Version++;
+        return true;
+    }
+
+    /// <summary>
+    /// Takes characters that live in someone else's buffer (an interface text run); they are
+    /// compared with the last ones and encoded again only when they differ.
+    /// </summary>
+    public bool Set(ReadOnlySpan<char> text)
+    {
+        if (_charCount == text.Length && text.SequenceEqual(_chars.AsSpan(0, _charCount)))
+        {
+            return false;
+        }
+
+        if (_chars.Length < text.Length)
+        {
+            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        }
+
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _source = null;
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_bytes.Length < needed)
+        {
+            _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
+        }
+
+        Length = Encoding.UTF8.GetBytes(text, _bytes);
         _bytes[Length] = 0;
         Version++;
         return true;
@@ -54,6 +88,7 @@ public sealed class Utf8Text
         _bytes[utf8.Length] = 0;
         Length = utf8.Length;
         _source = null;
+        _charCount = -1;
         Version++;
     }
 }

@@ -4,9 +4,12 @@ using Shellworks.Engine;
 namespace Shellworks.Desktop.Demo;
 
 /// <summary>
-/// A small floating island built only from engine parts: a village with a pond, a turning
-/// windmill, a cart going round, grazing sheep, a balloon and drifting clouds, seen from above
-/// at an angle under a soft sun. It stands in for the game until the game builds its own scene.
+/// A small floating island that shows every engine facility at work: a windmill turned by an
+/// animator whose clip events puff flour and count sacks, sheep that hop and change coats when
+/// tapped (a ray cast into the physics world), chimneys that smoke, a cart on a path that leaves
+/// a dusty trail, a balloon on tweens, a sign over the mill drawn on a world-space canvas, and
+/// a screen interface in four layers with a report panel that opens with a tween, a progress
+/// ring and a button. It stands in for the game until the game builds its own scene.
 /// </summary>
 public static class DemoScene
 {
@@ -26,6 +29,9 @@ public static class DemoScene
         camera.FarClipPlane = 200f;
         camera.Transform.Position = new Vector3(0f, 15f, -24f);
         camera.Transform.LookAt(new Vector3(0f, 0.6f, 2.2f));
+        camera.GameObject.AddComponent<TapPicker>();
+        var stats = new IslandStats();
+        var sprites = new DemoSprites();
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Color = new Color(1f, 0.95f, 0.86f);
@@ -36,15 +42,21 @@ public static class DemoScene
         Island(island);
         Pond(island, new Vector3(2.3f, 0f, -2.6f));
         Path(island);
-        House(island, new Vector3(-2.6f, 0f, -3.6f), 12f);
-        House(island, new Vector3(-3.2f, 0f, 1.2f), -8f);
-        Windmill(island, new Vector3(2.6f, 0f, 4.6f));
+        House(island, new Vector3(-2.6f, 0f, -3.6f), 12f, 1);
+        House(island, new Vector3(-3.2f, 0f, 1.2f), -8f, 2);
+        var mill = Windmill(island, new Vector3(2.6f, 0f, 4.6f), stats);
         Trees(island);
-        Sheep(island);
-        CartRound(island, new Vector3(2.3f, 0f, -2.6f));
+        Sheep(island, stats);
+        var cart = CartRound(island, new Vector3(2.3f, 0f, -2.6f), stats);
         Balloon(new Vector3(-4.6f, 5.5f, 3f));
         Clouds();
         Title();
+
+        DemoUi.Screen(sprites, stats, cart);
+        var sign = DemoUi.WorldSign(sprites, camera, mill.Position + new Vector3(0f, 4.6f, 0f));
+        var label = sign.GameObject.AddComponent<MillLabel>();
+        label.Label = sign;
+        label.Stats = stats;
     }
 
     private static void Island(Transform parent)
@@ -75,7 +87,7 @@ public static class DemoScene
         }
     }
 
-    private static void House(Transform parent, Vector3 at, float yaw)
+    private static void House(Transform parent, Vector3 at, float yaw, int seed)
     {
         var house = new GameObject("House").Transform;
         house.SetParent(parent, false);
@@ -86,13 +98,14 @@ public static class DemoScene
         // A cube turned on its edge and half sunk into the walls makes a gable roof.
         Shape("Roof", PrimitiveType.Cube, Palette.Roof, new Vector3(0f, 1.3f, 0f), new Vector3(1.34f, 1.34f, 1.75f), new Vector3(0f, 0f, 45f), house);
         Shape("Chimney", PrimitiveType.Cube, Palette.Wall, new Vector3(0.5f, 2f, 0.3f), new Vector3(0.25f, 0.6f, 0.25f), parent: house);
+        DemoEffects.ChimneySmoke(house, new Vector3(0.5f, 2.35f, 0.3f), seed);
         Shape("Door", PrimitiveType.Cube, Palette.Wood, new Vector3(0f, 0.4f, -0.76f), new Vector3(0.4f, 0.8f, 0.05f), parent: house);
         var glass = new Material("Window", Palette.Glass) { Emission = new Color(0.25f, 0.18f, 0.05f) };
         Shape("Window", PrimitiveType.Cube, glass, new Vector3(-0.55f, 0.75f, -0.76f), new Vector3(0.32f, 0.32f, 0.04f), parent: house);
         Shape("Window", PrimitiveType.Cube, glass, new Vector3(0.55f, 0.75f, -0.76f), new Vector3(0.32f, 0.32f, 0.04f), parent: house);
     }
 
-    private static void Windmill(Transform parent, Vector3 at)
+    private static Transform Windmill(Transform parent, Vector3 at, IslandStats stats)
     {
         var mill = new GameObject("Windmill").Transform;
         mill.SetParent(parent, false);
@@ -105,7 +118,6 @@ public static class DemoScene
         var blades = new GameObject("Blades").Transform;
         blades.SetParent(mill, false);
         blades.LocalPosition = new Vector3(0f, 2.6f, -0.78f);
-        blades.GameObject.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 0f, 45f);
         for (var i = 0; i < 4; i++)
         {
             var arm = new GameObject("Arm").Transform;
@@ -114,7 +126,26 @@ public static class DemoScene
             Shape("Spar", PrimitiveType.Cube, Palette.Wood, new Vector3(0f, 0.9f, 0f), new Vector3(0.08f, 1.8f, 0.05f), parent: arm);
             Shape("Sail", PrimitiveType.Cube, Palette.Wool, new Vector3(0.2f, 1.1f, 0.02f), new Vector3(0.34f, 1.2f, 0.03f), parent: arm);
         }
+
+        // One turn of the sails every eight seconds; a sack is done each time a sail passes the bottom.
+        var turn = new AnimationClip("Turn", MillTurnSeconds, loop: true);
+        turn.EulerAngles("Blades").Key(0f, Vector3.Zero).Key(MillTurnSeconds, new Vector3(0f, 0f, 360f));
+        for (var i = 1; i <= 4; i++)
+        {
+            turn.AddEvent(MillTurnSeconds * i / 4f, "SackDone");
+        }
+
+        var controller = new AnimatorController("Windmill");
+        controller.AddState("Turn", turn);
+        mill.GameObject.AddComponent<Animator>().Controller = controller;
+        var keeper = mill.GameObject.AddComponent<MillKeeper>();
+        keeper.Stats = stats;
+        keeper.Flour = DemoEffects.FlourPuff(mill, new Vector3(0f, 0.5f, -0.75f), 7);
+        return mill;
     }
+
+    /// <summary>Seconds for one turn of the windmill's sails.</summary>
+    public const float MillTurnSeconds = 8f;
 
     private static void Trees(Transform parent)
     {
@@ -146,9 +177,14 @@ public static class DemoScene
         }
     }
 
-    private static void Sheep(Transform parent)
+    private static void Sheep(Transform parent, IslandStats stats)
     {
         var wool = new Material("Wool", Palette.Wool);
+        Material[] coats =
+        [
+            new("Wool Pink", Color.FromBytes(248, 186, 200)), new("Wool Mint", Color.FromBytes(178, 232, 200)),
+            new("Wool Lilac", Color.FromBytes(206, 186, 240)), new("Wool Butter", Color.FromBytes(252, 226, 140)), wool,
+        ];
         var ink = new Material("Ink", Palette.Ink);
         (float X, float Z, float Yaw)[] flock = [(1.2f, 1.6f, 30f), (2.2f, 0.6f, -60f), (0.6f, 0.2f, 120f)];
         for (var i = 0; i < flock.Length; i++)
@@ -163,7 +199,7 @@ public static class DemoScene
             bob.Amplitude = 0.04f;
             bob.Period = 1.2f;
             bob.Phase = i * 0.37f;
-            Shape("Wool", PrimitiveType.Capsule, wool, new Vector3(0f, 0.45f, 0f), new Vector3(1.1f, 1.1f, 1.1f), new Vector3(90f, 0f, 0f), body);
+            var coat = Shape("Wool", PrimitiveType.Capsule, wool, new Vector3(0f, 0.45f, 0f), new Vector3(1.1f, 1.1f, 1.1f), new Vector3(90f, 0f, 0f), body);
             Shape("Head", PrimitiveType.Sphere, ink, new Vector3(0f, 0.55f, 0.55f), new Vector3(0.3f, 0.3f, 0.32f), parent: body);
             for (var leg = 0; leg < 4; leg++)
             {
@@ -171,10 +207,20 @@ public static class DemoScene
                 var lz = leg < 2 ? -0.2f : 0.2f;
                 Shape("Leg", PrimitiveType.Cylinder, ink, new Vector3(lx, 0.12f, lz), new Vector3(0.08f, 0.24f, 0.08f), parent: sheep);
             }
+
+            // Taps find the sheep through its collider; the hop lifts the whole animal.
+            var box = sheep.GameObject.AddComponent<BoxCollider>();
+            box.Center = new Vector3(0f, 0.45f, 0.1f);
+            box.Size = new Vector3(0.8f, 0.9f, 1.3f);
+            var hopper = sheep.GameObject.AddComponent<Hopper>();
+            hopper.Coat = [coat];
+            hopper.Looks = coats;
+            hopper.Stats = stats;
+            hopper.Sparkles = DemoEffects.Sparkles(sheep, new Vector3(0f, 0.6f, 0f), 20 + i);
         }
     }
 
-    private static void CartRound(Transform parent, Vector3 around)
+    private static PathFollower CartRound(Transform parent, Vector3 around, IslandStats stats)
     {
         var cart = new GameObject("Cart").Transform;
         cart.SetParent(parent, false);
@@ -190,8 +236,9 @@ public static class DemoScene
         var follower = cart.GameObject.AddComponent<PathFollower>();
         follower.Speed = 1.6f;
         follower.SetPath(loop);
-        follower.ReachedEnd += static f =>
+        follower.ReachedEnd += f =>
         {
+            stats.AddLap();
             f.Restart();
             f.Play();
         };
@@ -205,6 +252,9 @@ public static class DemoScene
             var z = i < 2 ? -0.3f : 0.3f;
             Shape("Wheel", PrimitiveType.Cylinder, ink, new Vector3(x, 0.2f, z), new Vector3(0.38f, 0.1f, 0.38f), new Vector3(0f, 0f, 90f), cart);
         }
+
+        DemoEffects.DustTrail(cart, new Vector3(0f, 0.05f, -0.55f));
+        return follower;
     }
 
     private static void Balloon(Vector3 at)

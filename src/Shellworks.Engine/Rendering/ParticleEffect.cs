@@ -81,6 +81,9 @@ public sealed partial class ParticleEffect : Behaviour, ISlotted
     /// <summary>Fades the alpha to 0 over each particle's life, on top of the colour blend.</summary>
     public bool FadeOut { get; set; }
 
+    /// <summary>Drawn adding light (sparks, glows) rather than covering what is behind (smoke, dust).</summary>
+    public bool Additive { get; set; }
+
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
     /// <summary>Half-angle of the cone in degrees: 0 a straight jet, 90 a hemisphere.</summary>

@@ -1,0 +1,59 @@
+using Raylib_cs;
+using Shellworks.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// Draws the particles and trails each camera sees, after its meshes: depth-tested against the
+/// scene but writing no depth, on one soft round texture, in one batch for the alpha-blended
+/// quads and one for the additive ones.
+/// </summary>
+public sealed class EffectsRenderer(RenderList list, SpriteTextures textures) : IScenePass
+{
+    private readonly EffectMesh _mesh = new();
+    private readonly Sprite _soft = SoftSprite.Create();
+
+    /// <summary>Quads drawn this frame, over every camera.</summary>
+    public int Quads { get; private set; }
+
+    /// <summary>Draw calls this frame: one per blend group per camera that drew any.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void BeginFrame()
+    {
+        Quads = 0;
+        DrawCalls = 0;
+    }
+
+    public void Draw(in SceneView view)
+    {
+        if (list.ParticleEffectCount == 0 && list.TrailCount == 0)
+        {
+            return;
+        }
+
+        _mesh.Build(list, in view);
+        if (_mesh.QuadCount == 0)
+        {
+            return;
+        }
+
+        var texture = textures.Get(_soft);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        QuadBatch.Draw(_mesh.Vertices[..(_mesh.AlphaQuads * 4)], texture);
+        Rlgl.DrawRenderBatchActive();
+        if (_mesh.AdditiveQuads > 0)
+        {
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            QuadBatch.Draw(_mesh.Vertices[(_mesh.AlphaQuads * 4)..], texture);
+            Raylib.EndBlendMode();
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Quads += _mesh.QuadCount;
+        DrawCalls += (_mesh.AlphaQuads > 0 ? 1 : 0) + (_mesh.AdditiveQuads > 0 ? 1 : 0);
+    }
+}

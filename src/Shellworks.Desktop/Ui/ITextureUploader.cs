@@ -1,0 +1,15 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>Puts sprite pixels on the graphics card; the window's is raylib, tests count the calls.</summary>
+public interface ITextureUploader
+{
+    /// <summary>A texture id for the sprite's pixels, or 0 when they could not be read or uploaded.</summary>
+    uint Upload(Sprite sprite);
+
+    /// <summary>Writes the sprite's current pixels into its texture; false when that failed.</summary>
+    bool Update(uint texture, Sprite sprite);
+
+    void Release(uint texture);
+}

@@ -1,0 +1,116 @@
+using Raylib_cs;
+using Shellworks.Engine;
+using Image = Raylib_cs.Image;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// Uploads sprites as RGBA textures with mipmaps and trilinear filtering, clamped at the
+/// edges. Pixels made in code are copied first so the colour bleed under transparent texels
+/// never touches the game's own array; image files are read through raylib.
+/// </summary>
+public sealed unsafe class RaylibTextureUploader : ITextureUploader
+{
+    private readonly Dictionary<uint, Texture2D> _textures = [];
+    private byte[] _scratch = [];
+
+    public uint Upload(Sprite sprite)
+    {
+        if (!TryReadPixels(sprite, out var width, out var height))
+        {
+            return 0;
+        }
+
+        Texture2D texture;
+        fixed (byte* p = _scratch)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        if (texture.Id == 0)
+        {
+            return 0;
+        }
+
+        Finish(ref texture);
+        _textures[texture.Id] = texture;
+        return texture.Id;
+    }
+
+    public bool Update(uint id, Sprite sprite)
+    {
+        if (!_textures.TryGetValue(id, out var texture) || !TryReadPixels(sprite, out var width, out var height) ||
+            width != texture.Width || height != texture.Height)
+        {
+            return false;
+        }
+
+        fixed (byte* p = _scratch)
+        {
+            Raylib.UpdateTexture(texture, p);
+        }
+
+        Finish(ref texture);
+        _textures[id] = texture;
+        return true;
+    }
+
+    public void Release(uint id)
+    {
+        if (_textures.Remove(id, out var texture))
+        {
+            Raylib.UnloadTexture(texture);
+        }
+    }
+
+    private static void Finish(ref Texture2D texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>The sprite's pixels as tight RGBA rows in the scratch buffer, colour bled.</summary>
+    private bool TryReadPixels(Sprite sprite, out int width, out int height)
+    {
+        width = sprite.Width;
+        height = sprite.Height;
+        if (sprite.Pixels is { } pixels)
+        {
+            Scratch(pixels.Length);
+            pixels.CopyTo(_scratch, 0);
+        }
+        else if (sprite.FilePath is { } path && File.Exists(path))
+        {
+            var image = Raylib.LoadImage(path);
+            if (!Raylib.IsImageValid(image))
+            {
+                return false;
+            }
+
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            width = image.Width;
+            height = image.Height;
+            var bytes = width * height * 4;
+            Scratch(bytes);
+            new ReadOnlySpan<byte>(image.Data, bytes).CopyTo(_scratch);
+            Raylib.UnloadImage(image);
+        }
+        else
+        {
+            return false;
+        }
+
+        AlphaBleed.Apply(_scratch, width, height);
+        return true;
+    }
+
+    private void Scratch(int bytes)
+    {
+        if (_scratch.Length < bytes)
+        {
+            _scratch = new byte[bytes];
+        }
+    }
+}
