@@ -2,13 +2,16 @@ using Shellworks.Engine;
 
 namespace Shellworks.Game;
 
-/// <summary>The first scene: the start-up object that carries the game through its whole run.</summary>
+/// <summary>The first scene: the interface root and the start-up object that carries the game through its whole run.</summary>
 public static class LaunchScene
 {
     public const string Name = "Launch";
 
     /// <summary>Enemies in one wave of a gun.</summary>
     public const int EnemyCount = 10;
+
+    /// <summary>The least time between two plays of one sound effect.</summary>
+    public const float SoundCooldown = 0.05f;
 
     /// <summary>Replaces the current scene with the first one and returns its start-up object.</summary>
     public static GameObject Load(Shellworks.Engine.Engine engine)
@@ -24,11 +27,16 @@ public static class LaunchScene
     /// </summary>
     public static GameObject Build()
     {
+        GameContent.Register();
+        UiRootAsset.Build();
         var go = new GameObject("Launch");
         go.SetActive(false);
         var launch = go.AddComponent<Launch>();
         launch.EnemyCount = EnemyCount;
         go.AddComponent<CrashCallBack>();
+        var sound = go.AddComponent<SoundMgr>();
+        sound.soundSource = go.AddComponent<AudioSource>();
+        sound.playCD = SoundCooldown;
         go.SetActive(true);
         return go;
     }

@@ -32,9 +32,10 @@ public sealed class ProgramTests : IDisposable
 
         var (code, _, stderr) = Run("--headless", "--seconds", "0.1", "--new-game", "--data-dir", _dir);
 
+        // The new game writes a store of its own on the way out; neither old file survives.
         Assert.True(code == 0, stderr);
-        Assert.False(File.Exists(Path.Combine(_dir, "prefs.dat")));
-        Assert.False(File.Exists(Path.Combine(_dir, "prefs.dat.bak")));
+        Assert.NotEqual("old", ReadOrNull(Path.Combine(_dir, "prefs.dat")));
+        Assert.NotEqual("older", ReadOrNull(Path.Combine(_dir, "prefs.dat.bak")));
         Assert.Contains("2 save file(s) deleted", File.ReadAllText(Path.Combine(_dir, "player.log")), StringComparison.Ordinal);
     }
 
@@ -97,4 +98,6 @@ public sealed class ProgramTests : IDisposable
 
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    private static string? ReadOrNull(string file) => File.Exists(file) ? File.ReadAllText(file) : null;
 }

@@ -38,7 +38,7 @@ public sealed class GameBootTests
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.preState);
         Assert.Equal(0, CurrencyMgr.Instance.Gold);
         Assert.Equal(0, CurrencyMgr.Instance.Diamond);
-        Assert.Empty(game.Store.Keys);
+        Assert.Equal(["CurLanguage"], game.Store.Keys);
         Assert.Contains(ObjectPool.Instance.PoolTrans.GameObject, game.Engine.Roots);
         Assert.Equal("1.5", 1.5.ToString(CultureInfo.CurrentCulture));
     }

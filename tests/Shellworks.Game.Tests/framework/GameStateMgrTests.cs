@@ -7,6 +7,9 @@ public sealed class GameStateMgrTests : FrameworkTest
     [Fact]
     public void A_switch_remembers_the_previous_state()
     {
+        // The Loading state opens its window, which lives on the interface root.
+        WindowAssets.Register();
+        UiRootAsset.Build();
         var mgr = GameStateMgr.Instance;
         Assert.Equal(GameState.None, mgr.curState);
         Assert.Equal(GameState.None, mgr.preState);

@@ -24,6 +24,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         ScreenSettings.SleepTimeout = ScreenSettings.NeverSleep;
         ScreenSettings.VSyncCount = 1;
         Util.AddMissingComponent<CoDelegator>(GameObject);
+        Util.AddMissingComponent<SoundMgr>(GameObject);
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
@@ -52,8 +53,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     public void InitLogic()
     {
+        LanguageMgr.Instance.Init();
         ObjectPool.Instance.Init();
+        GradeMgr.Instance.Init();
         CurrencyMgr.Instance.Init();
+        ScoreMgr.Instance.Init();
+        ShopMgr.Instance.Init();
+        SignMgr.Instance.Init();
+        SettingsMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
     }
 

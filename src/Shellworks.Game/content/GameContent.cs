@@ -1,0 +1,7 @@
+namespace Shellworks.Game;
+
+/// <summary>Registers everything the game loads by name; safe to call again.</summary>
+public static class GameContent
+{
+    public static void Register() => WindowAssets.Register();
+}

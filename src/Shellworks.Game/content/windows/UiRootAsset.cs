@@ -1,0 +1,46 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The interface root of the first scene: a screen canvas at the 750×1334 reference with its
+/// four layers, each a canvas of its own whose sorting order draws them back to front.
+/// </summary>
+public static class UiRootAsset
+{
+    public const string Name = "UIRootTwoD";
+
+    /// <summary>Sorting orders of the layers; gaps leave room for canvases between them.</summary>
+    public static readonly (string Name, int Order)[] Layers =
+    [
+        (UIRootTwoD.NormalPanel, 100),
+        (UIRootTwoD.ModalPanel, 200),
+        (UIRootTwoD.TipsPanel, 300),
+        (UIRootTwoD.SystemPanel, 400),
+    ];
+
+    public static GameObject Build()
+    {
+        var rt = UiStyle.Node(null, Name);
+        var go = rt.GameObject;
+        go.SetActive(false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.ReferenceResolution = new Vector2(750f, 1334f);
+        canvas.SortingOrder = Layers[0].Order - 1;
+        go.AddComponent<VTGraphicRaycaster>();
+        for (var i = 0; i < Layers.Length; i++)
+        {
+            var layer = UiStyle.Stretch(UiStyle.Node(rt, Layers[i].Name));
+            var layerCanvas = layer.GameObject.AddComponent<Canvas>();
+            layerCanvas.OverrideSorting = true;
+            layerCanvas.SortingOrder = Layers[i].Order;
+            layer.GameObject.AddComponent<VTGraphicRaycaster>();
+        }
+
+        go.AddComponent<UIRootTwoD>();
+        go.SetActive(true);
+        return go;
+    }
+}

@@ -1,0 +1,33 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>Registers the window assets under "ui/Win_" + class name and the interface pieces under "ui/Prefab/".</summary>
+public static class WindowAssets
+{
+    public static void Register()
+    {
+        UiStyle.Prepare();
+        Add(WindowPath<VTMsgTipWindow>(), ToastAsset.Build);
+        Add(WindowPath<LoadingWindow>(), LoadingWindowAsset.Build);
+        Add(WindowPath<BattleWindow>(), BattleWindowAsset.Build);
+        Add(WindowPath<GameOverWindow>(), GameOverWindowAsset.Build);
+        Add(WindowPath<PauseWindow>(), PauseWindowAsset.Build);
+        Add(WindowPath<SettingWindow>(), SettingWindowAsset.Build);
+        Add(WindowPath<SignWindow>(), SignWindowAsset.Build);
+        Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
+        Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
+    }
+
+    /// <summary>The resource path of a window class's asset.</summary>
+    public static string WindowPath<T>()
+        where T : BaseWindow => LocalAssetMgr.basic_ui + "Win_" + typeof(T).Name;
+
+    private static void Add(string path, Func<GameObject> build)
+    {
+        if (!Resources.HasTemplate(path))
+        {
+            Resources.RegisterTemplate(path, build);
+        }
+    }
+}

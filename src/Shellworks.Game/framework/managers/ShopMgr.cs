@@ -1,0 +1,149 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>The shop's items and the one in use. No window shows them; the manager only keeps their states.</summary>
+public sealed class ShopMgr : Singleton<ShopMgr>
+{
+    public const string USE_ITEM_ID = "UseItemID";
+
+    public readonly List<ShopItemInfo> shopItemInfoList = [];
+
+    private readonly BroadcastCallBack _onUnLockItem;
+    private readonly BroadcastCallBack _onTaskComplete;
+
+    public ShopMgr()
+    {
+        _onUnLockItem = OnUnLockItem;
+        _onTaskComplete = OnTaskComplete;
+    }
+
+    public int UseItemId
+    {
+        get => LocalSave.GetInt(USE_ITEM_ID, 0);
+        set
+        {
+            LocalSave.SetInt(USE_ITEM_ID, value);
+            for (var i = 0; i < shopItemInfoList.Count; i++)
+            {
+                var item = shopItemInfoList[i];
+                if (item.ItemId == value)
+                {
+                    item.itemState = ShopItemState.InUse;
+                }
+                else if (item.itemState == ShopItemState.InUse)
+                {
+                    item.itemState = ShopItemState.CanUse;
+                }
+            }
+
+            Send.SendMsg(SendType.UseItemChange, [value]);
+        }
+    }
+
+    /// <summary>Builds one item per shop record with its saved state and listens for unlocks.</summary>
+    public void Init()
+    {
+        shopItemInfoList.Clear();
+        var inUse = UseItemId;
+        foreach (var record in RefShop.cacheMap.Values)
+        {
+            var item = new ShopItemInfo(record);
+            item.itemState = record.ItemId == inUse ? ShopItemState.InUse
+                : item.IsUnLock ? ShopItemState.CanUse
+                : ShopItemState.Lock;
+            shopItemInfoList.Add(item);
+        }
+
+        Send.RegisterMsg(SendType.TryUnLockItem, _onUnLockItem);
+        Send.RegisterMsg(SendType.TaskComplete, _onTaskComplete);
+    }
+
+    public void Clear()
+    {
+        Send.UnregisterMsg(SendType.TryUnLockItem, _onUnLockItem);
+        Send.UnregisterMsg(SendType.TaskComplete, _onTaskComplete);
+    }
+
+    public ShopItemInfo? GetItem(int itemId)
+    {
+        for (var i = 0; i < shopItemInfoList.Count; i++)
+        {
+            if (shopItemInfoList[i].ItemId == itemId)
+            {
+                return shopItemInfoList[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Unlocks a locked item when its way of unlocking allows: free, paid in gold, or its task done.</summary>
+    public void OnUnLockItem(object[] objs)
+    {
+        if (objs == null || objs.Length == 0 || objs[0] is not int itemId)
+        {
+            Log.Warning("TryUnLockItem needs the int id of an item");
+            return;
+        }
+
+        var item = GetItem(itemId);
+        if (item == null)
+        {
+            Log.Warning("TryUnLockItem: the shop has no item " + itemId);
+            return;
+        }
+
+        if (item.itemState != ShopItemState.Lock)
+        {
+            return;
+        }
+
+        var record = item.refShop;
+        switch (record.UnLockType)
+        {
+            case UnLockType.None:
+                item.UnLock();
+                break;
+            case UnLockType.Gold:
+                var wallet = CurrencyMgr.Instance;
+                if (wallet.Gold >= record.Param)
+                {
+                    wallet.MinusGold(record.Param);
+                    item.UnLock();
+                }
+                else
+                {
+                    VTMsgTipWindow.Instance?.ShowTip("Not much cash");
+                }
+
+                break;
+            case UnLockType.Task:
+                if (LocalSave.GetBool(TaskInfo.TASK_COMPLETE + record.Param, false))
+                {
+                    item.UnLock();
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>A task was completed: the items that wait for it unlock.</summary>
+    public void OnTaskComplete(object[] objs)
+    {
+        if (objs == null || objs.Length == 0 || objs[0] is not int taskId)
+        {
+            Log.Warning("TaskComplete needs the int id of a task");
+            return;
+        }
+
+        for (var i = 0; i < shopItemInfoList.Count; i++)
+        {
+            var item = shopItemInfoList[i];
+            if (item.itemState == ShopItemState.Lock && item.refShop.UnLockType == UnLockType.Task && item.refShop.Param == taskId)
+            {
+                item.UnLock();
+            }
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace Shellworks.Game;
+
+/// <summary>The task list of the task table (not shipped). Nothing starts it in the game.</summary>
+public sealed class TaskMgr : Singleton<TaskMgr>
+{
+    public readonly List<TaskInfo> taskInfoList = [];
+
+    private readonly BroadcastCallBack _onTaskValueChange;
+
+    public TaskMgr() => _onTaskValueChange = OnTaskValueChange;
+
+    public void Init()
+    {
+        taskInfoList.Clear();
+        foreach (var record in RefTask.cacheMap.Values)
+        {
+            taskInfoList.Add(new TaskInfo(record));
+        }
+
+        Send.RegisterMsg(SendType.TaskValueChange, _onTaskValueChange);
+    }
+
+    public void Clear() => Send.UnregisterMsg(SendType.TaskValueChange, _onTaskValueChange);
+
+    /// <summary>Tells the tasks that a counter changed.</summary>
+    public void TaskValueChange() => Send.SendMsg(SendType.TaskValueChange, Send.Empty);
+
+    /// <summary>A counter changed: the tasks that watch it (all of them for an empty payload) read it again.</summary>
+    public void OnTaskValueChange(object[] objs)
+    {
+        TaskType? changed = objs is { Length: > 0 } && objs[0] is TaskType t ? t : null;
+        for (var i = 0; i < taskInfoList.Count; i++)
+        {
+            var task = taskInfoList[i];
+            if (changed == null || task.refTask.TaskType == changed)
+            {
+                task.Refresh();
+            }
+        }
+    }
+}

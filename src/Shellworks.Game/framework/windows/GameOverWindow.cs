@@ -1,0 +1,49 @@
+using System.Globalization;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>The end of a battle: the score, the best score and a way back to the factory.</summary>
+public sealed class GameOverWindow : BaseWindowWrapper<GameOverWindow>
+{
+    public const string ScorePath = "Root/panel/txtScore";
+    public const string BestPath = "Root/panel/txtBest";
+    public const string ContinuePath = "Root/panel/btnContinue";
+
+    public Text? txtScore;
+
+    public Text? txtBest;
+
+    public Button? btnContinue;
+
+    private readonly Action _onContinue;
+
+    public GameOverWindow() => _onContinue = OnContinueClick;
+
+    public void OnContinueClick() => GameStateMgr.Instance.SwitchState(GameState.Main);
+
+    protected override void InitCtrl()
+    {
+        txtScore = Util.GetChildControl<Text>(GameObject, ScorePath);
+        txtBest = Util.GetChildControl<Text>(GameObject, BestPath);
+        btnContinue = Util.GetChildControl<Button>(GameObject, ContinuePath);
+    }
+
+    protected override void OnPreOpen()
+    {
+        var scores = ScoreMgr.Instance;
+        if (txtScore != null)
+        {
+            txtScore.Value = scores.Score.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (txtBest != null)
+        {
+            Util.SetTextFormat(txtBest, "Best {0}", [scores.BestScore]);
+        }
+    }
+
+    protected override void InitMsg() => btnContinue?.OnClick.AddListener(_onContinue);
+
+    protected override void ClearMsg() => btnContinue?.OnClick.RemoveListener(_onContinue);
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>The loading screen of the Loading state: a bar and a percentage that follow the scene loader's progress.</summary>
+public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
+{
+    public const string FillPath = "Root/imgBar/fill";
+    public const string ProgressPath = "Root/txtProgress";
+
+    private static readonly string[] Percents = MakePercents();
+
+    public Image? imgFill;
+
+    public Text? txtProgress;
+
+    private readonly BroadcastCallBack _onLoadingProgress;
+
+    [NonCopied]
+    private int _shown = -1;
+
+    public LoadingWindow() => _onLoadingProgress = OnLoadingProgress;
+
+    /// <summary>The progress shown, 0 to 1.</summary>
+    public float Progress { get; private set; }
+
+    /// <summary>A LoadingProgress message: the float progress of the scene being loaded.</summary>
+    public void OnLoadingProgress(object[] _objs)
+    {
+        if (_objs == null || _objs.Length == 0)
+        {
+            return;
+        }
+
+        switch (_objs[0])
+        {
+            case float f:
+                SetProgress(f);
+                break;
+            case double d:
+                SetProgress((float)d);
+                break;
+            default:
+                Log.Warning("LoadingWindow: LoadingProgress carries " + _objs[0] + ", not a float; ignored");
+                break;
+        }
+    }
+
+    public void SetProgress(float progress)
+    {
+        Progress = float.IsFinite(progress) ? Math.Clamp(progress, 0f, 1f) : 0f;
+        if (imgFill != null)
+        {
+            imgFill.FillAmount = Progress;
+        }
+
+        var percent = (int)(Progress * 100f);
+        if (percent != _shown && txtProgress != null)
+        {
+            _shown = percent;
+            txtProgress.Value = Percents[percent];
+        }
+    }
+
+    protected override void InitCtrl()
+    {
+        imgFill = Util.GetChildControl<Image>(GameObject, FillPath);
+        txtProgress = Util.GetChildControl<Text>(GameObject, ProgressPath);
+    }
+
+    protected override void OnPreOpen()
+    {
+        SetProgress(0f);
+        if (canvasGroup != null)
+        {
+            canvasGroup.BlocksRaycasts = true;
+        }
+    }
+
+    // The game under a fading loading screen is already live; taps go through to it.
+    protected override void OnPreClose()
+    {
+        if (canvasGroup != null)
+        {
+            canvasGroup.BlocksRaycasts = false;
+        }
+    }
+
+    protected override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, _onLoadingProgress);
+
+    protected override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, _onLoadingProgress);
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (var i = 0; i <= 100; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
+        return texts;
+    }
+}

@@ -1,0 +1,33 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>Stops game time while it is open; its own animations run on real time.</summary>
+public sealed class PauseWindow : BaseWindowWrapper<PauseWindow>
+{
+    public const string ResumePath = "Root/panel/btnResume";
+
+    public Button? btnResume;
+
+    [NonCopied]
+    private float _timeScale = 1f;
+
+    private readonly Action _onResume;
+
+    public PauseWindow() => _onResume = CloseWindow;
+
+    protected override void InitCtrl() => btnResume = Util.GetChildControl<Button>(GameObject, ResumePath);
+
+    protected override void OnPreOpen()
+    {
+        _timeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+    }
+
+    // Time runs again as soon as the window starts to leave.
+    protected override void OnPreClose() => Time.TimeScale = _timeScale;
+
+    protected override void InitMsg() => btnResume?.OnClick.AddListener(_onResume);
+
+    protected override void ClearMsg() => btnResume?.OnClick.RemoveListener(_onResume);
+}
