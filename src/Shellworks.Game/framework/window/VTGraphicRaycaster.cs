@@ -65,7 +65,8 @@ public sealed class VTGraphicRaycaster : Behaviour
                 return;
             }
 
-            ray = cam.ScreenPointToRay(screenPosition);
+            var screen = GameObject.Engine.Ui.ScreenSize;
+            ray = cam.ViewportPointToRay(new Vector2(screenPosition.X / screen.X, screenPosition.Y / screen.Y));
         }
 
         _drawOrder.Clear();
