@@ -1,0 +1,37 @@
+using Shellworks.Engine;
+using Shellworks.Game.Tests.Harness;
+
+namespace Shellworks.Game.Tests.Framework;
+
+public sealed class GameStartWindowTests
+{
+    [Fact]
+    public void The_first_frame_opens_the_loading_window_and_closes_it_again_with_a_fade()
+    {
+        using var game = new GameHarness();
+
+        var loading = LoadingWindow.Instance!;
+        Assert.False(loading.hasOpen);
+        Assert.True(loading.GameObject.ActiveSelf);
+        Assert.Empty(WindowMgr.Instance.openList);
+        Assert.NotNull(UIRootTwoD.Instance);
+
+        game.Run(0.5);
+        Assert.False(loading.GameObject.ActiveSelf);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+        Assert.Empty(game.Log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_toast_shown_in_the_running_game_can_be_tapped_away()
+    {
+        using var game = new GameHarness();
+        game.Run(0.5);
+
+        VTMsgTipWindow.Instance!.ShowNoAdTip();
+        Assert.True(game.Tap("Win_VTMsgTipWindow/Root/imgBG"));
+        game.Run(0.6);
+
+        Assert.False(VTMsgTipWindow.Instance.hasOpen);
+    }
+}
