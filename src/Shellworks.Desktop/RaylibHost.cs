@@ -94,6 +94,8 @@ public sealed class RaylibHost
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
         var engine = new GameEngine();
+        using var audio = new RaylibAudioDevice();
+        engine.AudioDevice = audio;
 
         // Layout measures with the font the interface is drawn with, so wrapping matches the picture.
         engine.Ui.TextMeasurer = ui.Metrics;
@@ -126,6 +128,7 @@ public sealed class RaylibHost
 
             var tickStart = Stopwatch.GetTimestamp();
             engine.Tick((float)(fixedDt ?? realDt));
+            audio.Update();
             store.AutoSave(engine.Clock.UnscaledTime);
             var drawStart = Stopwatch.GetTimestamp();
 
@@ -179,8 +182,8 @@ public sealed class RaylibHost
 
     /// <summary>
     /// Reads the window's own input once per frame, before the tick: the mouse goes to the
-    /// engine's input as touches, F3 stays the host's, and focus changes reach the game. The
-    /// engine's input has no keyboard, so no other key is passed on.
+    /// engine's input as touches, F3 stays the host's, T shows a toast in debug builds, and focus
+    /// changes reach the game. The engine's input has no keyboard, so no other key is passed on.
     /// </summary>
     private void PollInput(GameEngine engine, DebugOverlay debug)
     {
@@ -188,6 +191,13 @@ public sealed class RaylibHost
         {
             debug.Visible = !debug.Visible;
         }
+
+#if DEBUG
+        if (Raylib.IsKeyPressed(KeyboardKey.T))
+        {
+            DebugToast.Show();
+        }
+#endif
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
