@@ -11,6 +11,7 @@ public static class CommandLine
           --data-dir DIR     keep saves and player.log in DIR
                              (default: $XDG_DATA_HOME/Shellworks or ~/.local/share/Shellworks)
           --new-game         start from an empty save (deletes the save files in the data folder)
+          --demo             show the engine's demo island instead of the game
           --headless         run without a window and print a summary at the end
           --seconds S        headless: game seconds to simulate (default 10);
                              window: real seconds before the window closes
@@ -39,7 +40,7 @@ public static class CommandLine
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
         string? dataDir = null, screenshot = null;
-        bool newGame = false, headless = false;
+        bool newGame = false, headless = false, demo = false;
         double? seconds = null, fixedDt = null, after = null;
         int? seed = null;
 
@@ -74,7 +75,7 @@ public static class CommandLine
                 return false;
             }
 
-            if (name is "--new-game" or "--headless")
+            if (name is "--new-game" or "--headless" or "--demo")
             {
                 if (inline != null)
                 {
@@ -84,6 +85,7 @@ public static class CommandLine
 
                 newGame |= name == "--new-game";
                 headless |= name == "--headless";
+                demo |= name == "--demo";
                 continue;
             }
 
@@ -175,6 +177,7 @@ public static class CommandLine
             DataDir = dataDir,
             NewGame = newGame,
             Headless = headless,
+            Demo = demo,
             Seconds = seconds,
             Seed = seed,
             FixedDt = fixedDt,
@@ -184,7 +187,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--seconds"
+    private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
         or "--seed" or "--fixed-dt" or "--screenshot" or "--after";
 
     private static bool TryNumber(string name, string text, double min, double max, bool minInclusive, out double value, out string error)

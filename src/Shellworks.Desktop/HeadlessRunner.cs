@@ -19,8 +19,9 @@ public static class HeadlessRunner
     /// <summary>
     /// Ticks ceil(seconds / dt) frames of dt each (stopping early if asked), then tells the
     /// game it quits. The clock's step limit is raised to dt so a long fixed step is not cut.
+    /// The host's own per-frame work (such as the store's auto-save) goes in afterFrame.
     /// </summary>
-    public static Summary Run(GameEngine engine, double seconds, double dt, Func<bool>? stop = null)
+    public static Summary Run(GameEngine engine, double seconds, double dt, Func<bool>? stop = null, Action? afterFrame = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(dt);
         var step = (float)dt;
@@ -39,6 +40,7 @@ public static class HeadlessRunner
             }
 
             engine.Tick(step);
+            afterFrame?.Invoke();
         }
 
         engine.Quit();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Shellworks.Desktop.Demo;
 using Shellworks.Engine;
+using Shellworks.Game;
 using GameEngine = Shellworks.Engine.Engine;
 
 namespace Shellworks.Desktop;
@@ -72,12 +73,17 @@ public static class Program
             Log.Info("New game: " + deleted + " save file(s) deleted");
         }
 
+        PreferenceStore.Current = PreferenceStore.Open(dataDir, SaveFiles.StoreFileName);
+        HostEvents.UnhandledException += CrashCatcher.Report;
+
         var seed = options.Seed ?? Environment.TickCount;
         Rng.Shared.Reseed(seed);
         Log.Info("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
         QuitSignal.Install();
 
-        Action<GameEngine> build = static engine => engine.LoadScene(DemoScene.Name, () => DemoScene.Build(engine));
+        Action<GameEngine> build = options.Demo
+            ? static engine => engine.LoadScene(DemoScene.Name, () => DemoScene.Build(engine))
+            : static engine => LaunchScene.Load(engine);
         return options.Headless ? RunHeadless(options, build) : new RaylibHost(options, build).Run();
     }
 
@@ -85,9 +91,12 @@ public static class Program
     {
         var engine = new GameEngine();
         build(engine);
+        var store = PreferenceStore.Current;
         var summary = HeadlessRunner.Run(engine, options.Seconds ?? LaunchOptions.DefaultHeadlessSeconds,
-            options.FixedDt ?? LaunchOptions.DefaultFixedDt, static () => QuitSignal.Requested);
-        var lines = summary.Lines();
+            options.FixedDt ?? LaunchOptions.DefaultFixedDt, static () => QuitSignal.Requested,
+            () => store.AutoSave(engine.Clock.UnscaledTime));
+        store.Save();
+        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. summary.Lines()];
         Log.ConsoleEnabled = false;
         for (var i = 0; i < lines.Length; i++)
         {

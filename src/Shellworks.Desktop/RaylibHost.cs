@@ -91,6 +91,8 @@ public sealed class RaylibHost
         _layers.Add(debug);
 
         UpdateScreenSize();
+        using var screenPolicy = new ScreenPolicy();
+        var store = PreferenceStore.Current;
         var engine = new GameEngine();
 
         // Layout measures with the font the interface is drawn with, so wrapping matches the picture.
@@ -124,6 +126,7 @@ public sealed class RaylibHost
 
             var tickStart = Stopwatch.GetTimestamp();
             engine.Tick((float)(fixedDt ?? realDt));
+            store.AutoSave(engine.Clock.UnscaledTime);
             var drawStart = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
@@ -169,6 +172,7 @@ public sealed class RaylibHost
         }
 
         engine.Quit();
+        store.Save();
         Log.Info("Window closed after " + engine.Clock.FrameCount + " frames; " + _run.Summary());
         return exitCode;
     }
@@ -190,6 +194,10 @@ public sealed class RaylibHost
         {
             _focused = focused;
             engine.SetFocus(focused);
+            if (!focused)
+            {
+                PreferenceStore.Current.Save();
+            }
         }
 
         var sample = new MouseSample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),

@@ -10,14 +10,22 @@ namespace Shellworks.Engine;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    [NonCopied]
     private Transform? _transform;
+    [NonCopied]
     private int _seenVersion = int.MinValue;
+    [NonCopied]
     private Matrix4x4 _seenMatrix;
+    [NonCopied]
     private bool _shapeDirty = true;
+    [NonCopied]
     private bool _warnedInvalid;
     private bool _isTrigger;
+    [NonCopied]
     private Rigidbody? _body;
+    [NonCopied]
     private int _bodyVersion = -1;
+    [NonCopied]
     private Transform? _bodyParent;
 
     // Broadphase and contact bookkeeping, owned by the physics world.

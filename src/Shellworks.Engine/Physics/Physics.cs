@@ -47,8 +47,18 @@ public static class Physics
         return world.Raycast(ray, out hit, maxDistance, layerMask);
     }
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
-        Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
+    {
+        // A ray quietly turns a zero or broken direction into +z; a cast must not.
+        if (!PhysicsMath.IsFinite(direction) || direction.LengthSquared() < 1e-20f)
+        {
+            Log.Warning("Physics ray cast ignored: the direction " + direction + " has no length or is not a valid vector");
+            hit = default;
+            return false;
+        }
+
+        return Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
+    }
 
     /// <summary>
     /// Casts the ray from the camera through a screen point in pixels (origin bottom left) up to

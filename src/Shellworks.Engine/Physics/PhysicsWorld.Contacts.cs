@@ -5,12 +5,14 @@ namespace Shellworks.Engine;
 /// <summary>The central trigger pass: last step's contacts against this step's overlaps.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ContactPair> _contacts = [];
-    private readonly List<ContactPair> _kept = [];
-    private readonly List<ContactPair> _entered = [];
-    private readonly List<ContactPair> _exited = [];
-    private readonly Stack<ContactPair> _pairPool = new();
-    private readonly HashSet<ulong> _pairKeys = [];
+    // Sized for a busy scene up front so that contact peaks rarely grow them mid-game.
+    private readonly List<ContactPair> _contacts = new(256);
+    private readonly List<ContactPair> _kept = new(256);
+    private readonly List<ContactPair> _entered = new(256);
+    private readonly List<ContactPair> _exited = new(256);
+    private readonly Stack<ContactPair> _pairPool = new(256);
+    private readonly HashSet<ulong> _pairKeys = new(256);
+    private int _pairsMade;
     private readonly List<Collider> _movers = [];
     private readonly List<Collider> _candidates = [];
 
@@ -187,7 +189,19 @@ public sealed partial class PhysicsWorld
 
     private ContactPair NewPair(Collider m, Collider c, ulong key)
     {
-        var p = _pairPool.Count > 0 ? _pairPool.Pop() : new ContactPair();
+        if (_pairPool.Count == 0)
+        {
+            // Doubling batches, so a slowly rising peak of contacts does not allocate frame after frame.
+            var batch = Math.Max(64, _pairsMade);
+            for (var i = 0; i < batch; i++)
+            {
+                _pairPool.Push(new ContactPair());
+            }
+
+            _pairsMade += batch;
+        }
+
+        var p = _pairPool.Pop();
         var mFirst = m.Id < c.Id;
         p.A = mFirst ? m : c;
         p.B = mFirst ? c : m;

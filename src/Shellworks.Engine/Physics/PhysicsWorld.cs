@@ -3,10 +3,13 @@ using System.Numerics;
 namespace Shellworks.Engine;
 
 /// <summary>
-/// The physics of one engine. Each step it moves rigidbodies, brings every collider's world shape
-/// and broadphase cells up to date, and compares this step's trigger contacts with the last
-/// step's to report enter, stay and exit. Colliders that never move are never re-listed and
-/// never look for contacts themselves.
+/// The physics of one engine. Each step (after tweens, before animators) it moves rigidbodies,
+/// brings every collider's world shape and broadphase cells up to date, and compares this step's
+/// trigger contacts with the last step's to report exits, then enters, then stays. A collider looks
+/// for new contacts when it has a rigidbody, is a character controller, or its pose or shape
+/// changed since the last step; two colliders that never move never report. A contact ended by
+/// disabling, deactivating or destroying a collider is reported as an exit at the next step.
+/// Character controllers resolve their collisions inside Move, when it is called.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -75,6 +78,8 @@ public sealed partial class PhysicsWorld
     internal Engine Engine => _engine;
 
     internal int BodyVersion { get; private set; }
+
+    internal int GridCellCount => _triggers.CellCount + _solids.CellCount;
 
     /// <summary>Makes colliders of layers a and b pass each other unnoticed (or meet again with ignore false).</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)

@@ -1,31 +1,39 @@
-using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Shellworks.Engine;
 
 /// <summary>
 /// A uniform spatial hash: each collider is listed in every cell its bounds touch. Colliders that
 /// would cover very many cells (grounds, big zones) live in a short separate list that every query
-/// checks directly. A collider is only re-listed when the block of cells it covers changes.
+/// checks directly. A collider is only re-listed when the block of cells it covers changes. Cells
+/// are singly linked lists through one shared node pool, and cells that empty stay in the table, so
+/// movers crossing the same ground allocate nothing; empty cells are swept only when many pile up.
 /// </summary>
-internal sealed class SpatialGrid
+internal sealed partial class SpatialGrid
 {
     private const int Bias = 1 << 20;
     private const int MaxCoord = (1 << 20) - 1;
     private const long MaxCellsPerCollider = 64;
+    private const int EmptyCellsBeforeSweep = 4096;
 
-    private readonly Dictionary<long, GridCell> _cells = [];
-    private readonly Stack<GridCell> _freeCells = new();
+    // Cell key → first node of its list (−1 when empty).
+    private readonly Dictionary<long, int> _cells = [];
     private readonly List<Collider> _members = [];
     private readonly List<Collider> _large = [];
     private float _cellSize;
     private float _inv;
     private CellRange _occupied;
     private bool _hasOccupied;
+    private int _emptyCells;
+    private Collider?[] _nodeItem = new Collider?[1024];
+    private int[] _nodeNext = new int[1024];
+    private int _nodeCount;
+    private int _freeNode = -1;
 
     public SpatialGrid(float cellSize) => SetCellSizeCore(cellSize);
 
-    public List<Collider> Members => _members;
-
+    /// <summary>Cells in the table, empty ones included.</summary>
     public int CellCount => _cells.Count;
 
     public void SetCellSize(float cellSize)
@@ -35,6 +43,7 @@ internal sealed class SpatialGrid
             Unplace(_members[i]);
         }
 
+        SweepEmptyCells();
         SetCellSizeCore(cellSize);
         _hasOccupied = false;
         for (var i = 0; i < _members.Count; i++)
@@ -99,122 +108,15 @@ internal sealed class SpatialGrid
             {
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    if (_cells.TryGetValue(Key(x, y, z), out var cell))
+                    if (_cells.TryGetValue(Key(x, y, z), out var head))
                     {
-                        AddMatching(cell.Items, cell.Count, b, stamp, results);
+                        AddMatching(head, b, stamp, results);
                     }
                 }
             }
         }
 
         AddMatching(_large, b, stamp, results);
-    }
-
-    /// <summary>Walks the cells along the ray in order and offers every exact hit to best.</summary>
-    public void Raycast(Vector3 origin, Vector3 dir, int layerMask, int stamp, ref RayBest best)
-    {
-        for (var i = 0; i < _large.Count; i++)
-        {
-            TestRay(_large[i], origin, dir, layerMask, stamp, ref best);
-        }
-
-        if (!_hasOccupied || _cells.Count == 0)
-        {
-            return;
-        }
-
-        var regionMin = new Vector3(_occupied.MinX - Bias, _occupied.MinY - Bias, _occupied.MinZ - Bias) * _cellSize;
-        var regionMax = new Vector3(_occupied.MaxX - Bias + 1, _occupied.MaxY - Bias + 1, _occupied.MaxZ - Bias + 1) * _cellSize;
-        if (!ShapeRaycast.Slab(origin, dir, regionMin, regionMax, out var tStart, out var tEnd, out _))
-        {
-            return;
-        }
-
-        tEnd = MathF.Min(tEnd, best.Distance);
-        if (tStart > tEnd)
-        {
-            return;
-        }
-
-        // A long ray through a sparse, wide region would visit more cells than there are colliders.
-        if (((tEnd - tStart) * _inv * 1.8f) + 3f > _members.Count)
-        {
-            for (var i = 0; i < _members.Count; i++)
-            {
-                TestRay(_members[i], origin, dir, layerMask, stamp, ref best);
-            }
-
-            return;
-        }
-
-        var p = origin + (dir * tStart);
-        var ix = Math.Clamp(Coord(p.X), _occupied.MinX, _occupied.MaxX);
-        var iy = Math.Clamp(Coord(p.Y), _occupied.MinY, _occupied.MaxY);
-        var iz = Math.Clamp(Coord(p.Z), _occupied.MinZ, _occupied.MaxZ);
-        int sx = dir.X > 0f ? 1 : -1, sy = dir.Y > 0f ? 1 : -1, sz = dir.Z > 0f ? 1 : -1;
-        var tMaxX = NextBoundary(origin.X, dir.X, ix);
-        var tMaxY = NextBoundary(origin.Y, dir.Y, iy);
-        var tMaxZ = NextBoundary(origin.Z, dir.Z, iz);
-        var dX = MathF.Abs(dir.X) < 1e-12f ? float.PositiveInfinity : _cellSize / MathF.Abs(dir.X);
-        var dY = MathF.Abs(dir.Y) < 1e-12f ? float.PositiveInfinity : _cellSize / MathF.Abs(dir.Y);
-        var dZ = MathF.Abs(dir.Z) < 1e-12f ? float.PositiveInfinity : _cellSize / MathF.Abs(dir.Z);
-        var entry = tStart;
-        while (true)
-        {
-            if (_cells.TryGetValue(Key(ix, iy, iz), out var cell))
-            {
-                for (var i = 0; i < cell.Count; i++)
-                {
-                    TestRay(cell.Items[i], origin, dir, layerMask, stamp, ref best);
-                }
-            }
-
-            if (tMaxX <= tMaxY && tMaxX <= tMaxZ)
-            {
-                entry = tMaxX;
-                ix += sx;
-                tMaxX += dX;
-            }
-            else if (tMaxY <= tMaxZ)
-            {
-                entry = tMaxY;
-                iy += sy;
-                tMaxY += dY;
-            }
-            else
-            {
-                entry = tMaxZ;
-                iz += sz;
-                tMaxZ += dZ;
-            }
-
-            if (entry > tEnd || entry > best.Distance ||
-                ix < _occupied.MinX || ix > _occupied.MaxX ||
-                iy < _occupied.MinY || iy > _occupied.MaxY ||
-                iz < _occupied.MinZ || iz > _occupied.MaxZ)
-            {
-                return;
-            }
-        }
-    }
-
-    private static void TestRay(Collider c, Vector3 origin, Vector3 dir, int layerMask, int stamp, ref RayBest best)
-    {
-        if (c.QueryStamp == stamp)
-        {
-            return;
-        }
-
-        c.QueryStamp = stamp;
-        if (!c.IsLive || (layerMask & (1 << c.GameObject.Layer)) == 0)
-        {
-            return;
-        }
-
-        if (ShapeRaycast.Cast(c.Shape, origin, dir, out var t, out var normal) && t <= best.Distance)
-        {
-            best.Offer(c, t, normal);
-        }
     }
 
     private static void AddMatching(List<Collider> list, in Bounds b, int stamp, List<Collider> results)
@@ -230,11 +132,11 @@ internal sealed class SpatialGrid
         }
     }
 
-    private static void AddMatching(Collider[] items, int count, in Bounds b, int stamp, List<Collider> results)
+    private void AddMatching(int head, in Bounds b, int stamp, List<Collider> results)
     {
-        for (var i = 0; i < count; i++)
+        for (var n = head; n >= 0; n = _nodeNext[n])
         {
-            var c = items[i];
+            var c = _nodeItem[n]!;
             if (c.QueryStamp != stamp && c.Shape.Bounds.Intersects(b))
             {
                 c.QueryStamp = stamp;
@@ -269,14 +171,20 @@ internal sealed class SpatialGrid
             {
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var key = Key(x, y, z);
-                    if (!_cells.TryGetValue(key, out var cell))
+                    ref var head = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, y, z), out var existed);
+                    if (!existed)
                     {
-                        cell = _freeCells.Count > 0 ? _freeCells.Pop() : new GridCell();
-                        _cells.Add(key, cell);
+                        head = -1;
+                    }
+                    else if (head < 0)
+                    {
+                        _emptyCells--;
                     }
 
-                    cell.Add(c);
+                    var node = NewNode();
+                    _nodeItem[node] = c;
+                    _nodeNext[node] = head;
+                    head = node;
                 }
             }
         }
@@ -309,14 +217,13 @@ internal sealed class SpatialGrid
             {
                 for (var z = range.MinZ; z <= range.MaxZ; z++)
                 {
-                    var key = Key(x, y, z);
-                    if (_cells.TryGetValue(key, out var cell))
+                    ref var head = ref CollectionsMarshal.GetValueRefOrNullRef(_cells, Key(x, y, z));
+                    if (!Unsafe.IsNullRef(ref head))
                     {
-                        cell.Remove(c);
-                        if (cell.Count == 0)
+                        Unlink(ref head, c);
+                        if (head < 0)
                         {
-                            _cells.Remove(key);
-                            _freeCells.Push(cell);
+                            _emptyCells++;
                         }
                     }
                 }
@@ -324,6 +231,67 @@ internal sealed class SpatialGrid
         }
 
         c.InCells = false;
+        if (_emptyCells > EmptyCellsBeforeSweep && _emptyCells > _cells.Count / 2)
+        {
+            SweepEmptyCells();
+        }
+    }
+
+    private void SweepEmptyCells()
+    {
+        foreach (var (key, head) in _cells)
+        {
+            if (head < 0)
+            {
+                _cells.Remove(key);
+            }
+        }
+
+        _emptyCells = 0;
+    }
+
+    private void Unlink(ref int head, Collider c)
+    {
+        var prev = -1;
+        for (var n = head; n >= 0; prev = n, n = _nodeNext[n])
+        {
+            if (!ReferenceEquals(_nodeItem[n], c))
+            {
+                continue;
+            }
+
+            if (prev < 0)
+            {
+                head = _nodeNext[n];
+            }
+            else
+            {
+                _nodeNext[prev] = _nodeNext[n];
+            }
+
+            _nodeItem[n] = null;
+            _nodeNext[n] = _freeNode;
+            _freeNode = n;
+            return;
+        }
+    }
+
+    private int NewNode()
+    {
+        if (_freeNode >= 0)
+        {
+            var n = _freeNode;
+            _freeNode = _nodeNext[n];
+            return n;
+        }
+
+        if (_nodeCount == _nodeItem.Length)
+        {
+            Array.Resize(ref _nodeItem, _nodeCount * 2);
+            Array.Resize(ref _nodeNext, _nodeCount * 2);
+        }
+
+        return _nodeCount++;
     }
 
     private void Grow(in CellRange r)
@@ -363,17 +331,6 @@ internal sealed class SpatialGrid
         }
 
         return c > MaxCoord ? MaxCoord + Bias : (int)c + Bias;
-    }
-
-    private float NextBoundary(float o, float d, int cell)
-    {
-        if (MathF.Abs(d) < 1e-12f)
-        {
-            return float.PositiveInfinity;
-        }
-
-        var edge = (cell - Bias + (d > 0f ? 1 : 0)) * _cellSize;
-        return (edge - o) / d;
     }
 
     private static long Key(int x, int y, int z) => ((long)x << 42) | ((long)y << 21) | (long)z;

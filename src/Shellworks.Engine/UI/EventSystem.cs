@@ -12,13 +12,6 @@ namespace Shellworks.Engine;
 /// </summary>
 public sealed class EventSystem
 {
-    private static readonly Action<IPointerDownHandler, PointerEventData> Down = static (h, d) => h.OnPointerDown(d);
-    private static readonly Action<IPointerUpHandler, PointerEventData> Up = static (h, d) => h.OnPointerUp(d);
-    private static readonly Action<IPointerClickHandler, PointerEventData> Click = static (h, d) => h.OnPointerClick(d);
-    private static readonly Action<IBeginDragHandler, PointerEventData> BeginDrag = static (h, d) => h.OnBeginDrag(d);
-    private static readonly Action<IDragHandler, PointerEventData> Drag = static (h, d) => h.OnDrag(d);
-    private static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, d) => h.OnEndDrag(d);
-
     private readonly UiSystem _ui;
     private readonly Dictionary<int, PointerEventData> _pointers = [];
     private readonly Stack<PointerEventData> _pool = new();
@@ -150,14 +143,14 @@ public sealed class EventSystem
             return;
         }
 
-        var down = FindHandler<IPointerDownHandler>(hit);
+        var down = FindHandler(hit, Kind.Down);
         d.RawPointerPress = hit;
-        d.PointerPress = down ?? FindHandler<IPointerClickHandler>(hit);
-        d.PointerDrag = FindHandler<IDragHandler>(hit);
+        d.PointerPress = down ?? FindHandler(hit, Kind.Click);
+        d.PointerDrag = FindHandler(hit, Kind.Drag);
         d.EligibleForClick = true;
         if (down != null)
         {
-            Execute(down, d, Down);
+            Execute(down, d, Kind.Down);
         }
     }
 
@@ -172,16 +165,16 @@ public sealed class EventSystem
             d.EligibleForClick = false;
             if (d.PointerPress != null && d.PointerPress != d.PointerDrag)
             {
-                Execute(d.PointerPress, d, Up);
+                Execute(d.PointerPress, d, Kind.Up);
                 d.PointerPress = null;
             }
 
-            Execute(d.PointerDrag, d, BeginDrag);
+            Execute(d.PointerDrag, d, Kind.BeginDrag);
         }
 
         if (d.Dragging && d.PointerDrag != null && touch.DeltaPosition != Vector2.Zero)
         {
-            Execute(d.PointerDrag, d, Drag);
+            Execute(d.PointerDrag, d, Kind.Drag);
         }
     }
 
@@ -194,10 +187,10 @@ public sealed class EventSystem
         var press = d.PointerPress;
         if (press != null)
         {
-            Execute(press, d, Up);
+            Execute(press, d, Kind.Up);
         }
 
-        if (!cancelled && press != null && d.EligibleForClick && hit != null && FindHandler<IPointerClickHandler>(hit) == press)
+        if (!cancelled && press != null && d.EligibleForClick && hit != null && FindHandler(hit, Kind.Click) == press)
         {
             var repeat = press == _lastClickObject && time - _lastClickTime <= MultiClickInterval;
             _lastClickCount = repeat ? _lastClickCount + 1 : 1;
@@ -205,12 +198,12 @@ public sealed class EventSystem
             _lastClickTime = time;
             d.ClickCount = _lastClickCount;
             d.ClickTime = time;
-            Execute(press, d, Click);
+            Execute(press, d, Kind.Click);
         }
 
         if (d.Dragging && d.PointerDrag != null)
         {
-            Execute(d.PointerDrag, d, EndDrag);
+            Execute(d.PointerDrag, d, Kind.EndDrag);
         }
 
         d.Dragging = false;
@@ -244,16 +237,62 @@ public sealed class EventSystem
 
     private GameObject? Hit(Vector2 position) => _order?.Raycast(position, _screen)?.GameObject;
 
-    /// <summary>The nearest object from start up its parents with an enabled handler of type T.</summary>
-    private static GameObject? FindHandler<T>(GameObject start)
-        where T : class
+    private enum Kind
+    {
+        Down,
+        Up,
+        Click,
+        BeginDrag,
+        Drag,
+        EndDrag,
+    }
+
+    // Plain interface checks per kind rather than a generic "is T": casts in shared generic
+    // code go through the runtime's cast cache, which grows (and allocates) at random moments.
+    private static bool Handles(Component c, Kind kind) => kind switch
+    {
+        Kind.Down => c is IPointerDownHandler,
+        Kind.Up => c is IPointerUpHandler,
+        Kind.Click => c is IPointerClickHandler,
+        Kind.BeginDrag => c is IBeginDragHandler,
+        Kind.Drag => c is IDragHandler,
+        _ => c is IEndDragHandler,
+    };
+
+    private static void Call(Component c, Kind kind, PointerEventData data)
+    {
+        switch (kind)
+        {
+            case Kind.Down:
+                ((IPointerDownHandler)c).OnPointerDown(data);
+                break;
+            case Kind.Up:
+                ((IPointerUpHandler)c).OnPointerUp(data);
+                break;
+            case Kind.Click:
+                ((IPointerClickHandler)c).OnPointerClick(data);
+                break;
+            case Kind.BeginDrag:
+                ((IBeginDragHandler)c).OnBeginDrag(data);
+                break;
+            case Kind.Drag:
+                ((IDragHandler)c).OnDrag(data);
+                break;
+            default:
+                ((IEndDragHandler)c).OnEndDrag(data);
+                break;
+        }
+    }
+
+    /// <summary>The nearest object from start up its parents with an enabled handler of the kind.</summary>
+    private static GameObject? FindHandler(GameObject start, Kind kind)
     {
         for (var t = start.Transform; t != null; t = t.Parent)
         {
             var comps = t.GameObject.ComponentList;
             for (var i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is T && comps[i] is Behaviour { IsActiveAndEnabled: true })
+                if (comps[i] is Behaviour { IsActiveAndEnabled: true } && Handles(comps[i], kind))
                 {
                     return t.GameObject;
                 }
@@ -263,9 +302,8 @@ public sealed class EventSystem
         return null;
     }
 
-    /// <summary>Calls every enabled handler of type T on the object; a failing handler is logged.</summary>
-    private static void Execute<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call)
-        where T : class
+    /// <summary>Calls every enabled handler of the kind on the object; a failing handler is logged.</summary>
+    private static void Execute(GameObject target, PointerEventData data, Kind kind)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
         {
@@ -275,15 +313,16 @@ public sealed class EventSystem
         var comps = target.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is T handler && comps[i] is Behaviour { IsActiveAndEnabled: true })
+            var c = comps[i];
+            if (c is Behaviour { IsActiveAndEnabled: true } && Handles(c, kind))
             {
                 try
                 {
-                    call(handler, data);
+                    Call(c, kind, data);
                 }
                 catch (Exception e)
                 {
-                    Log.Error("Pointer handler " + comps[i] + " failed: " + e);
+                    Log.Error("Pointer handler " + c + " failed: " + e);
                 }
             }
         }

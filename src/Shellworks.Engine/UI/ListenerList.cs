@@ -16,10 +16,13 @@ internal sealed class ListenerList<T>
 
     public void Add(T? listener)
     {
-        if (listener != null)
+        if (listener == null)
         {
-            _items.Add(listener);
+            Log.Warning("Ignored a null interface listener");
+            return;
         }
+
+        _items.Add(listener);
     }
 
     public bool Remove(T? listener)

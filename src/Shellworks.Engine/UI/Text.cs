@@ -75,7 +75,16 @@ public sealed class Text : Graphic
     public TextAnchor Alignment
     {
         get => _alignment;
-        set => Set(ref _alignment, (uint)value <= (uint)TextAnchor.LowerRight ? value : TextAnchor.UpperLeft);
+        set
+        {
+            if ((uint)value > (uint)TextAnchor.LowerRight)
+            {
+                Log.Warning("Text " + Name + ": alignment " + (int)value + " is not a text anchor; using UpperLeft");
+                value = TextAnchor.UpperLeft;
+            }
+
+            Set(ref _alignment, value);
+        }
     }
 
     public HorizontalWrapMode HorizontalOverflow

@@ -38,7 +38,7 @@ public struct UiDrawCommand
 
     public Sprite? Sprite { get; internal set; }
 
-    /// <summary>The characters of a text run; valid until the next build of the list.</summary>
+    /// <summary>The characters of a text run; valid until the next build or the next change of that text.</summary>
     public ReadOnlyMemory<char> Text { get; internal set; }
 
     public float FontSize { get; internal set; }

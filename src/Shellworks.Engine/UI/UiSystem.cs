@@ -26,7 +26,8 @@ public sealed class UiSystem
 
     /// <summary>
     /// The screen in pixels. Unless set, it follows <see cref="Camera.ScreenSize"/>, which the
-    /// host keeps current; setting it gives this engine its own size (tests use that).
+    /// host keeps current; setting it gives this engine its own size (tests use that). Rays for
+    /// world canvases come from their camera, whose aspect follows Camera.ScreenSize.
     /// </summary>
     public Vector2 ScreenSize
     {
@@ -197,7 +198,7 @@ public sealed class UiSystem
 
             if (c.RenderMode == RenderMode.ScreenSpaceOverlay && c.ParentCanvas == null)
             {
-                FitToScreen(c, rt, screen);
+                c.FitToScreen(rt, screen);
             }
             else
             {
@@ -206,56 +207,4 @@ public sealed class UiSystem
             }
         }
     }
-
-    private static void FitToScreen(Canvas c, RectTransform rt, Vector2 screen)
-    {
-        var scale = c.ComputeScale(screen);
-        c.ScaleFactor = scale;
-        rt.Drive(screen / scale);
-
-        // World space under a screen canvas is screen pixels, whatever the canvas is parented to.
-        var pivot = rt.Pivot;
-        var position = new Vector3(screen.X * pivot.X, screen.Y * pivot.Y, 0f);
-        var lossy = new Vector3(scale, scale, 1f);
-        var parent = rt.Parent;
-        if (parent == null)
-        {
-            if (rt.LocalPosition != position)
-            {
-                rt.LocalPosition = position;
-            }
-
-            if (rt.LocalRotation != Quaternion.Identity)
-            {
-                rt.LocalRotation = Quaternion.Identity;
-            }
-
-            if (rt.LocalScale != lossy)
-            {
-                rt.LocalScale = lossy;
-            }
-
-            return;
-        }
-
-        if (Vector3.DistanceSquared(rt.Position, position) > 1e-6f)
-        {
-            rt.Position = position;
-        }
-
-        if (!IsIdentity(rt.Rotation))
-        {
-            rt.Rotation = Quaternion.Identity;
-        }
-
-        if (Vector3.DistanceSquared(rt.LossyScale, lossy) > 1e-10f)
-        {
-            var ps = parent.LossyScale;
-            rt.LocalScale = new Vector3(Div(scale, ps.X), Div(scale, ps.Y), Div(1f, ps.Z));
-        }
-    }
-
-    private static bool IsIdentity(Quaternion q) => MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Y) < 1e-6f && MathF.Abs(q.Z) < 1e-6f;
-
-    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 }

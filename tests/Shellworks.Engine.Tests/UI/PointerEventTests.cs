@@ -158,6 +158,26 @@ public sealed class PointerEventTests
         Assert.Equal([true], probe.Seen);
     }
 
+    [Fact]
+    public void Pointer_events_run_after_start_and_before_update_of_the_same_frame()
+    {
+        var ui = new UiFixture();
+        var probe = ui.Box("Pad", 0f, 0f, 100f, 100f).GameObject.AddComponent<OrderProbe>();
+        ui.Touch(0, TouchPhase.Began, ui.Screen(0f, 0f));
+        Assert.Equal(["start", "down", "update"], probe.Calls);
+    }
+
+    private sealed class OrderProbe : Behaviour, IPointerDownHandler
+    {
+        public List<string> Calls { get; } = [];
+
+        public void OnPointerDown(PointerEventData eventData) => Calls.Add("down");
+
+        protected internal override void Start() => Calls.Add("start");
+
+        protected internal override void Update() => Calls.Add("update");
+    }
+
     private sealed class SceneProbe : Behaviour
     {
         public List<bool> Seen { get; } = [];

@@ -10,8 +10,13 @@ public abstract class FrameworkTest : IDisposable
     protected FrameworkTest()
     {
         Singletons.ResetAll();
+        Resources.Clear();
+        PreferenceStore.Current = Store = PreferenceStore.InMemory();
         World = new Shellworks.Engine.Engine();
     }
+
+    /// <summary>The store of this case; it lives in memory only.</summary>
+    protected PreferenceStore Store { get; set; }
 
     protected Shellworks.Engine.Engine World { get; }
 
@@ -38,10 +43,21 @@ public abstract class FrameworkTest : IDisposable
 
     protected static List<string> Errors(LogCapture log) => [.. log.Messages(LogLevel.Error)];
 
+    /// <summary>Advances the world by whole frames of dt until the given game seconds have passed.</summary>
+    protected void Run(float seconds, float dt = 1f / 60f)
+    {
+        var frames = (int)Math.Ceiling((seconds / dt) - 1e-4);
+        for (var i = 0; i < frames; i++)
+        {
+            World.Tick(dt);
+        }
+    }
+
     public void Dispose()
     {
         RefDataMgr.TextLoader = _shippedLoader;
         Singletons.ResetAll();
+        Resources.Clear();
         GC.SuppressFinalize(this);
     }
 }

@@ -14,9 +14,9 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
 
     /// <summary>
     /// Where table text comes from: a resource path ("refdata/gun") to its text, or null when
-    /// there is none. Reads the files shipped under assets/ next to the program by default.
+    /// there is none. The packaged text assets by default.
     /// </summary>
-    public static Func<string, string?> TextLoader { get; set; } = ReadShippedText;
+    public static Func<string, string?> TextLoader { get; set; } = Resources.LoadText;
 
     /// <summary>Reads the table of TValue ("refdata/" + its table name) into _table.</summary>
     public void LoadGeneric<TKey, TValue>(OrderedDictionary<TKey, TValue> _table)
@@ -71,19 +71,5 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
         }
 
         return text;
-    }
-
-    private static string? ReadShippedText(string path)
-    {
-        var file = Path.Combine(AppContext.BaseDirectory, "assets", path + ".txt");
-        try
-        {
-            return File.Exists(file) ? File.ReadAllText(file) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("cannot read " + file + ": " + e.Message);
-            return null;
-        }
     }
 }

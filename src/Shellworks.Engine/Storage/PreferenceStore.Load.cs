@@ -1,0 +1,192 @@
+using System.Globalization;
+
+namespace Shellworks.Engine;
+
+public sealed partial class PreferenceStore
+{
+    private enum FileState
+    {
+        Loaded,
+        Missing,
+        Bad,
+    }
+
+    internal static PreferenceStore Open(string directory, string fileName, PreferenceFileSystem files)
+    {
+        if (string.IsNullOrWhiteSpace(directory))
+        {
+            Log.Error("No data folder was given for the preferences; they are kept in memory only and will not be saved.");
+            return new PreferenceStore(null, DefaultFileName, files);
+        }
+
+        if (!IsPlainFileName(fileName))
+        {
+            Log.Error("'" + fileName + "' is not a plain file name for the preferences; using " + DefaultFileName + ".");
+            fileName = DefaultFileName;
+        }
+
+        string fullDirectory;
+        try
+        {
+            fullDirectory = Path.GetFullPath(directory);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            Log.Error("The data folder '" + directory + "' is not a valid path (" + e.Message + "); preferences are kept in memory only and will not be saved.");
+            return new PreferenceStore(null, DefaultFileName, files);
+        }
+
+        var store = new PreferenceStore(fullDirectory, fileName, files);
+        store.Load();
+        return store;
+    }
+
+    private static bool IsPlainFileName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && name != "." && name != ".." && name.IndexOf('\\') < 0
+        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+
+    private void Load()
+    {
+        try
+        {
+            System.IO.Directory.CreateDirectory(Directory!);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Error("Cannot create the data folder " + Directory + " (" + e.Message + "); preferences start empty and saving will be retried.");
+            return;
+        }
+
+        RemoveStaleTemporaryFiles();
+        var mainState = TryLoad(FilePath!, out var mainReason);
+        if (mainState == FileState.Loaded)
+        {
+            _mainKnownGood = true;
+            return;
+        }
+
+        if (mainState == FileState.Bad)
+        {
+            Log.Error("The preference file " + FilePath + " " + mainReason + "; " + SetAside(FilePath!) + ".");
+        }
+
+        var backupState = TryLoad(BackupPath!, out var backupReason);
+        switch (backupState)
+        {
+            case FileState.Loaded:
+                Log.Warning(mainState == FileState.Missing
+                    ? "The preference file " + FilePath + " is missing; restored the backup " + BackupPath + "."
+                    : "Restored the preferences from the backup " + BackupPath + ".");
+
+                // Written again soon, so that a good file and a backup exist once more.
+                _dirty = true;
+                break;
+            case FileState.Bad:
+                Log.Error("The preference backup " + BackupPath + " " + backupReason + (mainState == FileState.Bad ? " as well; " : "; ")
+                    + SetAside(BackupPath!) + "; starting with empty preferences.");
+                break;
+            case FileState.Missing when mainState == FileState.Bad:
+                Log.Error("There is no preference backup to restore; starting with empty preferences.");
+                break;
+            default:
+                Log.Info("No preferences saved yet in " + Directory + "; starting with empty preferences.");
+                break;
+        }
+    }
+
+    /// <summary>Reads a file into the entries; when it is bad, reason says why ("is damaged (checksum mismatch)").</summary>
+    private FileState TryLoad(string path, out string reason)
+    {
+        reason = "";
+        byte[] data;
+        try
+        {
+            if (!File.Exists(path) && !System.IO.Directory.Exists(path))
+            {
+                return FileState.Missing;
+            }
+
+            data = _files.ReadAll(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return FileState.Missing;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            reason = "cannot be read (" + e.Message + ")";
+            return FileState.Bad;
+        }
+
+        var error = PreferenceFormat.Read(data, _entries);
+        if (error == null)
+        {
+            return FileState.Loaded;
+        }
+
+        _entries.Clear();
+        reason = "is damaged (" + error + ")";
+        return FileState.Bad;
+    }
+
+    /// <summary>Moves a damaged file out of the way under a time-stamped name, so nothing is lost for good.</summary>
+    private static string SetAside(string path)
+    {
+        var stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = stem;
+        for (var n = 2; n < 1000 && (File.Exists(target) || System.IO.Directory.Exists(target)); n++)
+        {
+            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            File.Move(path, target);
+            return "kept it as " + target;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            return "it could not be moved aside (" + e.Message + ")";
+        }
+    }
+
+    /// <summary>Deletes temporary files left by a save that was cut short (a crash, a kill).</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            foreach (var path in System.IO.Directory.EnumerateFiles(Directory!, "*" + TempSuffix))
+            {
+                if (IsOwnTemporaryFile(Path.GetFileName(path)))
+                {
+                    File.Delete(path);
+                }
+            }
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Warning("Could not remove old temporary preference files in " + Directory + " (" + e.Message + ").");
+        }
+    }
+
+    /// <summary>Our temporary files are named "{file}.{process id}-{8 hex digits}.tmp".</summary>
+    private bool IsOwnTemporaryFile(string name)
+    {
+        if (name.Length <= FileName.Length + 1 + TempSuffix.Length
+            || !name.StartsWith(FileName, StringComparison.Ordinal)
+            || name[FileName.Length] != '.'
+            || !name.EndsWith(TempSuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var middle = name.AsSpan(FileName.Length + 1, name.Length - FileName.Length - 1 - TempSuffix.Length);
+        var dash = middle.IndexOf('-');
+        return dash > 0 && middle.Length - dash - 1 == 8
+            && !middle[..dash].ContainsAnyExceptInRange('0', '9')
+            && !middle[(dash + 1)..].ContainsAnyExcept("0123456789abcdef");
+    }
+
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+}

@@ -1,0 +1,170 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+
+namespace Shellworks.Engine;
+
+/// <summary>
+/// The key/value store that holds the player's progress: 32-bit integers, 32-bit floats and
+/// texts by key, kept in memory and written to one checksummed file in the data folder by
+/// <see cref="Save"/> and, while there are unsaved changes, by <see cref="AutoSave"/> every
+/// <see cref="AutoSaveInterval"/> seconds of real time. Reading a key as another type than it
+/// was stored with gives the default. Used from the main thread only.
+/// </summary>
+public sealed partial class PreferenceStore
+{
+    public const string DefaultFileName = "prefs.dat";
+
+    /// <summary>Real seconds between the first unsaved change and its automatic save (and between retries).</summary>
+    public const double AutoSaveInterval = 5.0;
+
+    private static PreferenceStore? s_current;
+
+    private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    private PreferenceStore(string? directory, string fileName, PreferenceFileSystem files)
+    {
+        Directory = directory;
+        FileName = fileName;
+        _files = files;
+        if (directory != null)
+        {
+            FilePath = Path.Combine(directory, fileName);
+            BackupPath = FilePath + BackupSuffix;
+        }
+    }
+
+    /// <summary>
+    /// The store the game reads and writes; the host sets it at start-up. Read before that, it
+    /// is a store that lives in memory only (and says so in the log once); setting null goes back to that.
+    /// </summary>
+    [AllowNull]
+    public static PreferenceStore Current
+    {
+        get
+        {
+            if (s_current == null)
+            {
+                Log.Warning("No preference store was opened; preferences are kept in memory only and will not be saved.");
+                s_current = InMemory();
+            }
+
+            return s_current;
+        }
+
+        set => s_current = value;
+    }
+
+    /// <summary>The data folder, or null for a store that lives in memory only.</summary>
+    public string? Directory { get; }
+
+    public string FileName { get; }
+
+    /// <summary>The preference file, or null for a store that lives in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>The previous good copy, kept beside the file.</summary>
+    public string? BackupPath { get; }
+
+    /// <summary>True while there are changes that have not reached the disk.</summary>
+    public bool IsDirty => _dirty;
+
+    public int Count => _entries.Count;
+
+    /// <summary>Every key in ordinal order, as a copy (for tests and tools).</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            var keys = new List<string>(_entries.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
+        }
+    }
+
+    /// <summary>
+    /// Opens the store kept in directory/fileName, creating the folder when needed. A damaged
+    /// file is moved aside and the backup used instead; the log says what happened.
+    /// </summary>
+    public static PreferenceStore Open(string directory, string fileName = DefaultFileName) =>
+        Open(directory, fileName, PreferenceFileSystem.Default);
+
+    /// <summary>A store that is never written to disk (tools, tests, a host without a data folder).</summary>
+    public static PreferenceStore InMemory() => new(null, DefaultFileName, PreferenceFileSystem.Default);
+
+    public bool HasKey(string key) => key != null && _entries.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.Bits : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? BitConverter.Int32BitsToSingle(value.Bits) : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.Text, out var value) ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    /// <summary>Stores a text; null is stored as the empty text.</summary>
+    public void SetString(string key, string value)
+    {
+        if (value == null)
+        {
+            Log.Warning("Preference " + key + " was set to a null text; stored as empty.");
+            value = "";
+        }
+
+        Set(key, PreferenceValue.FromText(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (key != null && _entries.Remove(key))
+        {
+            MarkDirty();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_entries.Count > 0)
+        {
+            _entries.Clear();
+            MarkDirty();
+        }
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        if (key == null)
+        {
+            Log.Error("A preference was read with a null key; returning the default.");
+            value = default;
+            return false;
+        }
+
+        return _entries.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        if (key == null)
+        {
+            Log.Error("A preference was set with a null key; ignored.");
+            return;
+        }
+
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, key, out var existed);
+        if (existed && slot.SameAs(value))
+        {
+            return;
+        }
+
+        slot = value;
+        MarkDirty();
+    }
+
+    private void MarkDirty() => _dirty = true;
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>The wall-clock time stamps every saved time is written in.</summary>
+public sealed class TimeMgr : Singleton<TimeMgr>
+{
+    public float curTime;
+
+    static TimeMgr() => Singletons.Register(static () => Clock = TimeProvider.System);
+
+    /// <summary>The clock the stamps read; tests set a fixed one.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>
+    /// Time since 1970-01-01 00:00:00 UTC in seconds (bflag) or milliseconds, rounded to the
+    /// nearest whole unit with halves to even.
+    /// </summary>
+    public static long GetTimeStamp(bool bflag)
+    {
+        var elapsed = Clock.GetUtcNow() - DateTimeOffset.UnixEpoch;
+        var amount = bflag ? elapsed.TotalSeconds : elapsed.TotalMilliseconds;
+        return (long)Math.Round(amount, MidpointRounding.ToEven);
+    }
+
+    /// <summary>The local date and time in the default en-US text form.</summary>
+    public static string GetTimeDesc() =>
+        Clock.GetLocalNow().DateTime.ToString(CultureInfo.GetCultureInfo(Launch.CultureName));
+
+    public void Init() => Send.RegisterMsg(SendType.TimeUpdate, OnTimeUpdate);
+
+    public void Clear() => Send.UnregisterMsg(SendType.TimeUpdate, OnTimeUpdate);
+
+    public void OnTimeUpdate(object[] _objs)
+    {
+        if (_objs == null || _objs.Length == 0)
+        {
+            Log.Warning("TimeUpdate arrived without a payload");
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The start-up component on the first scene's object: prepares the runtime when created,
+/// starts every manager in a fixed order before the first frame, drives the managers' frame
+/// steps, and saves the store when the player leaves.
+/// </summary>
+public sealed class Launch : SingletonMonoBehavior<Launch>
+{
+    public const string CultureName = "en-US";
+
+    /// <summary>The size of an enemy wave; a tuning value set on the scene object.</summary>
+    public int EnemyCount;
+
+    /// <summary>Replaces the duplicate check: the start-up object is the one the scene holds.</summary>
+    protected override void Awake()
+    {
+        Log.Info(" Launch Awake Begin......");
+        Log.Info(" VTFrameWork Version:0.2.7");
+        UseCulture(CultureName);
+        ScreenSettings.SleepTimeout = ScreenSettings.NeverSleep;
+        ScreenSettings.VSyncCount = 1;
+        Util.AddMissingComponent<CoDelegator>(GameObject);
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start() => InitClient();
+
+    protected override void Update()
+    {
+    }
+
+    protected override void OnApplicationQuit() => LocalSave.SaveAll();
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            LocalSave.SaveAll();
+        }
+    }
+
+    public void InitClient()
+    {
+        GameStateMgr.Instance.SwitchState(GameState.Loading);
+        RefDataMgr.Instance.InitBasic();
+        InitLogic();
+    }
+
+    public void InitLogic()
+    {
+        ObjectPool.Instance.Init();
+        CurrencyMgr.Instance.Init();
+        GameStateMgr.Instance.SwitchState(GameState.Main);
+    }
+
+    /// <summary>
+    /// Every number is written and read with "." as decimal separator, whatever the machine's
+    /// language, on this thread and on any thread started later.
+    /// </summary>
+    internal static void UseCulture(string name)
+    {
+        CultureInfo culture;
+        try
+        {
+            // No user overrides: a changed separator in the system settings must not leak in.
+            culture = CultureInfo.ReadOnly(new CultureInfo(name, useUserOverride: false));
+        }
+        catch (CultureNotFoundException)
+        {
+            Log.Warning("Culture " + name + " is not available; numbers use the invariant culture");
+            culture = CultureInfo.InvariantCulture;
+        }
+
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Shellworks.Engine;
+using GameEngine = Shellworks.Engine.Engine;
+
+namespace Shellworks.Game.Tests.Harness;
+
+/// <summary>
+/// The real game, booted headless the way the desktop boots it: a fresh data folder of its own,
+/// a fixed frame step and a seeded random source, so a run repeats exactly. Tests drive it in
+/// steps — run some seconds, tap a button, read the store — and every log line is kept.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>The desktop window's size when it opens.</summary>
+    public static readonly Vector2 ScreenSize = new(540f, 960f);
+
+    private readonly TouchContact[] _finger = new TouchContact[1];
+
+    /// <summary>Boots the game; prepare may fill the store first, as a save from an earlier run would.</summary>
+    public GameHarness(int seed = 1, Action<PreferenceStore>? prepare = null)
+    {
+        DataDir = Directory.CreateTempSubdirectory("shellworks-harness-").FullName;
+        Log = Shellworks.Engine.Log.Capture();
+        Seed = seed;
+        Singletons.ResetAll();
+        PreferenceStore.Current = Store = PreferenceStore.Open(DataDir);
+        prepare?.Invoke(Store);
+        Boot();
+    }
+
+    public string DataDir { get; }
+
+    public int Seed { get; }
+
+    public GameEngine Engine { get; private set; } = null!;
+
+    public PreferenceStore Store { get; private set; }
+
+    /// <summary>Every line logged since the harness was made, restarts included.</summary>
+    public LogCapture Log { get; }
+
+    /// <summary>The start-up object of the first scene.</summary>
+    public GameObject Launch { get; private set; } = null!;
+
+    /// <summary>Game seconds run since the last boot.</summary>
+    public double Time => Engine.Clock.Time;
+
+    /// <summary>Runs whole frames of the fixed step until the seconds are covered (at least one frame).</summary>
+    public void Run(double seconds)
+    {
+        var frames = Math.Max(1, (int)Math.Ceiling((seconds / Step) - 1e-6));
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Tick(Step);
+        }
+    }
+
+    /// <summary>
+    /// Taps the interface element at the path (its first name found anywhere in the scene, the
+    /// rest below it) at its centre, as a finger would: down for a frame, then up. Whatever is in
+    /// front takes the tap. Returns whether the tap landed on the element or one of its children.
+    /// </summary>
+    public bool Tap(string path)
+    {
+        var rect = FindPath(path) as RectTransform
+            ?? throw new InvalidOperationException("Tap: nothing on the interface at " + path);
+        if (!rect.GameObject.ActiveInHierarchy || !Engine.Ui.TryGetScreenCenter(rect, out var at))
+        {
+            throw new InvalidOperationException("Tap: " + path + " is not on screen");
+        }
+
+        var hit = Engine.Ui.Raycast(at);
+        _finger[0] = new TouchContact(0, at);
+        Engine.Input.SetContacts(_finger);
+        Engine.Tick(Step);
+        Engine.Input.SetContacts([]);
+        Engine.Tick(Step);
+        return hit != null && (hit.Transform == rect || hit.Transform.IsChildOf(rect));
+    }
+
+    /// <summary>Ends the run as closing the window does, then starts the game again from the same data folder.</summary>
+    public void Restart()
+    {
+        Engine.Quit();
+        Singletons.ResetAll();
+        PreferenceStore.Current = Store = PreferenceStore.Open(DataDir);
+        Boot();
+    }
+
+    /// <summary>Ends the run as closing the window does; the store is written.</summary>
+    public void Quit() => Engine.Quit();
+
+    /// <summary>A fresh read of what is on disk now.</summary>
+    public PreferenceStore ReadDisk() => PreferenceStore.Open(DataDir);
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Singletons.ResetAll();
+        PreferenceStore.Current = PreferenceStore.InMemory();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Boot()
+    {
+        Rng.Shared.Reseed(Seed);
+        Engine = new GameEngine();
+        Engine.Clock.MaxDeltaTime = Math.Max(Engine.Clock.MaxDeltaTime, Step);
+        Camera.ScreenSize = ScreenSize;
+        Launch = LaunchScene.Load(Engine);
+        Engine.Tick(Step);
+    }
+
+    private Transform? FindPath(string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var first = slash < 0 ? path : path[..slash];
+        var roots = Engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var start = FindNamed(roots[i].Transform, first);
+            if (start != null)
+            {
+                return slash < 0 ? start : start.Find(path[(slash + 1)..]);
+            }
+        }
+
+        return null;
+    }
+
+    private static Transform? FindNamed(Transform node, string name)
+    {
+        if (node.Name == name)
+        {
+            return node;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var found = FindNamed(node.GetChild(i), name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Shellworks.Game.Tests.Harness;
+
+/// <summary>The shipped program, booting the game without a window as a script would run it.</summary>
+public sealed class HeadlessProgramTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("sw-game-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_headless_run_boots_the_game_and_reports_where_it_stands()
+    {
+        var (code, stdout, stderr) = Run("--headless", "--seconds", "1", "--seed", "3", "--new-game", "--data-dir", _dir);
+
+        Assert.True(code == 0, stderr);
+        var lines = stdout.TrimEnd().Split('\n');
+        Assert.Equal(["state: Main", "gold: 0", "diamonds: 0", "tables: shop 6, units 103, spin 8, mission 5, gun 10"], lines[^6..^2]);
+
+        var log = File.ReadAllLines(Path.Combine(_dir, "player.log"));
+        int At(string line) => Array.FindIndex(log, l => l.EndsWith("[info] " + line, StringComparison.Ordinal));
+        Assert.True(At("Random seed 3") < At(" Launch Awake Begin......"));
+        Assert.True(At(" Launch Awake Begin......") < At(" VTFrameWork Version:0.2.7"));
+        Assert.True(At(" VTFrameWork Version:0.2.7") < At("LoadTable:<shop> start ..."));
+        Assert.True(At("LoadTable:<gun> end !!! cnt:10") < At("state: Main"));
+        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_demo_is_still_there_on_request()
+    {
+        var (code, stdout, stderr) = Run("--headless", "--demo", "--seconds", "0.5", "--data-dir", _dir);
+
+        Assert.True(code == 0, stderr);
+        Assert.DoesNotContain("state:", stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("Launch Awake", File.ReadAllText(Path.Combine(_dir, "player.log")), StringComparison.Ordinal);
+    }
+
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Shellworks.dll"));
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "sw-game-xdg");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("Shellworks did not finish");
+        }
+
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
