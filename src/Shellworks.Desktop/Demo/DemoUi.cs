@@ -21,6 +21,7 @@ public static class DemoUi
     {
         var root = Node("UI", null);
         root.GameObject.AddComponent<Canvas>();
+        root.GameObject.AddComponent<CanvasFit>();
         var normal = Layer("NormalPanel", root, 0);
         var modal = Layer("ModalPanel", root, 100);
         var tips = Layer("TipsPanel", root, 200);
