@@ -38,8 +38,8 @@ public sealed class RaylibHost
     }
 
     /// <summary>
-    /// Adds a layer drawn over the 3-D view, after the screen labels and before the debug panel
-    /// (the interface renderer goes here). It is created once the window and its font exist.
+    /// Adds a layer drawn over the 3-D view, after the screen labels and the interface and before
+    /// the debug panel. It is created once the window and its font exist.
     /// </summary>
     public void AddLayer(Func<TextPainter, IScreenLayer> create) => _extraLayers.Add(create);
 
@@ -144,9 +144,10 @@ public sealed class RaylibHost
                 {
                     _layers[i].Draw(_screenSize);
                 }
-            }
 
-            textures.EndFrame();
+                // Only frames that draw count towards releasing unused textures, so a minimised window keeps them.
+                textures.EndFrame();
+            }
 
             var drawEnd = Stopwatch.GetTimestamp();
             var stopAfterFrame = false;

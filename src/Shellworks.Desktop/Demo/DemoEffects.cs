@@ -31,10 +31,10 @@ public static class DemoEffects
     {
         var flour = Effect("Flour", parent, at, seed);
         flour.PlayOnAwake = false;
-        flour.StartLifetime = new FloatRange(0.8f, 1.3f);
-        flour.StartSpeed = new FloatRange(0.6f, 1.6f);
-        flour.StartSize = new FloatRange(0.18f, 0.32f);
-        flour.EndSize = 0.7f;
+        flour.StartLifetime = new FloatRange(0.9f, 1.5f);
+        flour.StartSpeed = new FloatRange(0.8f, 1.8f);
+        flour.StartSize = new FloatRange(0.3f, 0.45f);
+        flour.EndSize = 1f;
         flour.StartColor = new Color(1f, 0.98f, 0.9f, 0.95f);
         flour.FadeOut = true;
         flour.Direction = new Vector3(0f, 0.6f, -1f);
@@ -54,10 +54,10 @@ public static class DemoEffects
         sparks.Radius = 0.3f;
         sparks.StartLifetime = new FloatRange(0.5f, 0.9f);
         sparks.StartSpeed = new FloatRange(1.5f, 3f);
-        sparks.StartSize = new FloatRange(0.15f, 0.3f);
-        sparks.EndSize = 0.02f;
-        sparks.StartColor = new Color(1f, 0.85f, 0.35f, 1f);
-        sparks.EndColor = new Color(1f, 0.45f, 0.2f, 1f);
+        sparks.StartSize = new FloatRange(0.25f, 0.45f);
+        sparks.EndSize = 0.05f;
+        sparks.StartColor = new Color(1f, 0.8f, 0.3f, 1f);
+        sparks.EndColor = new Color(1f, 0.35f, 0.15f, 1f);
         sparks.FadeOut = true;
         sparks.Gravity = new Vector3(0f, -4f, 0f);
         sparks.MaxParticles = 64;
@@ -71,12 +71,12 @@ public static class DemoEffects
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = at;
         var trail = go.AddComponent<TrailRenderer>();
-        trail.Time = 1.6f;
+        trail.Time = 2f;
         trail.MinVertexDistance = 0.15f;
-        trail.StartWidth = 0.55f;
-        trail.EndWidth = 0.15f;
-        trail.StartColor = Color.FromBytes(214, 178, 120, 200);
-        trail.EndColor = Color.FromBytes(214, 178, 120, 0);
+        trail.StartWidth = 0.7f;
+        trail.EndWidth = 0.2f;
+        trail.StartColor = Color.FromBytes(255, 246, 220, 230);
+        trail.EndColor = Color.FromBytes(236, 214, 170, 0);
         return trail;
     }
 

@@ -5,7 +5,8 @@ namespace Shellworks.Desktop.Demo;
 
 /// <summary>
 /// The demo interface's images, drawn in code as white shapes with soft edges so that an
-/// image's colour tints them: a rounded panel and a pill that nine-slice, a disc and a ring.
+/// image's colour tints them: a rounded panel and a pill that nine-slice, a disc, a ring and a
+/// bar with round ends for fills that run along it.
 /// </summary>
 public sealed class DemoSprites
 {
@@ -17,6 +18,7 @@ public sealed class DemoSprites
         Pill.Border = new Vector4(47f);
         Disc = Shape("disc", 128, 128, static (p, s) => Vector2.Distance(p, s * 0.5f) - 62f);
         Ring = Shape("ring", 128, 128, static (p, s) => MathF.Abs(Vector2.Distance(p, s * 0.5f) - 52f) - 10f);
+        Bar = Shape("bar", 256, 16, static (p, s) => RoundedBox(p, s, 7f));
     }
 
     public Sprite Panel { get; }
@@ -26,6 +28,8 @@ public sealed class DemoSprites
     public Sprite Disc { get; }
 
     public Sprite Ring { get; }
+
+    public Sprite Bar { get; }
 
     /// <summary>Signed distance of a box with rounded corners filling the image, negative inside.</summary>
     private static float RoundedBox(Vector2 p, Vector2 size, float radius)

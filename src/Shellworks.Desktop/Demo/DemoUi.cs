@@ -21,6 +21,7 @@ public static class DemoUi
     {
         var root = Node("UI", null);
         root.GameObject.AddComponent<Canvas>();
+        root.GameObject.AddComponent<CanvasFit>();
         var normal = Layer("NormalPanel", root, 0);
         var modal = Layer("ModalPanel", root, 100);
         var tips = Layer("TipsPanel", root, 200);
@@ -105,9 +106,9 @@ public static class DemoUi
 
         var lapCaption = Label("Lap Caption", panel, "cart lap", 22, TextAnchor.MiddleLeft, Ink.WithAlpha(0.6f));
         Place(lapCaption.RectTransform!, Vector2.Zero, Vector2.Zero, new Vector2(260f, 62f), new Vector2(200f, 30f), new Vector2(0f, 0.5f));
-        var barBack = Image(Node("Lap Back", panel), sprites.Pill, Ink.WithAlpha(0.1f), ImageType.Sliced);
+        var barBack = Image(Node("Lap Back", panel), sprites.Bar, Ink.WithAlpha(0.1f), ImageType.Simple);
         Place(barBack.RectTransform!, Vector2.Zero, Vector2.Zero, new Vector2(260f, 30f), new Vector2(360f, 22f), new Vector2(0f, 0.5f));
-        var bar = Image(Node("Lap", barBack.RectTransform!), sprites.Panel, Sea, ImageType.Filled);
+        var bar = Image(Node("Lap", barBack.RectTransform!), sprites.Bar, Sea, ImageType.Filled);
         bar.FillMethod = FillMethod.Horizontal;
         bar.RectTransform!.StretchToParent();
         report.LapBar = bar;

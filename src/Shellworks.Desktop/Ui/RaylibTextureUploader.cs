@@ -81,7 +81,7 @@ public sealed unsafe class RaylibTextureUploader : ITextureUploader
             Scratch(pixels.Length);
             pixels.CopyTo(_scratch, 0);
         }
-        else if (sprite.FilePath is { } path && File.Exists(path))
+        else if (sprite.FilePath is { } file && Locate(file) is { } path)
         {
             var image = Raylib.LoadImage(path);
             if (!Raylib.IsImageValid(image))
@@ -104,6 +104,26 @@ public sealed unsafe class RaylibTextureUploader : ITextureUploader
 
         AlphaBleed.Apply(_scratch, width, height);
         return true;
+    }
+
+    /// <summary>An image file as given, or, when relative, next to the program first and then in the working folder.</summary>
+    public static string? Locate(string file)
+    {
+        if (string.IsNullOrWhiteSpace(file))
+        {
+            return null;
+        }
+
+        if (!Path.IsPathRooted(file))
+        {
+            var beside = Path.Combine(AppContext.BaseDirectory, file);
+            if (File.Exists(beside))
+            {
+                return beside;
+            }
+        }
+
+        return File.Exists(file) ? Path.GetFullPath(file) : null;
     }
 
     private void Scratch(int bytes)

@@ -18,15 +18,13 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
     private const float DepthRange = 10000f;
 
     private readonly UiFont _font;
-    private readonly SpriteTextures _textures;
     private readonly float[] _matrix = new float[16];
 
     public UiRenderer(UiFont font, SpriteTextures textures)
     {
         _font = font;
-        _textures = textures;
         Metrics = FontMetrics.FromFont(font);
-        Frame = new UiFrame(_textures, new TextRuns(), Metrics, font.Font.Texture.Id);
+        Frame = new UiFrame(textures, new TextRuns(), Metrics, font.Font.Texture.Id);
     }
 
     /// <summary>The font's widths, for the toolkit's layout.</summary>

@@ -55,6 +55,14 @@ internal static partial class TreeCopier
         Build(context, parent);
         CopyFields(context);
         var root = context.CopyRoot;
+
+        // The copy was built under its parent before its fields arrived, so interface rects lay
+        // themselves out against that parent only now.
+        if (root.Transform.Parent != null)
+        {
+            root.Transform.OnParentChanged(placement == Placement.KeepWorld);
+        }
+
         Place(original.Transform, root.Transform, placement, position, rotation);
         RunHooks(context);
         if (wanted != null)

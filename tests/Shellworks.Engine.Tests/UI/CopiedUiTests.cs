@@ -30,4 +30,20 @@ public sealed class CopiedUiTests
         ui.Touch(0, TouchPhase.Ended, ui.Screen(-200f, 0f));
         Assert.Equal(1, originalClicks);
     }
+
+    [Fact]
+    public void A_stretched_rect_copied_under_a_larger_parent_fills_the_new_parent()
+    {
+        var ui = new UiFixture();
+        var small = UiFixture.Box("Small", ui.Root, 0f, 0f, 200f, 100f).RectTransform!;
+        var large = UiFixture.Box("Large", ui.Root, 0f, 0f, 400f, 300f).RectTransform!;
+        var fill = UiFixture.Rect("Fill", small);
+        fill.StretchToParent();
+        ui.Engine.Tick(1f / 60f);
+
+        var copy = (RectTransform)GameObject.Instantiate(fill.GameObject, large)!.Transform;
+
+        Assert.Equal(new Vector2(200f, 100f), fill.Rect.Size);
+        Assert.Equal(new Vector2(400f, 300f), copy.Rect.Size);
+    }
 }
