@@ -20,6 +20,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         Log.Info(" Launch Awake Begin......");
         Log.Info(" VTFrameWork Version:0.2.7");
+        PhoneLanguage.Remember(CultureInfo.CurrentUICulture);
         UseCulture(CultureName);
         ScreenSettings.SleepTimeout = ScreenSettings.NeverSleep;
         ScreenSettings.VSyncCount = 1;

@@ -4,8 +4,8 @@ namespace Shellworks.Game;
 
 /// <summary>
 /// The language the device is set to, as the engine's system-language number. The desktop's
-/// culture stands for the phone's setting; the game pins its own culture to en-US at start-up,
-/// so this reads the culture the process started with.
+/// interface culture stands for the phone's setting; the game pins its own culture to en-US at
+/// start-up, so the start-up object remembers the device's culture just before it does.
 /// </summary>
 public static class PhoneLanguage
 {
@@ -37,12 +37,18 @@ public static class PhoneLanguage
 
     static PhoneLanguage() => Singletons.Register(static () => s_culture = null);
 
-    /// <summary>The device's culture; settable so a test can play a phone of another language.</summary>
+    /// <summary>
+    /// The device's culture: the one remembered at start-up, else the system's own. Settable so a
+    /// test can play a phone of another language.
+    /// </summary>
     public static CultureInfo Culture
     {
         get => s_culture ?? CultureInfo.InstalledUICulture;
         set => s_culture = value;
     }
+
+    /// <summary>Keeps the device's culture unless one is known already (a test sets its own).</summary>
+    public static void Remember(CultureInfo culture) => s_culture ??= culture;
 
     /// <summary>The device's language number.</summary>
     public static int Current => FromCulture(Culture);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shellworks.Engine;
 using Shellworks.Game.Tests.Harness;
 
@@ -33,5 +34,23 @@ public sealed class GameStartWindowTests
         game.Run(0.6);
 
         Assert.False(VTMsgTipWindow.Instance.hasOpen);
+    }
+
+    [Fact]
+    public void A_first_start_takes_the_language_the_machine_was_set_to_before_the_game_pinned_its_culture()
+    {
+        var before = CultureInfo.CurrentUICulture;
+        try
+        {
+            using var game = new GameHarness(prepare: _ => CultureInfo.CurrentUICulture = new CultureInfo("de-DE"));
+
+            Assert.Equal(15, LanguageMgr.Instance.CurLang);
+            Assert.Equal(15, game.Store.GetInt(LanguageMgr.CUR_LANGUAGE_KEY, -1));
+            Assert.Equal("en-US", CultureInfo.CurrentUICulture.Name);
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = before;
+        }
     }
 }
