@@ -180,8 +180,8 @@ public static class UiSprites
         Func<float, float, float> face = (x, y) => SpritePainter.Circle(x, y, 48f, 45f, 35f);
         p.Fill(face, (_, y) => Color.Lerp(UiPalette.Hex(0xFFE27A), UiPalette.Gold, (y - 10f) / 70f));
         p.Fill((x, y) => MathF.Abs(SpritePainter.Circle(x, y, 48f, 45f, 27f)) - 1.5f, UiPalette.Hex(0xE9A81F));
-        p.Fill((x, y) => Star(x, y + 1.5f, 48f, 45f, 17f, 7.5f), UiPalette.Hex(0xC98A12));
-        p.Fill((x, y) => Star(x, y, 48f, 45f, 17f, 7.5f), UiPalette.Hex(0xFFF1B0));
+        p.Fill((x, y) => Star(x, y - 1.5f, 48f, 45f, 18f, 8f), UiPalette.Hex(0xFFF4C2));
+        p.Fill((x, y) => Star(x, y, 48f, 45f, 18f, 8f), UiPalette.Hex(0xE39A12));
         p.Fill((x, y) => MathF.Max(face(x, y), SpritePainter.Circle(x, y, 34f, 28f, 14f)), new Color(1f, 1f, 1f, 0.45f));
         return p.ToSprite(Coin);
     }
