@@ -7,7 +7,7 @@ namespace Shellworks.Engine;
 /// rect's (possibly turned) parallelogram; on world canvases the camera ray must cross the
 /// rect's plane in front of the camera, inside the rect.
 /// </summary>
-internal static class UiHitTest
+public static class UiHitTest
 {
     public static bool HitsScreen(RectTransform rt, Vector2 p)
     {

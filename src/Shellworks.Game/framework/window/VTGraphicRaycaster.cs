@@ -74,7 +74,7 @@ public sealed class VTGraphicRaycaster : Behaviour
         for (var i = _drawOrder.Count - 1; i >= 0; i--)
         {
             var rt = _drawOrder[i].RectTransform!;
-            if (world ? HitsWorld(rt, ray) : HitsScreen(rt, screenPosition))
+            if (world ? UiHitTest.HitsWorld(rt, ray) : UiHitTest.HitsScreen(rt, screenPosition))
             {
                 resultAppendList.Add(_drawOrder[i]);
             }
@@ -135,61 +135,5 @@ public sealed class VTGraphicRaycaster : Behaviour
         {
             Collect(t.GetChild(i).GameObject, owner, blocks);
         }
-    }
-
-    private static bool HitsScreen(RectTransform rt, Vector2 p)
-    {
-        Corners(rt, out var c0, out var c1, out var c3);
-        var o = new Vector2(c0.X, c0.Y);
-        return Inside(new Vector2(c3.X, c3.Y) - o, new Vector2(c1.X, c1.Y) - o, p - o);
-    }
-
-    private static bool HitsWorld(RectTransform rt, Ray ray)
-    {
-        Corners(rt, out var c0, out var c1, out var c3);
-        var e1 = c3 - c0;
-        var e2 = c1 - c0;
-        var normal = Vector3.Cross(e1, e2);
-        var denom = Vector3.Dot(normal, ray.Direction);
-        if (MathF.Abs(denom) < 1e-12f)
-        {
-            return false;
-        }
-
-        var t = Vector3.Dot(normal, c0 - ray.Origin) / denom;
-        if (t < 0f)
-        {
-            return false;
-        }
-
-        var d = ray.GetPoint(t) - c0;
-        return Solve(Vector3.Dot(e1, e1), Vector3.Dot(e1, e2), Vector3.Dot(e2, e2), Vector3.Dot(d, e1), Vector3.Dot(d, e2));
-    }
-
-    private static void Corners(RectTransform rt, out Vector3 c0, out Vector3 c1, out Vector3 c3)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        c0 = corners[0];
-        c1 = corners[1];
-        c3 = corners[3];
-    }
-
-    private static bool Inside(Vector2 e1, Vector2 e2, Vector2 d) =>
-        Solve(Vector2.Dot(e1, e1), Vector2.Dot(e1, e2), Vector2.Dot(e2, e2), Vector2.Dot(d, e1), Vector2.Dot(d, e2));
-
-    /// <summary>The point's coordinates along both edges of the rectangle; inside when both lie in [0, 1].</summary>
-    private static bool Solve(float a11, float a12, float a22, float b1, float b2)
-    {
-        var det = (a11 * a22) - (a12 * a12);
-        if (MathF.Abs(det) < 1e-12f * MathF.Max(1f, a11 * a22))
-        {
-            return false;
-        }
-
-        var u = ((b1 * a22) - (b2 * a12)) / det;
-        var v = ((a11 * b2) - (a12 * b1)) / det;
-        const float Slack = 1e-5f;
-        return u >= -Slack && u <= 1f + Slack && v >= -Slack && v <= 1f + Slack;
     }
 }
