@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Shellworks.Game.Tests.Desktop;
 
 namespace Shellworks.Game.Tests.Harness;
 
@@ -37,30 +37,5 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.DoesNotContain("Launch Awake", File.ReadAllText(Path.Combine(_dir, "player.log")), StringComparison.Ordinal);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Shellworks.dll"));
-        foreach (var a in args)
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "sw-game-xdg");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("Shellworks did not finish");
-        }
-
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args) => ShellworksProcess.Run(args);
 }
