@@ -104,4 +104,36 @@ public sealed class LaunchTests : FrameworkTest
         Assert.Equal(12, CurrencyMgr.Instance.Gold);
         Assert.Equal(3, CurrencyMgr.Instance.Diamond);
     }
+
+    [Theory]
+    [InlineData("quit", true)]
+    [InlineData("focus lost", true)]
+    [InlineData("focus regained", false)]
+    public void Leaving_the_app_writes_the_store_to_disk(string moment, bool written)
+    {
+        var dir = Directory.CreateTempSubdirectory("shellworks-leave-");
+        try
+        {
+            PreferenceStore.Current = Store = PreferenceStore.Open(dir.FullName);
+            LaunchScene.Build();
+            World.Tick(0.016f);
+            LocalSave.SetInt("GUIDEID", 7);
+
+            switch (moment)
+            {
+                case "quit":
+                    World.Quit();
+                    break;
+                default:
+                    World.SetFocus(moment == "focus regained");
+                    break;
+            }
+
+            Assert.Equal(written ? 7 : 0, PreferenceStore.Open(dir.FullName).GetInt("GUIDEID"));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
 }
