@@ -65,4 +65,59 @@ public sealed class UtilTests : FrameworkTest
         var e = t.EulerAngles;
         Assert.True(Vector3.Distance(new Vector3(10, 45, 30), e) < 1e-2f, e.ToString());
     }
+
+    [Theory]
+    [InlineData("coin_02", true, 8f, "")]
+    [InlineData("coin_02", false, 100f, "")]
+    [InlineData("gem_01", true, 100f, "Sprite is null UI/gem_01")]
+    public void SetSprite_loads_from_the_atlas_and_sizes_only_when_asked(string spriteName, bool setNative, float width, string error)
+    {
+        Resources.RegisterSprite("Atlas/UI/coin_02", new Sprite("coin", 8, 6, new byte[8 * 6 * 4]));
+        var image = new GameObject("icon", new RectTransform()).AddComponent<Image>();
+        image.Sprite = new Sprite("old", 2, 2, new byte[16]);
+        image.RectTransform!.SetSizeWithCurrentAnchors(new Vector2(100f, 100f));
+        using var log = Log.Capture();
+
+        Util.SetSprite(image, spriteName, "UI", setNative);
+
+        Assert.Equal(error.Length == 0 ? "coin" : null, image.Sprite?.Name);
+        Assert.Equal(width, image.RectTransform.Size.X);
+        Assert.Equal(error.Length == 0 ? [] : ["Load_UISprite: sprite = Atlas/UI/" + spriteName + ", failed!", error], Errors(log));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void SetAlpha_and_SetRGB_each_replace_only_their_part_of_the_colour()
+    {
+        var text = new GameObject("label", new RectTransform()).AddComponent<Text>();
+        text.Color = new Color(0.1f, 0.2f, 0.3f, 0.4f);
+
+        Util.SetAlpha(text, 0.9f);
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.9f), text.Color);
+
+        Util.SetRGB(text, new Color(1f, 0.5f, 0f, 0.2f));
+        Assert.Equal(new Color(1f, 0.5f, 0f, 0.9f), text.Color);
+    }
+
+    [Fact]
+    public void Pointer_listeners_are_added_to_and_removed_from_their_event_only()
+    {
+        var trigger = new GameObject("pad", new RectTransform()).AddComponent<EventTrigger>();
+        var calls = new List<string>();
+        Action<PointerEventData> down = _ => calls.Add("down");
+        Action<PointerEventData> drag = _ => calls.Add("drag");
+
+        Util.AddListener(trigger, EventTriggerType.PointerDown, down);
+        Util.AddListener(trigger, EventTriggerType.Drag, drag);
+        Util.RemoveListener(trigger, EventTriggerType.Drag, down);
+        trigger.OnPointerDown(new PointerEventData());
+        trigger.OnDrag(new PointerEventData());
+        Assert.Equal(["down", "drag"], calls);
+
+        calls.Clear();
+        Util.RemoveListener(trigger, EventTriggerType.PointerDown, down);
+        trigger.OnPointerDown(new PointerEventData());
+        trigger.OnDrag(new PointerEventData());
+        Assert.Equal(["drag"], calls);
+    }
 }
