@@ -247,6 +247,22 @@ public static class UiStyle
     }
 
     /// <summary>
+    /// A dialog window: masked, modal, closed by a tap beside it, popping in and out, with a
+    /// titled panel of the given size and a close button at "Root/panel". Content goes on the panel.
+    /// </summary>
+    public static T Dialog<T>(string title, Vector2 size, out Transform panel)
+        where T : BaseWindow, new()
+    {
+        var window = Window<T>(WindowType.Modal, OpenAnimType.Scale, OpenAnimType.Scale, mask: true, closeOnEmpty: true);
+        window.GameObject.GetComponent<WindowInfo>()!.animTime = 0.22f;
+        var root = Stretch(Node(window.Transform, "Root"));
+        panel = Panel(root, "panel", size).Transform;
+        TitleBar(panel, title);
+        CloseButton(panel);
+        return window;
+    }
+
+    /// <summary>
     /// Finishes a window asset. It stays inactive, so nothing in it wakes before the window
     /// manager has made its copy and opens it.
     /// </summary>

@@ -8,14 +8,9 @@ public static class SettingWindowAsset
 {
     public static GameObject Build()
     {
-        var window = UiStyle.Window<SettingWindow>(WindowType.Modal, OpenAnimType.Scale, OpenAnimType.Scale, mask: true, closeOnEmpty: true);
-        window.GameObject.GetComponent<WindowInfo>()!.animTime = 0.22f;
+        var window = UiStyle.Dialog<SettingWindow>("Settings", new Vector2(620f, 620f), out var panel);
         window.onSprite = Resources.GetSprite(UiSprites.ButtonGreen);
         window.offSprite = Resources.GetSprite(UiSprites.ButtonRed);
-        var root = UiStyle.Stretch(UiStyle.Node(window.Transform, "Root"));
-        var panel = UiStyle.Panel(root, "panel", new Vector2(620f, 620f)).Transform;
-        UiStyle.TitleBar(panel, "Settings");
-        UiStyle.CloseButton(panel);
         Row(panel, "music", "Music", 130f, toggle: true);
         Row(panel, "vibrate", "Vibration", 0f, toggle: true);
         Row(panel, "language", "Language", -130f, toggle: false);

@@ -8,14 +8,9 @@ public static class SignWindowAsset
 {
     public static GameObject Build()
     {
-        var window = UiStyle.Window<SignWindow>(WindowType.Modal, OpenAnimType.Scale, OpenAnimType.Scale, mask: true, closeOnEmpty: true);
-        window.GameObject.GetComponent<WindowInfo>()!.animTime = 0.22f;
+        var window = UiStyle.Dialog<SignWindow>("Daily Reward", new Vector2(680f, 760f), out var panel);
         window.coinSprite = Resources.GetSprite(UiSprites.Coin);
         window.diamondSprite = Resources.GetSprite(UiSprites.Diamond);
-        var root = UiStyle.Stretch(UiStyle.Node(window.Transform, "Root"));
-        var panel = UiStyle.Panel(root, "panel", new Vector2(680f, 760f)).Transform;
-        UiStyle.TitleBar(panel, "Daily Reward");
-        UiStyle.CloseButton(panel);
         var days = UiStyle.Place(UiStyle.Node(panel, "days"), new Vector2(0.5f), new Vector2(0f, 50f), new Vector2(600f, 420f));
         for (var i = 0; i < SignWindow.DaySlots; i++)
         {
