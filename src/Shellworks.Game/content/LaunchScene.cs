@@ -28,6 +28,7 @@ public static class LaunchScene
     public static GameObject Build()
     {
         GameContent.Register();
+        GameLayers.Apply();
         LaunchBackdrop.Build(Shellworks.Engine.Engine.Current);
         UiRootAsset.Build();
         var go = new GameObject("Launch");
