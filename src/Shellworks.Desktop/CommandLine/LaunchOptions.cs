@@ -6,6 +6,7 @@ public sealed class LaunchOptions
     public const double DefaultHeadlessSeconds = 10.0;
     public const double DefaultFixedDt = 1.0 / 60.0;
     public const double DefaultScreenshotAfter = 3.0;
+    public const double MinFixedDt = 0.0001;
 
     public bool Help { get; init; }
 
@@ -31,4 +32,7 @@ public sealed class LaunchOptions
 
     /// <summary>Game seconds before the screenshot is taken.</summary>
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
+
+    /// <summary>A play script to run (--script), or null.</summary>
+    public string? ScriptPath { get; init; }
 }
