@@ -59,6 +59,11 @@ public static class Program
             return ExitCodes.Environment;
         }
 
+        if (options.ExportSave != null || options.ImportSave != null)
+        {
+            return SaveTransfer.Run(options, dataDir);
+        }
+
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Log.Info("Shellworks starting " + (options.Headless ? "headless" : "in a window") + "; data folder " + dataDir);
 

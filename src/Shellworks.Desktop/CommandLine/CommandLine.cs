@@ -19,6 +19,9 @@ public static class CommandLine
           --fixed-dt S       advance every frame by S seconds (0 < S <= 1; headless default 1/60)
           --screenshot FILE  save the window as a PNG after --after seconds, then exit
           --after S          game seconds before the screenshot (default 3)
+          --export-save FILE write the save as JSON to FILE (- for stdout) and exit
+          --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
+                             the old save is kept as prefs.dat.before-import-TIME
           --help             show this text
 
         Exit codes: 0 done, 1 the data folder or a file could not be used,
@@ -39,7 +42,7 @@ public static class CommandLine
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, screenshot = null, exportSave = null, importSave = null;
         bool newGame = false, headless = false, demo = false;
         double? seconds = null, fixedDt = null, after = null;
         int? seed = null;
@@ -157,6 +160,16 @@ public static class CommandLine
 
                     screenshot = value;
                     break;
+                case "--export-save" or "--import-save":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "option " + name + " needs a file name (or - for the standard stream), got an empty value";
+                        return false;
+                    }
+
+                    exportSave = name == "--export-save" ? value : exportSave;
+                    importSave = name == "--import-save" ? value : importSave;
+                    break;
             }
         }
 
@@ -172,6 +185,12 @@ public static class CommandLine
             return false;
         }
 
+        if ((exportSave != null && importSave != null) || ((exportSave ?? importSave) != null && newGame))
+        {
+            error = "options --export-save, --import-save and --new-game cannot be used together";
+            return false;
+        }
+
         options = new LaunchOptions
         {
             DataDir = dataDir,
@@ -183,12 +202,15 @@ public static class CommandLine
             FixedDt = fixedDt,
             ScreenshotPath = screenshot,
             ScreenshotAfter = after ?? LaunchOptions.DefaultScreenshotAfter,
+            ExportSave = exportSave,
+            ImportSave = importSave,
         };
         return true;
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
-        or "--seed" or "--fixed-dt" or "--screenshot" or "--after";
+        or "--seed" or "--fixed-dt" or "--screenshot" or "--after"
+        or "--export-save" or "--import-save";
 
     private static bool TryNumber(string name, string text, double min, double max, bool minInclusive, out double value, out string error)
     {

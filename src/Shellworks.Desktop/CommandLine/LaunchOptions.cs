@@ -31,4 +31,10 @@ public sealed class LaunchOptions
 
     /// <summary>Game seconds before the screenshot is taken.</summary>
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
+
+    /// <summary>Write the store as JSON to this file ("-": stdout) and exit.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>Replace the store with this JSON file ("-": stdin) and exit.</summary>
+    public string? ImportSave { get; init; }
 }
