@@ -80,6 +80,12 @@ public static class Program
             return ExitCodes.Environment;
         }
 
+        // An import must not write under a running game: it needs the lock as a start does.
+        if (options.ExportSave != null || options.ImportSave != null)
+        {
+            return SaveTransfer.Run(options, dataDir);
+        }
+
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Log.Info("Shellworks starting " + (options.Headless ? "headless" : "in a window") + "; data folder " + dataDir);
         if (lockWarning.Length > 0)

@@ -21,6 +21,9 @@ public static class CommandLine
           --after S          game seconds before the screenshot (default 3)
           --script FILE      play the commands in FILE (wait, tap, tap-at, drag, pinch,
                              screenshot, save, quit, echo), then quit
+          --export-save FILE write the save as JSON to FILE (- for stdout) and exit
+          --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
+                             the old save is kept as prefs.dat.before-import-TIME
           --help             show this text
 
         Exit codes: 0 done, 1 the data folder or a file could not be used (or the data folder
@@ -43,7 +46,7 @@ public static class CommandLine
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? dataDir = null, screenshot = null, script = null;
+        string? dataDir = null, screenshot = null, script = null, exportSave = null, importSave = null;
         bool newGame = false, headless = false, demo = false;
         double? seconds = null, fixedDt = null, after = null;
         int? seed = null;
@@ -171,6 +174,16 @@ public static class CommandLine
 
                     screenshot = value;
                     break;
+                case "--export-save" or "--import-save":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "option " + name + " needs a file name (or - for the standard stream), got an empty value";
+                        return false;
+                    }
+
+                    exportSave = name == "--export-save" ? value : exportSave;
+                    importSave = name == "--import-save" ? value : importSave;
+                    break;
             }
         }
 
@@ -186,6 +199,12 @@ public static class CommandLine
             return false;
         }
 
+        if ((exportSave != null && importSave != null) || ((exportSave ?? importSave) != null && newGame))
+        {
+            error = "options --export-save, --import-save and --new-game cannot be used together";
+            return false;
+        }
+
         options = new LaunchOptions
         {
             DataDir = dataDir,
@@ -198,12 +217,15 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             ScreenshotAfter = after ?? LaunchOptions.DefaultScreenshotAfter,
             ScriptPath = script,
+            ExportSave = exportSave,
+            ImportSave = importSave,
         };
         return true;
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
-        or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script";
+        or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script"
+        or "--export-save" or "--import-save";
 
     private static bool TryNumber(string name, string text, double min, double max, bool minInclusive, out double value, out string error)
     {

@@ -35,4 +35,10 @@ public sealed class LaunchOptions
 
     /// <summary>A play script to run (--script), or null.</summary>
     public string? ScriptPath { get; init; }
+
+    /// <summary>Write the store as JSON to this file ("-": stdout) and exit.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>Replace the store with this JSON file ("-": stdin) and exit.</summary>
+    public string? ImportSave { get; init; }
 }

@@ -86,6 +86,9 @@ public class CommandLineTests
     [InlineData("--seed=1 --seed 2", "--seed")]
     [InlineData("--headless=yes", "--headless")]
     [InlineData("--data-dir=", "--data-dir")]
+    [InlineData("--export-save=", "--export-save")]
+    [InlineData("--export-save a.json --import-save b.json", "--import-save")]
+    [InlineData("--import-save b.json --new-game", "--new-game")]
     [InlineData("stray", "stray")]
     [InlineData("--", "--")]
     public void BadInputIsRefusedWithOneLineNamingTheOption(string line, string named)
