@@ -25,7 +25,8 @@ public sealed class RaylibHost
     private readonly List<IScreenLayer> _layers = [];
     private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
     private readonly RenderList _renderList = new();
-    private const int WarmUpFrames = 60;
+    /// <summary>Frames left out of the run's averages: the first ones upload, compile and fill caches.</summary>
+    public const int WarmUpFrames = 60;
 
     private readonly FrameStats _stats = new();
     private readonly MouseFeed _mouse = new();
@@ -241,7 +242,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>Shrinks the window, keeping its shape, when the monitor is too short to show all of it.</summary>
-    private static void FitToMonitor()
+    public static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         var available = Raylib.GetMonitorHeight(monitor) - 60;
