@@ -17,13 +17,17 @@ public sealed class RaylibHost
     public const int DefaultHeight = 960;
     public const string Title = "Shellworks";
 
+    /// <summary>The window's flags; the bench opens its bare reference window with the same ones.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
     private readonly LaunchOptions _options;
     private readonly Action<GameEngine> _buildScene;
     private readonly ScriptPlayer? _script;
     private readonly List<IScreenLayer> _layers = [];
     private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
     private readonly RenderList _renderList = new();
-    private const int WarmUpFrames = 60;
+    /// <summary>Frames left out of the run's averages: the first ones upload, compile and fill caches.</summary>
+    public const int WarmUpFrames = 60;
 
     private readonly FrameStats _stats = new();
     private readonly MouseFeed _mouse = new();
@@ -49,7 +53,7 @@ public sealed class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -111,6 +115,7 @@ public sealed class RaylibHost
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
         var screenshotPending = _options.ScreenshotPath != null;
+        var firstPresented = false;
         var exitCode = ExitCodes.Ok;
         var last = Stopwatch.GetTimestamp();
         while (true)
@@ -174,15 +179,24 @@ public sealed class RaylibHost
                 _ = Screenshot.Capture(scriptShot);
             }
 
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            var frameEnd = Stopwatch.GetTimestamp();
+            if (!firstPresented)
+            {
+                firstPresented = true;
+                FirstFrame.Report();
+            }
 
             var ms = 1000.0 / Stopwatch.Frequency;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var drawCalls = scene.DrawCalls + effects.DrawCalls + ui.DrawCalls;
-            _stats.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, drawCalls);
+            var sample = new FrameSample(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, (frameEnd - presentStart) * ms,
+                (frameEnd - now) * ms, allocated, _renderList.ObjectCount, drawCalls);
+            _stats.Add(in sample);
             if (engine.Clock.FrameCount > WarmUpFrames)
             {
-                _run.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, drawCalls);
+                _run.Add(in sample);
             }
 
             if (stopAfterFrame || (_options.Seconds is { } limit && engine.Clock.UnscaledTime >= limit))
@@ -250,7 +264,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>Shrinks the window, keeping its shape, when the monitor is too short to show all of it.</summary>
-    private static void FitToMonitor()
+    public static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         var available = Raylib.GetMonitorHeight(monitor) - 60;
