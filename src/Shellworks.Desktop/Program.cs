@@ -111,6 +111,9 @@ public static class Program
         }
 
         PreferenceStore.Current = PreferenceStore.Open(dataDir, SaveFiles.StoreFileName);
+        AdManager.DefaultMode = options.Ads ?? (options.Headless ? AdMode.Instant : AdMode.Overlay);
+        AnalyticsLog.Path = Path.Combine(dataDir, AnalyticsLog.FileName);
+        Log.Info("Ads: " + AdManager.DefaultMode.ToString().ToLowerInvariant() + "; analytics go to " + AnalyticsLog.Path);
         HostEvents.UnhandledException += CrashCatcher.Report;
 
         var seed = options.Seed ?? Environment.TickCount;
