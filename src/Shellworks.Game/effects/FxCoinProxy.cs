@@ -41,6 +41,9 @@ public sealed class FxCoinProxy : Behaviour
     [NonCopied]
     private float _spin;
 
+    [NonCopied]
+    private string? _shownIcon;
+
     public FxCoinProxy()
     {
         _burstDone = OnBurstDone;
@@ -55,9 +58,11 @@ public sealed class FxCoinProxy : Behaviour
         {
             Log.Error("FxCoinProxy: " + Name + " has no " + IconPath);
         }
-        else
+        else if (!ReferenceEquals(_iconStr, _shownIcon) || imgIcon.Sprite == null)
         {
+            // The same icon again needs no lookup, which would build its path anew.
             Util.SetSprite(imgIcon, _iconStr, IconAtlas, false);
+            _shownIcon = _iconStr;
         }
 
         canCollect = false;

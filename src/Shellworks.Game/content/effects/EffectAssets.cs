@@ -7,8 +7,17 @@ public static class EffectAssets
 {
     public const string Folder = "Prefab/" + FxMgr.FxFolder + "/";
 
+    /// <summary>The gold icon the fly-in burst asks for; it is the wallet's coin.</summary>
+    public const string GoldIcon = "Atlas/UI/money2";
+
     public static void Register()
     {
+        UiStyle.Prepare();
+        if (Resources.GetSprite(GoldIcon) == null && Resources.GetSprite(UiSprites.Coin) is { } coin)
+        {
+            Resources.RegisterSprite(GoldIcon, coin);
+        }
+
         Add(FxMgr.GetFxName(FxType.Heart), ParticleFxAssets.BuildPick);
         Add(FxMgr.GetFxName(FxType.Char), ParticleFxAssets.BuildCharShow);
         Add(FxMgr.GetFxName(FxType.Tree), ParticleFxAssets.BuildTree);
