@@ -38,7 +38,6 @@ public sealed class BettleMgr : Singleton<BettleMgr>
     private readonly BroadcastCallBack _onOpenRepairWin;
     private readonly BroadcastCallBack _onRemoveRewardBox;
     private readonly List<GunView> _noBulletGuns = [];
-    private readonly Dictionary<GameObject, BulletBoxView> _boxWrappers = [];
     private readonly Dictionary<BulletView, BulletFlight> _flights = [];
     private Camera? _battleCamera;
 
@@ -226,13 +225,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
     /// <summary>A box from the pool with its one wrapper, made the first time the object is seen.</summary>
     public BulletBoxView TakeBox(string name)
     {
-        var go = ObjectPool.Instance.Get("BulletBox", name, false);
-        if (!_boxWrappers.TryGetValue(go, out var box))
-        {
-            box = new BulletBoxView(go);
-            _boxWrappers.Add(go, box);
-        }
-
+        var box = BulletBoxView.Take(ObjectPool.Instance.Get("BulletBox", name, false));
         box.SetData();
         return box;
     }
@@ -251,9 +244,6 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     /// <summary>Projectiles fired since start-up, flying or pooled.</summary>
     public int FlightCount => _flights.Count;
-
-    /// <summary>Box objects made for guns since start-up, on stacks or pooled.</summary>
-    public int BoxWrapperCount => _boxWrappers.Count;
 
     public void SetCameraActive(bool isActive) => bettleCamera?.GameObject.SetActive(isActive);
 
@@ -320,10 +310,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
         return empty != 0 ? empty : BulletFewGun().Index;
     }
 
-    /// <summary>Analytics of repairs go through the publisher bundle, which the desktop does not have yet.</summary>
-    public void SDKEvent()
-    {
-    }
+    public void SDKEvent() => SDKBundle.TrackCustomEvent("UnlockGun", UnlockCount.ToString(CultureInfo.InvariantCulture));
 
     public GunView? GetCanUnlockGun()
     {

@@ -15,23 +15,12 @@ public sealed class BulletFlight
     private static readonly Quaternion Downward = MathUtil.Euler(-180f, 0f, 0f);
 
     private readonly BulletView _bullet;
-    private readonly Transform? _body;
-    private readonly Transform? _tracer;
-    private readonly Transform? _look1;
-    private readonly Transform? _look2;
-    private readonly Transform? _look3;
     private readonly Action _onArrive;
     private readonly Action _onApex;
 
     private BulletFlight(BulletView bullet)
     {
         _bullet = bullet;
-        var tran = bullet.Tran;
-        _body = tran.Find("bullet");
-        _tracer = tran.Find("Bullet00");
-        _look1 = tran.Find("bullet/Bullet_1");
-        _look2 = tran.Find("bullet/Bullet_2");
-        _look3 = tran.Find("bullet/Bullet_3");
         _onArrive = OnArrive;
         _onApex = OnApex;
     }
@@ -62,13 +51,13 @@ public sealed class BulletFlight
         var duration = Vector3.Distance(from, target) / _bullet.shotSpeed;
         if (_bullet.type == BulletType.Shell)
         {
-            ShowLook(3);
+            _bullet.ShowLevel(3);
             _bullet.tween = tran.TweenPosition(target, duration).SetEase(Ease.Linear).OnComplete(_onApex);
             return;
         }
 
-        _body?.GameObject.SetActive(false);
-        _tracer?.GameObject.SetActive(true);
+        _bullet.bulletTran?.GameObject.SetActive(false);
+        _bullet.redBulletTran?.GameObject.SetActive(true);
         _bullet.tween = tran.TweenPosition(target, duration).SetEase(Ease.Linear).OnComplete(_onArrive);
     }
 
@@ -90,14 +79,5 @@ public sealed class BulletFlight
         var distance = _bullet.shotDis;
         var target = tran.Position + (tran.Up * distance);
         _bullet.tween = tran.TweenPosition(target, 2f * (distance / _bullet.shotSpeed)).SetEase(Ease.Linear).OnComplete(_onArrive);
-    }
-
-    private void ShowLook(int i)
-    {
-        _body?.GameObject.SetActive(true);
-        _tracer?.GameObject.SetActive(false);
-        _look1?.GameObject.SetActive(i == 1);
-        _look2?.GameObject.SetActive(i == 2);
-        _look3?.GameObject.SetActive(i == 3);
     }
 }

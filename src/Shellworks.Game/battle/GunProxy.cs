@@ -108,9 +108,9 @@ public sealed class GunProxy : Behaviour
         }
 
         var go = ObjectPool.Instance.Get("Bullet", _bulletName, false);
-        var bullet = go.GetComponent<BulletProxy>()?.bullet ?? new BulletView(go);
+        var bullet = BulletView.Take(go);
         bullet.SetData(_level);
-        BulletFlight.Of(bullet).Shoot(muzzle);
+        bullet.Shoot(muzzle);
     }
 
     public void SetBulletFX(bool isShot)

@@ -135,7 +135,7 @@ public sealed partial class GunView
 
         factory = FactoryMgr.Instance.GetFactory(Index);
         var numTran = Util.GetChildControl<Transform>(Tran, "unlock/bulletNmb");
-        numView = numTran != null ? new NumView(numTran) : null;
+        numView = numTran != null ? new NumView(numTran.GameObject) : null;
         canRot = info.Unlock;
         SetType();
         SetBulletAni();

@@ -8,7 +8,7 @@ namespace Shellworks.Game;
 /// whole stock as it passes the line, and hands every bullet and box to its gun as it passes
 /// the gun. It is shown, and loads and unloads, only while both its line and its gun are unlocked.
 /// </summary>
-public sealed class TrackView
+public sealed class TrackView : ITruckLoad
 {
     /// <summary>Seconds between two boxes of a transfer, at most.</summary>
     public const float BoxStep = 0.08f;
@@ -35,7 +35,8 @@ public sealed class TrackView
 
     public readonly List<BulletBoxView> bulletBoxViews = [];
 
-    public int Count;
+    /// <summary>Bullets on board.</summary>
+    public int Count { get; set; }
 
     public bool onFactory;
 
@@ -84,6 +85,9 @@ public sealed class TrackView
 
     public Transform Tran { get; }
 
+    /// <summary>The boxes ride on the truck's own node.</summary>
+    public Transform LoadTran => Tran;
+
     public int Index { get; private set; }
 
     /// <summary>Whether an unloading is still flying boxes to the gun.</summary>
@@ -107,7 +111,10 @@ public sealed class TrackView
         _factoryPoints = WorldPoints(spline_factory);
         _battlePoints = WorldPoints(spline_bettle);
         onFactory = true;
-        follower?.SetPath(_factoryPoints);
+        if (_factoryPoints.Length > 0)
+        {
+            follower?.SetPath(_factoryPoints);
+        }
     }
 
     /// <summary>Shown exactly while both the line and the gun are unlocked; the truck itself keeps driving either way.</summary>
@@ -124,7 +131,14 @@ public sealed class TrackView
         }
     }
 
-    public void Drive() => follower?.Play();
+    /// <summary>Sets the truck going; a truck whose scene has no path yet stays parked.</summary>
+    public void Drive()
+    {
+        if (follower != null && follower.HasPath)
+        {
+            follower.Play();
+        }
+    }
 
     /// <summary>At the end of a path the truck jumps to the start of the other one.</summary>
     public void OnReached(PathFollower _)
@@ -137,7 +151,13 @@ public sealed class TrackView
         follower.ClearPath();
         onFactory = !onFactory;
         ShowTrails(false);
-        follower.SetPath(onFactory ? _factoryPoints : _battlePoints);
+        var next = onFactory ? _factoryPoints : _battlePoints;
+        if (next.Length == 0)
+        {
+            return;
+        }
+
+        follower.SetPath(next);
         follower.Restart();
         follower.Play();
         if (isShow)

@@ -2,7 +2,7 @@ using Shellworks.Engine;
 
 namespace Shellworks.Game;
 
-/// <summary>Stand-in until the production line lands: from a projectile's object to its view.</summary>
+/// <summary>Leads from a projectile's scene object to its <see cref="BulletView"/>, so contacts can find the bullet.</summary>
 public sealed class BulletProxy : Behaviour
 {
     public BulletView? bullet;
