@@ -5,7 +5,10 @@ namespace Shellworks.Game.Tests.Desktop;
 /// <summary>Runs the built program as a child process and collects its exit code and output.</summary>
 internal static class ShellworksProcess
 {
-    public static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    public static (int Code, string Stdout, string Stderr) Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+
+    /// <summary>The same with extra environment variables for the child.</summary>
+    public static (int Code, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -21,6 +24,11 @@ internal static class ShellworksProcess
 
         // Keep the user's own data folder out of reach whatever the test passes.
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "sw-run-xdg");
+        foreach (var pair in environment)
+        {
+            psi.Environment[pair.Key] = pair.Value;
+        }
+
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
