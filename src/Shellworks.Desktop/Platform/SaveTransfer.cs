@@ -56,6 +56,12 @@ public static class SaveTransfer
         {
             // Through a temporary file, so an export that fails halfway leaves no half a file.
             var target = Path.GetFullPath(file);
+            if (target == store.FilePath || target == store.BackupPath)
+            {
+                stderr.WriteLine("Shellworks: cannot write the export over the save itself (" + target + "); choose another file");
+                return ExitCodes.Usage;
+            }
+
             temp = target + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
             File.WriteAllBytes(temp, json);
             File.Move(temp, target, overwrite: true);

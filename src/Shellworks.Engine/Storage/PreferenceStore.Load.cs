@@ -70,7 +70,14 @@ public sealed partial class PreferenceStore
                 return;
             }
 
-            RemoveStaleTemporaryFiles();
+            RemoveStaleTemporaryFiles(Directory!, FileName);
+
+            // A linked file is saved beside its target, so a cut-short save leaves its temporary file there.
+            var target = WriteTarget();
+            if (target != FilePath && System.IO.Directory.Exists(Path.GetDirectoryName(target)))
+            {
+                RemoveStaleTemporaryFiles(Path.GetDirectoryName(target)!, Path.GetFileName(target));
+            }
         }
 
         var mainState = TryLoad(FilePath!, out var mainReason);
@@ -199,13 +206,13 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>Deletes temporary files left by a save that was cut short (a crash, a kill).</summary>
-    private void RemoveStaleTemporaryFiles()
+    private static void RemoveStaleTemporaryFiles(string directory, string fileName)
     {
         try
         {
-            foreach (var path in System.IO.Directory.EnumerateFiles(Directory!, "*" + TempSuffix))
+            foreach (var path in System.IO.Directory.EnumerateFiles(directory, "*" + TempSuffix))
             {
-                if (IsOwnTemporaryFile(Path.GetFileName(path)))
+                if (IsOwnTemporaryFile(Path.GetFileName(path), fileName))
                 {
                     File.Delete(path);
                 }
@@ -213,22 +220,22 @@ public sealed partial class PreferenceStore
         }
         catch (Exception e) when (IsFileError(e))
         {
-            Log.Warning("Could not remove old temporary preference files in " + Directory + " (" + e.Message + ").");
+            Log.Warning("Could not remove old temporary preference files in " + directory + " (" + e.Message + ").");
         }
     }
 
     /// <summary>Our temporary files are named "{file}.{process id}-{8 hex digits}.tmp".</summary>
-    private bool IsOwnTemporaryFile(string name)
+    private static bool IsOwnTemporaryFile(string name, string fileName)
     {
-        if (name.Length <= FileName.Length + 1 + TempSuffix.Length
-            || !name.StartsWith(FileName, StringComparison.Ordinal)
-            || name[FileName.Length] != '.'
+        if (name.Length <= fileName.Length + 1 + TempSuffix.Length
+            || !name.StartsWith(fileName, StringComparison.Ordinal)
+            || name[fileName.Length] != '.'
             || !name.EndsWith(TempSuffix, StringComparison.Ordinal))
         {
             return false;
         }
 
-        var middle = name.AsSpan(FileName.Length + 1, name.Length - FileName.Length - 1 - TempSuffix.Length);
+        var middle = name.AsSpan(fileName.Length + 1, name.Length - fileName.Length - 1 - TempSuffix.Length);
         var dash = middle.IndexOf('-');
         return dash > 0 && middle.Length - dash - 1 == 8
             && !middle[..dash].ContainsAnyExceptInRange('0', '9')

@@ -98,6 +98,11 @@ public sealed class PreferenceFileKindTests : IDisposable
         Assert.Equal(2, PreferenceStore.Open(_folder.Path, "prefs.dat.bak").GetInt("state"));
         Assert.Equal(["kept-here.dat"], _elsewhere.FileNames());
         Assert.Equal(["prefs.dat", "prefs.dat.bak"], _folder.FileNames());
+
+        // A save cut short beside the target is cleaned up at the next start, as in the data folder.
+        File.WriteAllText(_elsewhere.File("kept-here.dat.1234-0badf00d.tmp"), "half a save");
+        Assert.Equal(3, PreferenceStore.Open(_folder.Path).GetInt("state"));
+        Assert.Equal(["kept-here.dat"], _elsewhere.FileNames());
     }
 
     [Fact]

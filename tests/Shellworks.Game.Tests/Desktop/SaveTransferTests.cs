@@ -110,6 +110,19 @@ public sealed class SaveTransferTests : IDisposable
     }
 
     [Fact]
+    public void ExportNeverWritesOverTheSaveItself()
+    {
+        WriteSave(("Gold", "1"));
+        var before = Snapshot();
+
+        var (code, _, stderr) = Export(Path.Combine(Data, "prefs.dat"));
+
+        Assert.Equal(2, code);
+        Assert.Contains("over the save itself", stderr, StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
     public void TheProgramExportsToStdoutAndImportsFromAFileWithoutStartingTheGame()
     {
         WriteSave(("Gold", "42"), ("GUIDEID", 9));
