@@ -10,7 +10,7 @@ public sealed class InvariantGlobalizationTests : IDisposable
     [Fact]
     public void TheGameStartsPlaysAndSavesWithInvariantGlobalization()
     {
-        var invariant = new Dictionary<string, string> { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" };
+        var invariant = new Dictionary<string, string?> { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" };
 
         var (code, stdout, stderr) = ShellworksProcess.Run(invariant, "--headless", "--seconds", "1", "--seed", "3", "--data-dir", _dir);
 
