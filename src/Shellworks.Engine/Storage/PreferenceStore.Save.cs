@@ -17,13 +17,7 @@ public sealed partial class PreferenceStore
     private string? _lastFailure;
     private bool _directoryFlushWarned;
 
-    /// <summary>
-    /// True when the most recent save could not be written (and no later one has been): the
-    /// host checks it after the last save of a run to say so and exit with an error.
-    /// </summary>
-    public bool LastSaveFailed => _lastFailure != null;
-
-    /// <summary>Why the most recent save failed, or null when it did not.</summary>
+    /// <summary>Why the most recent save failed, or null while <see cref="LastSaveSucceeded"/>.</summary>
     public string? LastSaveError => _lastFailure;
 
     /// <summary>

@@ -93,7 +93,7 @@ public sealed class PreferenceSaveFailureTests : IDisposable
 
         var denied = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains("prefs.dat.*.tmp", denied, StringComparison.Ordinal);
-        Assert.True(store.LastSaveFailed);
+        Assert.False(store.LastSaveSucceeded);
         Assert.Contains("is denied", store.LastSaveError, StringComparison.Ordinal);
 
         // A second cause is reported once as well; the first coming back is not repeated.
@@ -106,7 +106,7 @@ public sealed class PreferenceSaveFailureTests : IDisposable
 
         files.FailAt = null;
         store.AutoSave(80);
-        Assert.False(store.LastSaveFailed);
+        Assert.True(store.LastSaveSucceeded);
         Assert.Null(store.LastSaveError);
         Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("again after 15 failed attempts", StringComparison.Ordinal));
 
@@ -115,7 +115,7 @@ public sealed class PreferenceSaveFailureTests : IDisposable
         store.SetInt("gold", 2);
         Assert.False(store.Save());
         Assert.Equal(3, log.Messages(LogLevel.Error).Count());
-        Assert.True(store.LastSaveFailed);
+        Assert.False(store.LastSaveSucceeded);
     }
 
     [Fact]
