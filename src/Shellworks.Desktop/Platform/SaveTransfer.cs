@@ -114,7 +114,8 @@ public static class SaveTransfer
         string? kept = null;
         try
         {
-            if (File.Exists(current))
+            // A pipe or a device there is refused by the store below; copying it would block or never end.
+            if (PreferenceStore.IsPlainFile(current))
             {
                 kept = FreeName(current + BeforeImportInfix + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
                 File.Copy(current, kept);
@@ -143,7 +144,7 @@ public static class SaveTransfer
         }
 
         stdout.WriteLine("Imported " + Entries(import.Count) + " into " + store.FilePath
-            + (kept == null ? " (there was no save before)" : "; the previous save is kept as " + kept));
+            + (kept == null ? " (there was no save file to keep)" : "; the previous save is kept as " + kept));
         return ExitCodes.Ok;
     }
 

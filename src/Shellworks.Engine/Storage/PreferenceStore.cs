@@ -108,6 +108,16 @@ public sealed partial class PreferenceStore
     public static PreferenceStore OpenReadOnly(string directory, string fileName = DefaultFileName) =>
         Open(directory, fileName, PreferenceFileSystem.Default, readOnly: true);
 
+    /// <summary>
+    /// Whether path is a regular file (links followed) of at most <see cref="MaxFileBytes"/>,
+    /// found without opening it: what a tool may safely copy or read.
+    /// </summary>
+    public static bool IsPlainFile(string path)
+    {
+        var info = FileStatus.Inspect(path, follow: true);
+        return info.Kind == StoredFileKind.Regular && info.Length <= MaxFileBytes;
+    }
+
     /// <summary>A store that is never written to disk (tools, tests, a host without a data folder).</summary>
     public static PreferenceStore InMemory() => new(null, DefaultFileName, PreferenceFileSystem.Default);
 
