@@ -73,10 +73,17 @@ public sealed partial class PreferenceStore
             RemoveStaleTemporaryFiles(Directory!, FileName);
 
             // A linked file is saved beside its target, so a cut-short save leaves its temporary file there.
-            var target = WriteTarget();
-            if (target != FilePath && System.IO.Directory.Exists(Path.GetDirectoryName(target)))
+            try
             {
-                RemoveStaleTemporaryFiles(Path.GetDirectoryName(target)!, Path.GetFileName(target));
+                var target = WriteTarget();
+                if (target != FilePath && System.IO.Directory.Exists(Path.GetDirectoryName(target)))
+                {
+                    RemoveStaleTemporaryFiles(Path.GetDirectoryName(target)!, Path.GetFileName(target));
+                }
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                // A link that leads nowhere usable (a loop) is reported when the file is read.
             }
         }
 

@@ -119,6 +119,23 @@ public sealed class PreferenceFileKindTests : IDisposable
         Assert.Equal("new", PreferenceStore.Open(_elsewhere.Path, "later.dat").GetString("name"));
     }
 
+    [Fact]
+    public void Link_that_loops_is_reported_moved_aside_and_replaced_by_a_plain_save()
+    {
+        SaveTwoStates();
+        File.Delete(_folder.File("prefs.dat"));
+        File.CreateSymbolicLink(_folder.File("prefs.dat"), _folder.File("loop"));
+        File.CreateSymbolicLink(_folder.File("loop"), _folder.File("prefs.dat"));
+
+        using var log = Log.Capture();
+        var store = PreferenceStore.Open(_folder.Path);
+
+        Assert.Equal(1, store.GetInt("state"));
+        Assert.Contains("cannot be read", Assert.Single(log.Messages(LogLevel.Error)), StringComparison.Ordinal);
+        Assert.True(store.Save());
+        Assert.Equal(1, PreferenceStore.Open(_folder.Path).GetInt("state"));
+    }
+
     /// <summary>Leaves state 1 in the backup and state 2 in the file.</summary>
     private void SaveTwoStates()
     {
