@@ -208,15 +208,18 @@ public sealed class PreferenceRoundTripTests : IDisposable
     [InlineData(7, 0x80)]
     public void Flipped_byte_in_the_reserved_header_field_is_damage(int offset, int bit)
     {
-        var file = Version2File;
-        file[offset] ^= (byte)bit;
-
-        File.WriteAllBytes(_folder.File("prefs.dat"), file);
-        using var log = Log.Capture();
         var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("a", 7);
+        Assert.True(store.Save());
+        var file = File.ReadAllBytes(store.FilePath!);
+        file[offset] ^= (byte)bit;
+        File.WriteAllBytes(store.FilePath!, file);
 
-        Assert.Equal(0, store.Count);
-        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("damaged", StringComparison.Ordinal));
+        using var log = Log.Capture();
+        var reopened = PreferenceStore.Open(_folder.Path);
+
+        Assert.Equal(0, reopened.Count);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("damaged (checksum mismatch)", StringComparison.Ordinal));
     }
 
     // Magic, version 1, 2 entries, 24 body bytes, SHA-256 of the body; then int "a" = 7 and text "b" = "z".
