@@ -46,9 +46,18 @@ public static class SaveTransfer
 
         if (file == StandardStream)
         {
-            standardOutput.Write(json);
-            standardOutput.Flush();
-            return ExitCodes.Ok;
+            try
+            {
+                standardOutput.Write(json);
+                standardOutput.Flush();
+                return ExitCodes.Ok;
+            }
+            catch (IOException e)
+            {
+                // A reader that went away early (a closed pipe).
+                stderr.WriteLine("Shellworks: cannot write the export to stdout: " + e.Message);
+                return ExitCodes.Environment;
+            }
         }
 
         string? temp = null;

@@ -16,6 +16,7 @@ internal static class FileStatus
     private const uint WantTypeModeSize = 0x001 | 0x002 | 0x200;
     private const int NoSuchEntry = 2;
     private const int NotADirectory = 20;
+    private const int NotImplemented = 38;
     private const int ModeOffset = 28;
     private const int SizeOffset = 40;
     private const int RecordSize = 256;
@@ -38,9 +39,15 @@ internal static class FileStatus
                 }
 
                 var errno = Marshal.GetLastPInvokeError();
-                return errno is NoSuchEntry or NotADirectory
-                    ? new StoredFileInfo(StoredFileKind.Missing, 0)
-                    : new StoredFileInfo(StoredFileKind.Unknown, 0);
+                if (errno != NotImplemented)
+                {
+                    return errno is NoSuchEntry or NotADirectory
+                        ? new StoredFileInfo(StoredFileKind.Missing, 0)
+                        : new StoredFileInfo(StoredFileKind.Unknown, 0);
+                }
+
+                // A kernel older than statx (before 4.11).
+                s_unavailable = true;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
