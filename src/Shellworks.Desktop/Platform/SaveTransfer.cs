@@ -138,18 +138,21 @@ public static class SaveTransfer
 
         var store = OpenQuietly(dataDir, stderr, readOnly: false);
         store.ReplaceWith(import);
-        using (var capture = Log.Capture())
+        var console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        bool saved;
+        using (Log.Capture())
         {
-            var console = Log.ConsoleEnabled;
-            Log.ConsoleEnabled = false;
-            var saved = store.Save();
-            Log.ConsoleEnabled = console;
-            if (!saved)
-            {
-                var reason = capture.Messages(LogLevel.Error).FirstOrDefault() ?? "the save failed";
-                stderr.WriteLine("Shellworks: cannot import " + file + ": " + reason);
-                return ExitCodes.Environment;
-            }
+            // The store's own line speaks of retrying, which an import does not do.
+            saved = store.Save();
+        }
+
+        Log.ConsoleEnabled = console;
+        if (!saved)
+        {
+            stderr.WriteLine("Shellworks: cannot import " + file + ": the save could not be written to " + store.FilePath + " ("
+                + store.LastSaveError + "); the previous save is unchanged");
+            return ExitCodes.Environment;
         }
 
         stdout.WriteLine("Imported " + Entries(import.Count) + " into " + store.FilePath

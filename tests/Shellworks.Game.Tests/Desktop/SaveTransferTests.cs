@@ -132,6 +132,22 @@ public sealed class SaveTransferTests : IDisposable
     }
 
     [Fact]
+    public void AnImportThatCannotBeWrittenSaysSoAndExitsWithOne()
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "prefs.dat", "in the way"));
+        var file = Path.Combine(_dir, "in.json");
+        File.WriteAllText(file, "{\"Gold\": {\"type\": \"string\", \"value\": \"9\"}}");
+
+        var (code, stdout, stderr) = Import(file);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("the save could not be written to " + Path.Combine(Data, "prefs.dat"), stderr, StringComparison.Ordinal);
+        Assert.EndsWith("the previous save is unchanged", stderr.TrimEnd(), StringComparison.Ordinal);
+        Assert.True(Directory.Exists(Path.Combine(Data, "prefs.dat", "in the way")));
+    }
+
+    [Fact]
     public void ExportNeverWritesOverTheSaveItself()
     {
         WriteSave(("Gold", "1"));
