@@ -27,6 +27,12 @@ public sealed class FxLifetime : Behaviour
     [NonCopied]
     private bool _textLooked;
 
+    [NonCopied]
+    private Canvas? _canvas;
+
+    [NonCopied]
+    private bool _canvasLooked;
+
     public FxLifetime() => _expire = Expire;
 
     /// <summary>How often this object has been shown.</summary>
@@ -45,6 +51,21 @@ public sealed class FxLifetime : Behaviour
             }
 
             return _text;
+        }
+    }
+
+    /// <summary>The floating text's own canvas, if the object has one.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            if (!_canvasLooked)
+            {
+                _canvasLooked = true;
+                _canvas = GetComponent<Canvas>();
+            }
+
+            return _canvas;
         }
     }
 
