@@ -96,7 +96,7 @@ public static class Program
             options.FixedDt ?? LaunchOptions.DefaultFixedDt, static () => QuitSignal.Requested,
             () => store.AutoSave(engine.Clock.UnscaledTime));
         store.Save();
-        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. summary.Lines()];
+        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. FactoryReport.Lines(), .. summary.Lines()];
         Log.ConsoleEnabled = false;
         for (var i = 0; i < lines.Length; i++)
         {

@@ -6,6 +6,7 @@ public static class GameContent
     public static void Register()
     {
         WindowAssets.Register();
+        EffectAssets.Register();
         FactoryContent.Register();
     }
 }

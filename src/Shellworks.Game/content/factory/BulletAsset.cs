@@ -32,6 +32,8 @@ public static class BulletAsset
         var trigger = root.GameObject.AddComponent<SphereCollider>();
         trigger.Radius = shell ? ShellRadius : CommonRadius;
         trigger.IsTrigger = true;
+        root.GameObject.AddComponent<TriggerProxy>();
+        root.GameObject.AddComponent<BulletProxy>();
 
         var looks = Node(root, "bullet");
         var scale = shell ? 1.45f : 1f;

@@ -18,6 +18,7 @@ public static class BulletBoxAsset
     public static GameObject Build(int index)
     {
         var root = Node(null, Name(index));
+        root.GameObject.AddComponent<FlyItemProxy>();
         var s = Size;
         Box(root, "box", FactoryMaterials.Cardboard, Vector3.Zero, s);
         Box(root, "band", FactoryMaterials.Line(index), new Vector3(0f, -0.02f, 0f), new Vector3(s.X + 0.015f, 0.12f, s.Z + 0.015f));

@@ -64,6 +64,7 @@ public static class LineArmAsset
 
         var animator = m04.GameObject.AddComponent<Animator>();
         animator.Controller = Controller;
+        m04.GameObject.AddComponent<AniEventProxy>();
         Pose(m04_2, m04_3, m04_4, m04_5, GripAt(0f));
         return m04;
     }

@@ -40,6 +40,7 @@ public static class LineHeadAsset
 
         var animator = head.GameObject.AddComponent<Animator>();
         animator.Controller = Controller;
+        head.GameObject.AddComponent<AniEventProxy>();
 
         BuildRack(machine, m02, index);
         BuildFeed(machine);

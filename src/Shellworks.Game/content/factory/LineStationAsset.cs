@@ -77,6 +77,7 @@ public static class LineStationAsset
     {
         var station = Node(m02, name, new Vector3(LineLayout.MachineX, 0f, z), new Vector3(0f, 90f, 0f));
         Trigger(station, trigger, TriggerSize, GameLayers.Machine);
+        station.GameObject.AddComponent<TriggerProxy>();
         Slab(station, "base", FactoryMaterials.Frame, new Vector3(-0.75f, 0f, -0.6f), new Vector3(0.75f, 0.2f, 0.6f));
         Box(station, "cabinet", FactoryMaterials.Paint, new Vector3(0f, 1.05f, -0.05f), new Vector3(1.3f, 1.7f, 1.0f));
         Box(station, "stripe", FactoryMaterials.Line(index), new Vector3(0f, 1.55f, 0.46f), new Vector3(1.32f, 0.16f, 0.04f));

@@ -26,7 +26,8 @@ public static class ProductionLineAsset
         var machine = Node(root, "machine01");
         machine.GameObject.Layer = GameLayers.Default;
         var m02 = Node(machine, "m02");
-        LineHeadAsset.Build(machine, m02, index);
+        var skin = LineHeadAsset.Build(machine, m02, index);
+        root.GameObject.AddComponent<FactoryProxy>().skin = skin;
         LineStationAsset.BuildApplier(m02, index);
         LineStationAsset.BuildCompressor(m02, index);
         LineBeltAsset.BuildBelt(machine);
