@@ -95,8 +95,8 @@ public static class ParticleFxAssets
 
         var leaves = Emitter(root, "Leaves", 16);
         leaves.Shape = ParticleShape.Sphere;
-        leaves.Radius = 1.53f;
-        leaves.Transform.LocalPosition = new Vector3(0f, 3.74f, 0f);
+        leaves.Radius = 1f;
+        leaves.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         leaves.StartLifetime = new FloatRange(0.9f, 1.5f);
         leaves.StartSpeed = new FloatRange(1.36f, 3.4f);
         leaves.StartSize = new FloatRange(0.48f, 0.77f);
@@ -110,7 +110,7 @@ public static class ParticleFxAssets
         chips.Shape = ParticleShape.Cone;
         chips.ConeAngle = 55f;
         chips.Direction = new Vector3(0f, 1f, -0.4f);
-        chips.Transform.LocalPosition = new Vector3(0f, 1.02f, 0f);
+        chips.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         chips.StartLifetime = new FloatRange(0.45f, 0.7f);
         chips.StartSpeed = new FloatRange(4.25f, 6.8f);
         chips.StartSize = new FloatRange(0.26f, 0.44f);
