@@ -35,10 +35,6 @@ public sealed class FxLifetime : Behaviour
 
     public FxLifetime() => _expire = Expire;
 
-    /// <summary>How often this object has been shown.</summary>
-    [NonCopied]
-    public int Shows;
-
     /// <summary>The floating text's label, if the object has one.</summary>
     public Text? Label
     {
@@ -86,7 +82,6 @@ public sealed class FxLifetime : Behaviour
             effect.Play();
         }
 
-        Shows++;
         ToolMgr.Instance.Timer(Life, _expire);
     }
 
