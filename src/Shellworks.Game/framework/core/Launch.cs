@@ -33,6 +33,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void Update()
     {
+        FactoryMgr.Instance.Update();
     }
 
     protected override void OnApplicationQuit() => LocalSave.SaveAll();
@@ -60,6 +61,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CurrencyMgr.Instance.Init();
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
+        FactoryMgr.Instance.Init();
         FxMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
