@@ -35,6 +35,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void Update()
     {
+        FactoryMgr.Instance.Update();
         BettleMgr.Instance.Update();
         EnemyMgr.Instance.Update();
     }
@@ -72,6 +73,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
         EnemyMgr.Instance.Init();
+        FactoryMgr.Instance.Init();
         BettleMgr.Instance.Init();
         FxMgr.Instance.Init();
         TrackMgr.Instance.Init();
