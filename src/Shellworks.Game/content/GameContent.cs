@@ -7,5 +7,6 @@ public static class GameContent
     {
         WindowAssets.Register();
         BattleStandIns.Register();
+        EffectAssets.Register();
     }
 }

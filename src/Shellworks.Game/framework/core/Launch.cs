@@ -66,6 +66,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         EnemyMgr.Instance.Init();
         BettleMgr.Instance.Init();
         TrackMgr.Instance.Init();
+        FxMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
