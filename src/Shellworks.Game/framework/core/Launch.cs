@@ -35,6 +35,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         BettleMgr.Instance.Update();
         EnemyMgr.Instance.Update();
+        CameraMgr.Instance.Update();
     }
 
     protected override void OnApplicationQuit() => LocalSave.SaveAll();
@@ -60,11 +61,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         ObjectPool.Instance.Init();
         BattleMgr.Instance.Init();
         GradeMgr.Instance.Init();
+        GuideMgr.Instance.InitMsg();
+        GuideMgr.Instance.InitGuide();
         CurrencyMgr.Instance.Init();
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
         EnemyMgr.Instance.Init();
         BettleMgr.Instance.Init();
+        CameraMgr.Instance.Init();
         TrackMgr.Instance.Init();
         FxMgr.Instance.Init();
         SignMgr.Instance.Init();
