@@ -474,7 +474,7 @@ public sealed partial class GunView
 
     private void RequestEnemies(int count)
     {
-        _enemyPayload[1] = count;
+        _enemyPayload[1] = BoxedCount(count);
         Send.SendMsg(SendType.AddEnemy, _enemyPayload);
     }
 
@@ -497,6 +497,22 @@ public sealed partial class GunView
     }
 
     private void EnableAddEnemy() => addEnemy = true;
+
+    // Wave sizes are small numbers; their boxes are made once, so a request allocates nothing.
+    private static readonly object[] Counts = MakeCounts();
+
+    private static object BoxedCount(int count) => count >= 0 && count < Counts.Length ? Counts[count] : count;
+
+    private static object[] MakeCounts()
+    {
+        var counts = new object[EnemyMgr.SlotCount + 1];
+        for (var i = 0; i < counts.Length; i++)
+        {
+            counts[i] = i;
+        }
+
+        return counts;
+    }
 
     private void OnLateAD()
     {
