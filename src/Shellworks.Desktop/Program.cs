@@ -170,7 +170,7 @@ public static class Program
                 return !player.Finished;
             });
         store.Save();
-        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. summary.Lines()];
+        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. FactoryReport.Lines(), .. summary.Lines()];
         Log.ConsoleEnabled = false;
         for (var i = 0; i < lines.Length; i++)
         {

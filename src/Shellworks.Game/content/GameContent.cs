@@ -8,5 +8,6 @@ public static class GameContent
         WindowAssets.Register();
         BattleStandIns.Register();
         EffectAssets.Register();
+        FactoryContent.Register();
     }
 }

@@ -206,6 +206,27 @@ public sealed class LineMendTests : ProductionTest
         Assert.Same(again, again.bulletProxy.bullet);
     }
 
+    [Theory]
+    [InlineData(4, 2)]
+    [InlineData(1, 0)]
+    public void Only_shells_blow_up_on_the_ground_each_time_they_land(int index, int blasts)
+    {
+        Boot(unlocked: 10, building: true);
+        var posted = new List<(FxType, System.Numerics.Vector3)>();
+        Send.RegisterMsg(SendType.FxPlay, p => posted.Add(((FxType)p[0], (System.Numerics.Vector3)p[1])));
+        var bullet = BulletView.Take(ObjectPool.Instance.Get("Bullet", "bullet0" + index, false));
+        bullet.SetData(index);
+        bullet.Tran.Position = new System.Numerics.Vector3(3f, 0f, 4f);
+        var sand = new GameObject("ground") { Tag = BulletView.SandTag };
+
+        bullet.OnEnterGo(sand);
+        bullet.OnEnterGo(sand);
+
+        Assert.Equal(blasts, posted.Count);
+        Assert.All(posted, p => Assert.Equal((FxType.EXplosion, new System.Numerics.Vector3(3f, 0f, 4f)), p));
+        Assert.Equal(blasts > 0, bullet.explodeTran?.GameObject.ActiveSelf ?? false);
+    }
+
     private int ActiveEmptyBoxes()
     {
         var count = 0;
