@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shellworks.Engine;
 using Shellworks.Game.Tests.Harness;
 
@@ -23,8 +24,9 @@ public abstract class BattleTest : IDisposable
     }
 
     /// <summary>
-    /// Boots with the hand-built production lines as well, each gun paired with its line, the
-    /// trucks on the lines' paths and the lines stepped every frame.
+    /// Boots with the hand-built production lines as well, each gun paired with its line and
+    /// the trucks on the lines' paths. The lines are not stepped, so their stock changes only
+    /// when a truck takes it.
     /// </summary>
     protected void BootWithLines(Action<PreferenceStore>? prepare = null, int seed = 1)
     {
@@ -37,16 +39,27 @@ public abstract class BattleTest : IDisposable
             gun.factory = FactoryMgr.Instance.GetFactory(gun.Index);
         }
 
-        new GameObject("line driver").AddComponent<LineDriver>();
+
+        // The hand-built lines stand 20 apart along x; each factory-side path runs over five of them.
+        var factory = FactoryMgr.Instance;
+        factory.spline_1!.points = [new Vector3(0f, 0f, 0f), new Vector3(60f, 0f, 0f), new Vector3(120f, 0f, 0f)];
+        factory.spline_2!.points = [new Vector3(100f, 0f, 0f), new Vector3(160f, 0f, 0f), new Vector3(220f, 0f, 0f)];
+        foreach (var line in factory.factoryViews)
+        {
+            line.go.Layer = GameLayers.Floor;
+            line.go.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 4f);
+        }
+
+        foreach (var truck in TrackMgr.Instance.trackViews)
+        {
+            truck.SetData(truck.Index);
+        }
+
+        TrackMgr.Instance.Drive();
     }
 
     private bool _lines;
 
-    /// <summary>Steps the production lines once a frame.</summary>
-    private sealed class LineDriver : Behaviour
-    {
-        protected override void Update() => FactoryMgr.Instance.Update();
-    }
 
     /// <summary>Records every post of the message from now on, as "Type" or "Type payload…".</summary>
     protected void Record(params SendType[] types)
