@@ -6,6 +6,8 @@ public static class GameContent
     public static void Register()
     {
         WindowAssets.Register();
+        AdOverlayAsset.Register();
+        EffectAssets.Register();
         BattleStandIns.Register();
     }
 }

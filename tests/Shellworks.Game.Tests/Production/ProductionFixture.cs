@@ -36,7 +36,12 @@ public static class ProductionFixture
             var n = i.ToString(CultureInfo.InvariantCulture);
             var index = i;
             Resources.RegisterTemplate("Prefab/Bullet/bullet0" + n, () => BuildBullet(index));
-            Resources.RegisterTemplate("Prefab/BulletBox/bullet0" + n + "_box", () => new GameObject("bullet0" + n + "_box"));
+            Resources.RegisterTemplate("Prefab/BulletBox/bullet0" + n + "_box", () =>
+            {
+                var box = new GameObject("bullet0" + n + "_box");
+                box.AddComponent<FlyItemProxy>();
+                return box;
+            });
             Resources.RegisterTemplate("Prefab/Bullet/bullet00_box0" + n, BuildEmptyBox);
         }
     }

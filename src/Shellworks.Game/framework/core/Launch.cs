@@ -37,7 +37,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         EnemyMgr.Instance.Update();
     }
 
-    protected override void OnApplicationQuit() => LocalSave.SaveAll();
+    protected override void OnApplicationQuit()
+    {
+        LocalSave.SaveAll();
+        OfflineMgr.Instance.OnPause(true);
+    }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -45,6 +49,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             LocalSave.SaveAll();
         }
+
+        OfflineMgr.Instance.OnPause(!hasFocus);
     }
 
     public void InitClient()
@@ -65,10 +71,12 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         ShopMgr.Instance.Init();
         EnemyMgr.Instance.Init();
         BettleMgr.Instance.Init();
+        FxMgr.Instance.Init();
         TrackMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        OfflineMgr.Instance.Init();
     }
 
     /// <summary>
