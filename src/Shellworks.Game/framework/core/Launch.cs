@@ -33,6 +33,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void Update()
     {
+        FactoryMgr.Instance.Update();
         BettleMgr.Instance.Update();
         EnemyMgr.Instance.Update();
     }
@@ -70,6 +71,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
         EnemyMgr.Instance.Init();
+        FactoryMgr.Instance.Init();
         BettleMgr.Instance.Init();
         FxMgr.Instance.Init();
         TrackMgr.Instance.Init();
