@@ -15,9 +15,9 @@ public static class BattleCameraRig
     public const string CameraName = "Main Camera";
 
     /// <summary>Degrees the rig looks down.</summary>
-    public const float Pitch = 32f;
+    public const float Pitch = 35f;
 
-    public const float FieldOfView = 55f;
+    public const float FieldOfView = 45f;
 
     /// <summary>The inner camera's start depth along the rig, in the middle of its zoom range.</summary>
     public const float StartDepth = -10f;

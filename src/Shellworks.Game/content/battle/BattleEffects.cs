@@ -49,8 +49,7 @@ public static class BattleEffects
     /// <summary>Thick dark smoke rising from a wreck, on while its object is shown.</summary>
     public static ParticleEffect Smoke(Transform parent, string name, float size)
     {
-        var fx = Effect(parent, name);
-        fx.PlayOnAwake = true;
+        var fx = Effect(parent, name, playOnAwake: true);
         fx.Looping = true;
         fx.Duration = 1f;
         fx.RateOverTime = 9f;
@@ -70,8 +69,7 @@ public static class BattleEffects
     /// <summary>Small licks of flame at the foot of the smoke.</summary>
     public static ParticleEffect Embers(Transform parent, string name)
     {
-        var fx = Effect(parent, name);
-        fx.PlayOnAwake = true;
+        var fx = Effect(parent, name, playOnAwake: true);
         fx.Looping = true;
         fx.Duration = 1f;
         fx.RateOverTime = 7f;
@@ -89,11 +87,17 @@ public static class BattleEffects
         return fx;
     }
 
-    private static ParticleEffect Effect(Transform parent, string name)
+    private static ParticleEffect Effect(Transform parent, string name, bool playOnAwake = false)
     {
         var node = BattleShapes.Node(parent, name);
         var fx = node.GameObject.AddComponent<ParticleEffect>();
-        fx.PlayOnAwake = false;
+
+        // Set once: turning it off clears the play that enabling the new effect queued.
+        if (!playOnAwake)
+        {
+            fx.PlayOnAwake = false;
+        }
+
         return fx;
     }
 }

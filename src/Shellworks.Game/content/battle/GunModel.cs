@@ -19,9 +19,13 @@ public static class GunModel
 
     public const float TurretHeight = 1.15f;
 
+    /// <summary>The models are built at a soldier's scale and shown larger, so they read from the camera.</summary>
+    public const float ModelScale = 1.25f;
+
     public static Transform Build(Transform unlock, GunDesign design)
     {
         var model = BattleShapes.Node(unlock, "Gun");
+        model.LocalScale = new Vector3(ModelScale);
         var accent = BattleMaterials.Accent(design.Index);
         Mount(model, design, accent);
 
@@ -54,7 +58,7 @@ public static class GunModel
     {
         var m = BattleShapes.Node(model, "mount");
         var heavy = design.IsShell;
-        var w = heavy ? 2.5f : 2.1f;
+        var w = heavy ? 2.3f : 2f;
         BattleShapes.Box(m, "plinth", BattleMaterials.Concrete, new Vector3(0f, 0.15f, 0f), new Vector3(w, 0.3f, w));
         BattleShapes.Box(m, "plinthEdge", BattleMaterials.SteelDark, new Vector3(0f, 0.32f, 0f), new Vector3(w - 0.3f, 0.06f, w - 0.3f));
         BattleShapes.Part(m, "pedestal", PrimitiveType.Cylinder, BattleMaterials.Steel, new Vector3(0f, 0.7f, 0f), new Vector3(heavy ? 1.3f : 0.7f, 0.8f, heavy ? 1.3f : 0.7f));
@@ -74,15 +78,15 @@ public static class GunModel
             case GunStyle.Howitzer:
             case GunStyle.RocketBattery:
                 BattleShapes.Box(bone2, "deck", BattleMaterials.OliveDark, new Vector3(0f, 0.15f, -0.1f), new Vector3(2.1f, 0.3f, 2.2f));
-                BattleShapes.Box(bone2, "cheekL", BattleMaterials.Olive, new Vector3(-0.95f, 0.6f, 0f), new Vector3(0.16f, 0.9f, 1.3f));
-                BattleShapes.Box(bone2, "cheekR", BattleMaterials.Olive, new Vector3(0.95f, 0.6f, 0f), new Vector3(0.16f, 0.9f, 1.3f));
-                BattleShapes.Box(bone2, "stripeL", accent, new Vector3(-1.04f, 0.6f, 0f), new Vector3(0.03f, 0.22f, 1.1f));
-                BattleShapes.Box(bone2, "stripeR", accent, new Vector3(1.04f, 0.6f, 0f), new Vector3(0.03f, 0.22f, 1.1f));
+                BattleShapes.Box(bone2, "cheekL", accent, new Vector3(-0.95f, 0.6f, 0f), new Vector3(0.16f, 0.9f, 1.3f));
+                BattleShapes.Box(bone2, "cheekR", accent, new Vector3(0.95f, 0.6f, 0f), new Vector3(0.16f, 0.9f, 1.3f));
+                BattleShapes.Box(bone2, "stripeL", BattleMaterials.OliveDark, new Vector3(-1.04f, 0.6f, 0f), new Vector3(0.03f, 0.22f, 1.1f));
+                BattleShapes.Box(bone2, "stripeR", BattleMaterials.OliveDark, new Vector3(1.04f, 0.6f, 0f), new Vector3(0.03f, 0.22f, 1.1f));
                 break;
             default:
-                BattleShapes.Box(bone2, "housing", BattleMaterials.Olive, new Vector3(0f, 0.25f, -0.15f), new Vector3(1.1f, 0.5f, 1.1f));
-                BattleShapes.Box(bone2, "shield", BattleMaterials.OliveDark, new Vector3(0f, 0.55f, 0.55f), new Vector3(1.5f, 0.9f, 0.1f), new Vector3(-10f, 0f, 0f));
-                BattleShapes.Box(bone2, "shieldStripe", accent, new Vector3(0f, 0.86f, 0.62f), new Vector3(1.5f, 0.16f, 0.04f), new Vector3(-10f, 0f, 0f));
+                BattleShapes.Box(bone2, "housing", accent, new Vector3(0f, 0.25f, -0.15f), new Vector3(1.1f, 0.5f, 1.1f));
+                BattleShapes.Box(bone2, "shield", accent, new Vector3(0f, 0.55f, 0.55f), new Vector3(1.5f, 0.9f, 0.1f), new Vector3(-10f, 0f, 0f));
+                BattleShapes.Box(bone2, "shieldStripe", BattleMaterials.SteelDark, new Vector3(0f, 0.86f, 0.62f), new Vector3(1.5f, 0.16f, 0.04f), new Vector3(-10f, 0f, 0f));
                 BattleShapes.Box(bone2, "seat", BattleMaterials.SteelDark, new Vector3(0f, 0.35f, -0.85f), new Vector3(0.4f, 0.1f, 0.4f));
                 break;
         }

@@ -25,7 +25,7 @@ public static class GunPanels
 
     public static void Counter(Transform unlock, int index, Camera camera)
     {
-        var root = BattleShapes.Node(unlock, "bulletNmb", new Vector3(0f, 4.1f, -0.6f), FacingCamera);
+        var root = BattleShapes.Node(unlock, "bulletNmb", new Vector3(0f, 5f, -0.8f), FacingCamera);
         var canvas = WorldCanvas(root, camera, new Vector2(230f, 84f));
         var numb = UiStyle.Node(canvas, "numb");
         UiStyle.Stretch(numb);
@@ -41,7 +41,7 @@ public static class GunPanels
 
     public static void RepairButton(Transform unlock, Camera camera)
     {
-        var button = BattleShapes.Node(unlock, "Btn_repair", new Vector3(0f, 3.4f, -0.6f), FacingCamera);
+        var button = BattleShapes.Node(unlock, "Btn_repair", new Vector3(0f, 4f, -0.8f), FacingCamera);
         button.GameObject.Tag = BattleTags.Button;
         button.GameObject.Layer = GameLayers.Button;
         var collider = button.GameObject.AddComponent<BoxCollider>();
