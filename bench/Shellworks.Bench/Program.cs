@@ -60,6 +60,10 @@ foreach (var name in names)
     Array.Sort(times);
     var median = times[frames / 2];
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {median:0.000} ms/frame, {bytes / frames} B/frame"));
+    if (scenario is LateGameScenario late)
+    {
+        Console.WriteLine(late.SpeedLine());
+    }
 }
 
 return 0;

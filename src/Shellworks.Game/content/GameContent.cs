@@ -7,5 +7,6 @@ public static class GameContent
     {
         WindowAssets.Register();
         BattleContent.Register();
+        BattleStandIns.Register();
     }
 }

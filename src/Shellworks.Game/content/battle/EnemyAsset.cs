@@ -31,6 +31,7 @@ public static class EnemyAsset
         controller.Radius = 0.42f;
         controller.Height = Height;
         controller.StepOffset = 0.3f;
+        root.AddComponent<TriggerProxy>();
 
         var body = BattleShapes.Node(root.Transform, "Root", Vector3.Zero, new Vector3(0f, 180f, 0f));
         EnemyBody.Build(body, look);

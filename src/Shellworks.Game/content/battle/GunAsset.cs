@@ -36,6 +36,7 @@ public static class GunAsset
 
         var unlock = BattleShapes.Node(root, "unlock");
         unlock.GameObject.Layer = GameLayers.Range;
+        unlock.GameObject.AddComponent<TriggerProxy>();
         if (!design.IsShell)
         {
             var zone = unlock.GameObject.AddComponent<BoxCollider>();

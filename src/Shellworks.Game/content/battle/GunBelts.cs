@@ -24,6 +24,7 @@ public static class GunBelts
             BattleShapes.Box(can, "lid", BattleMaterials.Accent(design.Index), new Vector3(0f, 0.22f, 0f), new Vector3(0.36f, 0.04f, 0.62f));
 
             var belt = BattleShapes.Node(bone1, "bulletAni_" + name);
+            belt.GameObject.AddComponent<BulletAniProxy>();
             var feed = new Vector3(side * (design.Muzzles > 1 ? 0.5f : 0.27f), 0f, 0.05f);
             var mouth = new Vector3(side * 0.78f, -0.12f, -0.3f);
             for (var i = 0; i < Links; i++)

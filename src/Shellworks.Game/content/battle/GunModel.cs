@@ -48,8 +48,31 @@ public static class GunModel
 
         var animator = model.GameObject.AddComponent<Animator>();
         animator.Controller = GunClips.For(design);
+        model.GameObject.AddComponent<AniEventProxy>();
+        Wire(model.GameObject.AddComponent<GunProxy>(), bone2, bone1);
         return model;
     }
+
+    /// <summary>Hands the model's component its moving parts, as an editor would have set them.</summary>
+    private static void Wire(GunProxy proxy, Transform bone2, Transform bone1)
+    {
+        proxy.bone_2 = bone2;
+        proxy.bone_1 = bone1;
+        proxy.muzzle_1 = bone1.Find("muzzle_1");
+        proxy.muzzle_2 = bone1.Find("muzzle_2");
+        proxy.muzzle_3 = bone1.Find("muzzle_3");
+        proxy.muzzle_4 = bone1.Find("muzzle_4");
+        proxy.fireFx_1 = Effect(bone1, "muzzle_1/fireFx_1");
+        proxy.fireFx_2 = Effect(bone1, "muzzle_2/fireFx_2");
+        proxy.fireFx_3 = Effect(bone1, "muzzle_3/fireFx_3");
+        proxy.fireFx_4 = Effect(bone1, "muzzle_4/fireFx_4");
+        proxy.bulletFx_1 = Effect(bone1, "bulletFx_1");
+        proxy.bulletFx_2 = Effect(bone1, "bulletFx_2");
+        proxy.bulletAniProxy_1 = bone1.Find("bulletAni_1")?.GameObject.GetComponent<BulletAniProxy>();
+        proxy.bulletAniProxy_2 = bone1.Find("bulletAni_2")?.GameObject.GetComponent<BulletAniProxy>();
+    }
+
+    private static ParticleEffect? Effect(Transform bone1, string path) => bone1.Find(path)?.GameObject.GetComponent<ParticleEffect>();
 
     /// <summary>The world-space direction of a barrel in the cradle: down +z, tipped up for shell guns.</summary>
     public static Vector3 BarrelAxis(GunDesign design) => Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(design.Elevation, 0f, 0f));

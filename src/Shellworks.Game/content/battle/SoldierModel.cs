@@ -49,6 +49,7 @@ public static class SoldierModel
 
         var animator = model.GameObject.AddComponent<Animator>();
         animator.Controller = Controller();
+        model.GameObject.AddComponent<AniEventProxy>().shellTran = shell;
         return soldier;
     }
 

@@ -32,6 +32,7 @@ public static class TruckAsset
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0.05f, 1.2f, -0.2f);
         trigger.Size = new Vector3(2.4f, 2.4f, 6f);
+        root.AddComponent<TriggerProxy>();
         var follower = root.AddComponent<PathFollower>();
         follower.Speed = Speed;
         follower.FaceDirection = true;

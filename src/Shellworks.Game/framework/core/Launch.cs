@@ -33,6 +33,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void Update()
     {
+        BettleMgr.Instance.Update();
+        EnemyMgr.Instance.Update();
     }
 
     protected override void OnApplicationQuit() => LocalSave.SaveAll();
@@ -56,10 +58,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         LanguageMgr.Instance.Init();
         ObjectPool.Instance.Init();
+        BattleMgr.Instance.Init();
         GradeMgr.Instance.Init();
         CurrencyMgr.Instance.Init();
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
+        EnemyMgr.Instance.Init();
+        BettleMgr.Instance.Init();
+        TrackMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
