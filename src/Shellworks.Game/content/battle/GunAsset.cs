@@ -15,10 +15,10 @@ public static class GunAsset
     /// <summary>Where the trucks' road passes behind a gun, in the gun's own space.</summary>
     public const float RoadZ = -9.5f;
 
-    /// <summary>The range zone: in front of the gun, down on the sand where its enemies walk.</summary>
+    /// <summary>The range zone: in front of the gun, down on the sand, wide enough for every lane its enemies walk.</summary>
     public static readonly Vector3 RangeCenter = new(0f, -7f, 30f);
 
-    public static readonly Vector3 RangeSize = new(3.4f, 8f, 48f);
+    public static readonly Vector3 RangeSize = new(5f, 8f, 48f);
 
     /// <summary>Where the box stack grows: beside and behind a common gun, further back for a shell gun.</summary>
     public static Vector3 StackRoot(bool shell) => shell ? new Vector3(-0.4f, 0f, -1.4f) : Vector3.Zero;
