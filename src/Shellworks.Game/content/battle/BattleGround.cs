@@ -43,7 +43,13 @@ public static class BattleGround
             BattleShapes.Box(ground, "RoadLine", BattleMaterials.RoadLine, new Vector3(-58f + (i * 5f), 0.05f, -2.5f + GunAsset.RoadZ), new Vector3(2f, 0.02f, 0.18f));
         }
 
+        // The plateau the field is cut into, level with the tops of its side walls.
+        BattleShapes.Box(ground, "PlateauLeft", BattleMaterials.SandDark, new Vector3(FieldLeft - 24f, SandTop + 4.5f, 40f), new Vector3(40f, 1f, 140f));
+        BattleShapes.Box(ground, "PlateauRight", BattleMaterials.SandDark, new Vector3(FieldRight + 24f, SandTop + 4.5f, 40f), new Vector3(40f, 1f, 140f));
+        BattleShapes.Box(ground, "PlateauBack", BattleMaterials.SandDark, new Vector3(0f, SandTop + 4.5f, FieldBack + 24f), new Vector3(140f, 1f, 40f));
+
         BattleScenery.Build(ground);
+        BattleYard.Build(ground);
     }
 
     /// <summary>A solid block of ground tagged and layered as sand.</summary>
