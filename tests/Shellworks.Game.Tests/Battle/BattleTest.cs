@@ -24,20 +24,14 @@ public abstract class BattleTest : IDisposable
     }
 
     /// <summary>
-    /// Boots with the hand-built production lines as well, each gun paired with its line and
-    /// the trucks on the lines' paths. The lines are not stepped, so their stock changes only
-    /// when a truck takes it.
+    /// Boots with the hand-built production lines in place of the factory scene, and the trucks
+    /// on paths over them.
     /// </summary>
     protected void BootWithLines(Action<PreferenceStore>? prepare = null, int seed = 1)
     {
         _lines = true;
         Production.ProductionFixture.Register();
         Boot(prepare, seed);
-        FactoryMgr.Instance.Init();
-        foreach (var gun in Guns.gunViews)
-        {
-            gun.factory = FactoryMgr.Instance.GetFactory(gun.Index);
-        }
 
 
         // The hand-built lines stand 20 apart along x; each factory-side path runs over five of them.
