@@ -186,13 +186,19 @@ public sealed class LineProductionTests : ProductionTest
     }
 
     [Fact]
-    public void A_negative_saved_stock_starts_from_nothing_with_a_warning()
+    public void A_damaged_save_starts_the_line_from_an_empty_stock_and_level_1_with_warnings()
     {
         Store.SetInt("BULLET_COUNT_2", -12);
-        Boot(unlocked: 2);
+        Boot(unlocked: 2, level: -3);
+        var line = Line(2);
 
-        Assert.Equal(0, Line(2).info.Count);
-        Assert.Empty(Line(2).boxViews);
+        Assert.Equal(0, line.info.Count);
+        Assert.Empty(line.boxViews);
+        Assert.Equal(1, line.info.Level);
+        Assert.Equal(3f / 2.1f, line.intervalTime, 5);
         Assert.Contains(Log.Messages(LogLevel.Warning), m => m.Contains("stock of -12", StringComparison.Ordinal));
+        Assert.Contains(Log.Messages(LogLevel.Warning), m => m.Contains("level -3", StringComparison.Ordinal));
+        Run(1f);
+        Assert.True(line.bullets.Count + line.idleBullets.Count < 20);
     }
 }
