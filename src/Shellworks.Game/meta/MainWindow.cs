@@ -45,6 +45,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     /// <summary>The flying reward's object; the fly rewards drive it once they are part of the game.</summary>
     public Transform? flyRewardTran;
 
+    public FlyRewardProxy? flyRewardProxy;
+
     public bool canDrag;
 
     [NonCopied]
@@ -174,11 +176,19 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         guideDragTran = Util.GetChildControl<Transform>(go, "Root/guideDrag");
         imgCtrl = Util.GetChildControl<EventTrigger>(go, ImgCtrlPath);
         flyRewardTran = Util.GetChildControl<Transform>(go, FlyRewardPath);
+        if (flyRewardTran != null)
+        {
+            flyRewardProxy = new FlyRewardProxy(flyRewardTran.GameObject);
+        }
         _speed.Bind(speedTran, txtSpeedTime);
         _income.Bind(incomeTran, txtIncomeTime);
     }
 
     protected override void OnPreOpen() => InitWin();
+
+    protected override void OnOpen() => flyRewardProxy?.OnOpen();
+
+    protected override void OnClose() => flyRewardProxy?.OnClose();
 
     protected override void InitMsg()
     {
@@ -274,7 +284,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     public void RefreshGunTip() => gunTipTran?.GameObject.SetActive(_inFactory && BettleMgr.Instance.GunTip());
 
     /// <summary>The mission tip; missions come with their own feature, so there is nothing to collect yet.</summary>
-    public void RefreshTaskTip() => taskTipTran?.GameObject.SetActive(false);
+    public void RefreshTaskTip() => taskTipTran?.GameObject.SetActive(MissionMgr.Instance.HasFinishMission());
 
     public void SetClickActive(bool active) => guideClickTran?.GameObject.SetActive(active);
 
@@ -299,10 +309,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         Guide();
     }
 
-    public void OnBtnTaskClick()
-    {
-        // The mission window comes with the missions.
-    }
+    public void OnBtnTaskClick() => WindowMgr.Instance.OpenWindow<TaskWindow>();
 
     public void OnBtnSpinClick()
     {
@@ -404,10 +411,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnOpenDoubleSpeed(object[] _objs) => _speed.Start();
 
-    public void OnFlyRewardClick(object[] _objs)
-    {
-        // The flying reward answers its click once fly rewards are part of the game.
-    }
+    public void OnFlyRewardClick(object[] _objs) => flyRewardProxy?.OnRewardClick();
 
     public void OnGuide(object[] _objs) => Guide();
 
@@ -425,7 +429,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void Update()
     {
-        // Fly reward and free-bullet buttons come first once they exist, then the camera.
+        // The fly reward first, then the free-bullet buttons once they exist, then the camera.
+        flyRewardProxy?.Update();
         UpdateCollectLook(Time.DeltaTime);
         Glide(Time.DeltaTime);
     }
