@@ -6,6 +6,7 @@ public static class GameContent
     public static void Register()
     {
         WindowAssets.Register();
+        BattleContent.Register();
         BattleStandIns.Register();
         EffectAssets.Register();
         FactoryContent.Register();
