@@ -111,12 +111,15 @@ public static class Program
         }
 
         PreferenceStore.Current = PreferenceStore.Open(dataDir, SaveFiles.StoreFileName);
+        AdManager.DefaultMode = options.Ads ?? (options.Headless ? AdMode.Instant : AdMode.Overlay);
+        AnalyticsLog.Path = Path.Combine(dataDir, AnalyticsLog.FileName);
+        Log.Info("Ads: " + AdManager.DefaultMode.ToString().ToLowerInvariant() + "; analytics go to " + AnalyticsLog.Path);
         HostEvents.UnhandledException += CrashCatcher.Report;
 
         var seed = options.Seed ?? Environment.TickCount;
         Rng.Shared.Reseed(seed);
-        Log.Info("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
         QuitSignal.Install();
+        Log.Info("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
 
         Action<GameEngine> build = options.Demo
             ? static engine => engine.LoadScene(DemoScene.Name, () => DemoScene.Build(engine))

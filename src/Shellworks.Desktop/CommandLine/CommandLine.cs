@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shellworks.Game;
 
 namespace Shellworks.Desktop;
 
@@ -24,6 +25,8 @@ public static class CommandLine
           --export-save FILE write the save as JSON to FILE (- for stdout) and exit
           --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
                              the old save is kept as prefs.dat.before-import-TIME
+          --ads MODE         how the desktop's stand-in answers ads: overlay (window default),
+                             instant (headless default), none, skip or fail
           --help             show this text
 
         Exit codes: 0 done, 1 the data folder or a file could not be used (or the data folder
@@ -47,6 +50,7 @@ public static class CommandLine
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
         string? dataDir = null, screenshot = null, script = null, exportSave = null, importSave = null;
+        AdMode? ads = null;
         bool newGame = false, headless = false, demo = false;
         double? seconds = null, fixedDt = null, after = null;
         int? seed = null;
@@ -156,6 +160,15 @@ public static class CommandLine
 
                     seed = n;
                     break;
+                case "--ads":
+                    if (!TryAdMode(value, out var mode))
+                    {
+                        error = "option --ads needs one of overlay, instant, none, skip, fail, got '" + value + "'";
+                        return false;
+                    }
+
+                    ads = mode;
+                    break;
                 case "--script":
                     if (value.Trim().Length == 0)
                     {
@@ -217,6 +230,7 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             ScreenshotAfter = after ?? LaunchOptions.DefaultScreenshotAfter,
             ScriptPath = script,
+            Ads = ads,
             ExportSave = exportSave,
             ImportSave = importSave,
         };
@@ -225,7 +239,21 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
         or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script"
-        or "--export-save" or "--import-save";
+        or "--export-save" or "--import-save" or "--ads";
+
+    private static bool TryAdMode(string text, out AdMode mode)
+    {
+        mode = text switch
+        {
+            "overlay" => AdMode.Overlay,
+            "instant" => AdMode.Instant,
+            "none" => AdMode.None,
+            "skip" => AdMode.Skip,
+            "fail" => AdMode.Fail,
+            _ => (AdMode)(-1),
+        };
+        return Enum.IsDefined(mode);
+    }
 
     private static bool TryNumber(string name, string text, double min, double max, bool minInclusive, out double value, out string error)
     {

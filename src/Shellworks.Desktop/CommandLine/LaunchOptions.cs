@@ -33,6 +33,9 @@ public sealed class LaunchOptions
     /// <summary>Game seconds before the screenshot is taken.</summary>
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
 
+    /// <summary>How the ad stand-in answers (--ads); null picks overlay in the window, instant headless.</summary>
+    public Shellworks.Game.AdMode? Ads { get; init; }
+
     /// <summary>A play script to run (--script), or null.</summary>
     public string? ScriptPath { get; init; }
 

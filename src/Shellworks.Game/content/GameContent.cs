@@ -7,8 +7,9 @@ public static class GameContent
     {
         WindowAssets.Register();
         BattleContent.Register();
-        BattleStandIns.Register();
+        AdOverlayAsset.Register();
         EffectAssets.Register();
         FactoryContent.Register();
+        BattleStandIns.Register();
     }
 }

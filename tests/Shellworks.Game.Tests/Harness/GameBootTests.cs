@@ -21,6 +21,7 @@ public sealed class GameBootTests
         "LoadTable:<mission> end !!! cnt:5",
         "LoadTable:<gun> start ...",
         "LoadTable:<gun> end !!! cnt:10",
+        "OffTime :0",
     ];
 
     [Fact]
@@ -39,8 +40,9 @@ public sealed class GameBootTests
         Assert.Equal(0, CurrencyMgr.Instance.Gold);
         Assert.Equal(0, CurrencyMgr.Instance.Diamond);
 
-        // The tutorial's fresh start erases the save after the language was picked.
-        Assert.Empty(game.Store.Keys);
+        // The tutorial's fresh start erases the save after the language was picked; the
+        // offline stamp comes after it.
+        Assert.Equal([OfflineMgr.OFFLINE_DATE_KEY], game.Store.Keys);
         Assert.Contains(ObjectPool.Instance.PoolTrans.GameObject, game.Engine.Roots);
         Assert.Equal("1.5", 1.5.ToString(CultureInfo.CurrentCulture));
     }

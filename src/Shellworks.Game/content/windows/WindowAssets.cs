@@ -17,6 +17,7 @@ public static class WindowAssets
         Add(WindowPath<SignWindow>(), SignWindowAsset.Build);
         Add(WindowPath<MainWindow>(), MainWindowAsset.Build);
         Add(WindowPath<TopWindow>(), TopWindowAsset.Build);
+        Add(WindowPath<OfflineWindow>(), OfflineWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }

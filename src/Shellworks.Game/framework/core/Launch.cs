@@ -39,7 +39,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CameraMgr.Instance.Update();
     }
 
-    protected override void OnApplicationQuit() => LocalSave.SaveAll();
+    protected override void OnApplicationQuit()
+    {
+        LocalSave.SaveAll();
+        OfflineMgr.Instance.OnPause(true);
+    }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -47,6 +51,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             LocalSave.SaveAll();
         }
+
+        OfflineMgr.Instance.OnPause(!hasFocus);
     }
 
     public void InitClient()
@@ -71,11 +77,12 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Init();
         BettleMgr.Instance.Init();
         CameraMgr.Instance.Init();
-        TrackMgr.Instance.Init();
         FxMgr.Instance.Init();
+        TrackMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        OfflineMgr.Instance.Init();
     }
 
     /// <summary>
