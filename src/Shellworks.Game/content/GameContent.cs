@@ -6,6 +6,7 @@ public static class GameContent
     public static void Register()
     {
         WindowAssets.Register();
+        BattleContent.Register();
         AdOverlayAsset.Register();
         EffectAssets.Register();
         FactoryContent.Register();

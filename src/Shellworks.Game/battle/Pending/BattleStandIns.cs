@@ -188,6 +188,7 @@ public static class BattleStandIns
         Child(body.Transform, "body", new Vector3(0f, 0.8f, 0f)).AddComponent<MeshRenderer>().Primitive = PrimitiveType.Capsule;
         var gun = Child(body.Transform, "gun", new Vector3(0.4f, 1f, 0.3f));
         var gunController = new AnimatorController("enemy gun");
+        gunController.AddState("Enemy_gunIdle", new AnimationClip("Enemy_gunIdle", 1f, loop: true));
         gunController.AddState("Enemy_gunShot", new AnimationClip("Enemy_gunShot", 0.5f));
         Child(gun.Transform, "Enemy_gun", Vector3.Zero).AddComponent<Animator>().Controller = gunController;
         var blood = Child(root.Transform, "blood", new Vector3(0f, 2.2f, 0f));

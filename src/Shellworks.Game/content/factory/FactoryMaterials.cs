@@ -27,6 +27,7 @@ public static class FactoryMaterials
     public static readonly Material Tape = Make("Factory/Tape", 0xEBD7A9);
     public static readonly Material Wood = Make("Factory/Wood", 0xB98450);
     public static readonly Material Brass = Make("Factory/Brass", 0xE0AA45);
+    public static readonly Material Casing = Make("Factory/Casing", 0xC9D0D8);
     public static readonly Material ShellSteel = Make("Factory/ShellSteel", 0x7A8591);
     public static readonly Material Glass = Make("Factory/Glass", 0xA6DDF2, emission: 0x1C3440);
     public static readonly Material Lamp = Make("Factory/Lamp", 0xFFF1B8, emission: 0x7A6A2E);
@@ -44,12 +45,16 @@ public static class FactoryMaterials
     private static readonly Material[] LineColors = PerLine("Factory/Line", 1f, 0);
     private static readonly Material[] LineDarks = PerLine("Factory/LineDark", 0.72f, 0);
     private static readonly Material[] LineGlows = PerLine("Factory/LineGlow", 1f, 1);
+    private static readonly Material[] LineLights = PerLine("Factory/LineLight", 1.35f, 0);
 
     /// <summary>The colour of line i's number, for its bullets' tips, its boxes' labels and its trim.</summary>
     public static Material Line(int index) => LineColors[Slot(index)];
 
     /// <summary>The same colour in a deeper tone, for shadowed parts and shell bands.</summary>
     public static Material LineDark(int index) => LineDarks[Slot(index)];
+
+    /// <summary>The same colour in a lighter tone, for bullet tips and highlights.</summary>
+    public static Material LineLight(int index) => LineLights[Slot(index)];
 
     /// <summary>The colour glowing, for fired bullets and lamps.</summary>
     public static Material LineGlow(int index) => LineGlows[Slot(index)];

@@ -41,6 +41,7 @@ public static class FactorySceneAsset
     {
         var root = Node(null, Name);
         BuildGround(root);
+        FactoryScenery.Build(root);
         var productionLine = Node(root, "productionLine");
         for (var i = 1; i <= LineCount; i++)
         {

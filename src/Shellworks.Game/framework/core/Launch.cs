@@ -35,8 +35,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void Update()
     {
+        FactoryMgr.Instance.Update();
         BettleMgr.Instance.Update();
         EnemyMgr.Instance.Update();
+        CameraMgr.Instance.Update();
     }
 
     protected override void OnApplicationQuit()
@@ -68,11 +70,15 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         ObjectPool.Instance.Init();
         BattleMgr.Instance.Init();
         GradeMgr.Instance.Init();
+        GuideMgr.Instance.InitMsg();
+        GuideMgr.Instance.InitGuide();
         CurrencyMgr.Instance.Init();
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
         EnemyMgr.Instance.Init();
+        FactoryMgr.Instance.Init();
         BettleMgr.Instance.Init();
+        CameraMgr.Instance.Init();
         FxMgr.Instance.Init();
         TrackMgr.Instance.Init();
         SignMgr.Instance.Init();

@@ -14,7 +14,7 @@ public sealed class GameStartWindowTests
         var loading = LoadingWindow.Instance!;
         Assert.False(loading.hasOpen);
         Assert.True(loading.GameObject.ActiveSelf);
-        Assert.Empty(WindowMgr.Instance.openList);
+        Assert.Equal(["MainWindow", "TopWindow"], WindowMgr.Instance.openList);
         Assert.NotNull(UIRootTwoD.Instance);
 
         game.Run(0.5);
@@ -45,7 +45,10 @@ public sealed class GameStartWindowTests
             using var game = new GameHarness(prepare: _ => CultureInfo.CurrentUICulture = new CultureInfo("de-DE"));
 
             Assert.Equal(15, LanguageMgr.Instance.CurLang);
-            Assert.Equal(15, game.Store.GetInt(LanguageMgr.CUR_LANGUAGE_KEY, -1));
+
+            // A game that has not finished its tutorial starts from an empty save, language
+            // included; the machine's language is taken again on every such start.
+            Assert.Equal(-1, game.Store.GetInt(LanguageMgr.CUR_LANGUAGE_KEY, -1));
             Assert.Equal("en-US", CultureInfo.CurrentUICulture.Name);
         }
         finally

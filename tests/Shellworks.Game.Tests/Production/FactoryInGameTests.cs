@@ -1,0 +1,53 @@
+using Shellworks.Engine;
+using Shellworks.Game.Tests.Harness;
+
+namespace Shellworks.Game.Tests.Production;
+
+/// <summary>The real factory scene, booted with the game.</summary>
+public sealed class FactoryInGameTests
+{
+    private static void Saved(PreferenceStore store, int unlocked, int level, int stock)
+    {
+        store.SetInt("GUIDEID", 10);
+        store.SetInt(FactoryMgr.UNLOCK_COUNT, unlocked);
+        for (var i = 1; i <= unlocked; i++)
+        {
+            store.SetInt("FACTORY_LEVEL_" + i, level);
+            store.SetInt("BULLET_COUNT_" + i, stock);
+        }
+    }
+
+    [Fact]
+    public void A_fresh_game_offers_the_first_line_of_its_ten()
+    {
+        using var game = new GameHarness();
+        game.Run(1);
+
+        var mgr = FactoryMgr.Instance;
+        Assert.Equal(10, mgr.factoryViews.Count);
+        Assert.True(mgr.GetFactory(1)!.go.ActiveInHierarchy);
+        Assert.False(mgr.GetFactory(2)!.go.ActiveSelf);
+        Assert.NotNull(mgr.mainCamera);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Saved_lines_start_from_their_stock_and_box_what_they_make()
+    {
+        using var game = new GameHarness(prepare: s => Saved(s, unlocked: 5, level: 10, stock: 40));
+        var mgr = FactoryMgr.Instance;
+        Assert.All(mgr.factoryViews.Take(5), v => Assert.Equal(10, v.boxViews.Count));
+        Assert.Equal("40", mgr.GetFactory(3)!.CounterText);
+
+        game.Run(60);
+
+        Assert.All(mgr.factoryViews.Take(5), v => Assert.True(v.CanMakeBulletBox, "line " + v.Index + " packed nothing"));
+        Assert.All(mgr.factoryViews.Take(5), v => Assert.True(v.info.Count > 40, "line " + v.Index + " boxed nothing"));
+        Assert.True(mgr.BulletCount > 0);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+
+        game.Restart();
+        var again = FactoryMgr.Instance.GetFactory(1)!;
+        Assert.Equal(game.ReadDisk().GetInt("BULLET_COUNT_1", 0), again.info.Count);
+    }
+}
