@@ -21,6 +21,8 @@ public static class WindowAssets
         Add(WindowPath<OfflineWindow>(), OfflineWindowAsset.Build);
         Add(WindowPath<ResetWindow>(), ResetWindowAsset.Build);
         Add(WindowPath<RateWindow>(), RateWindowAsset.Build);
+        Add(WindowPath<SpinWindow>(), SpinWindowAsset.Build);
+        Add(WindowPath<ShopWindow>(), ShopWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }

@@ -81,6 +81,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CameraMgr.Instance.Init();
         FxMgr.Instance.Init();
         RateMgr.Instance.Init();
+        SpinMgr.Instance.Init();
         TrackMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
