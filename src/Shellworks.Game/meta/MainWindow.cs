@@ -295,10 +295,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
     }
 
-    public void OnBtnShopClick()
-    {
-        // The shop window comes with the time-warp shop.
-    }
+    public void OnBtnShopClick() => WindowMgr.Instance.OpenWindow<ShopWindow>();
 
     public void OnBtnGunClick() => ChangeToGun();
 
@@ -311,10 +308,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnBtnTaskClick() => WindowMgr.Instance.OpenWindow<TaskWindow>();
 
-    public void OnBtnSpinClick()
-    {
-        // The spin window comes with the prize wheel.
-    }
+    public void OnBtnSpinClick() => WindowMgr.Instance.OpenWindow<SpinWindow>();
 
     /// <summary>Moves the pile into the wallet; an empty pile does nothing at all.</summary>
     public void OnBtnCollectClick()

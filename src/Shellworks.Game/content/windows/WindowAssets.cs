@@ -23,6 +23,8 @@ public static class WindowAssets
         Add(WindowPath<RateWindow>(), RateWindowAsset.Build);
         Add(WindowPath<TaskWindow>(), TaskWindowAsset.Build);
         Add(WindowPath<FlyRewardWindow>(), FlyRewardWindowAsset.Build);
+        Add(WindowPath<SpinWindow>(), SpinWindowAsset.Build);
+        Add(WindowPath<ShopWindow>(), ShopWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }

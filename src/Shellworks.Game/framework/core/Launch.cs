@@ -83,6 +83,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CameraMgr.Instance.Init();
         FxMgr.Instance.Init();
         RateMgr.Instance.Init();
+        SpinMgr.Instance.Init();
         TrackMgr.Instance.Init();
         MissionMgr.Instance.InitList();
         MissionMgr.Instance.InitMsg();
