@@ -12,6 +12,10 @@ public static class TaskWindowAsset
     public static GameObject Build()
     {
         var window = UiStyle.Dialog<TaskWindow>("Missions", new Vector2(680f, 960f), out var panel);
+
+        // The game opens and closes the list once at start to build its rows; that close must
+        // leave nothing on screen for a moment, so the list snaps shut.
+        window.GameObject.GetComponent<WindowInfo>()!.closeAnimType = OpenAnimType.None;
         var list = UiStyle.Place(UiStyle.Node(panel, "list"), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(620f, 10f));
         list.Pivot = new Vector2(0.5f, 1f);
         BuildRow(list);
