@@ -34,6 +34,9 @@ public static class FactoryMaterials
     public static readonly Material Leaf = Make("Factory/Leaf", 0x5DB04C);
     public static readonly Material LeafLight = Make("Factory/LeafLight", 0x78C65A);
     public static readonly Material Trunk = Make("Factory/Trunk", 0x8C5C38);
+    public static readonly Material Fire = Make("Factory/Fire", 0xE2453A);
+    public static readonly Material Dirt = Make("Factory/Dirt", 0xB89366);
+    public static readonly Material Brick = Make("Factory/Brick", 0xC4573E);
     public static readonly Material Fence = Make("Factory/Fence", 0xF08F32);
 
     /// <summary>The machine body's paint once the paired gun is repaired.</summary>

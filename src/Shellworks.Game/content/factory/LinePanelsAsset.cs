@@ -18,7 +18,7 @@ public static class LinePanelsAsset
 
     public static readonly Vector3 UpgradeAt = new(0.9f, 3.4f, -4.6f);
     public static readonly Vector3 UnlockAt = new(0f, 2.2f, -4f);
-    public static readonly Vector3 CounterAt = new(3.4f, 2.6f, -9.4f);
+    public static readonly Vector3 CounterAt = new(3.4f, 4.5f, -9.4f);
 
     private static AnimatorController? s_counter;
 
