@@ -13,6 +13,7 @@ public static class FactoryMaterials
     public static readonly Material GrassDark = Make("Factory/GrassDark", 0x7ABF52);
     public static readonly Material Concrete = Make("Factory/Concrete", 0xE3E6EA);
     public static readonly Material ConcreteDark = Make("Factory/ConcreteDark", 0xC3C9D1);
+    public static readonly Material Yard = Make("Factory/Yard", 0xA9B1BB);
     public static readonly Material Asphalt = Make("Factory/Asphalt", 0x596069);
     public static readonly Material RoadPaint = Make("Factory/RoadPaint", 0xF7F4E8);
     public static readonly Material Hazard = Make("Factory/Hazard", 0xF4C431);

@@ -36,6 +36,7 @@ public static class ProductionLineAsset
         LineArmAsset.Build(machine, index);
         LineDecorAsset.Build(machine, index);
         LineDecorAsset.BuildProps(machine, index);
+        LineHeavyKit.Build(machine, index);
 
         LinePanelsAsset.BuildCounter(root, index);
         return root.GameObject;
