@@ -272,9 +272,17 @@ public sealed partial class FactoryView
     /// <summary>Maxes the line out; no player action leads here.</summary>
     public void LevelMAX() => info.UpgradeMax();
 
-    // A damaged save must not give a line a negative stock, which a truck would take as debt.
+    // A damaged save must not give a line a negative stock, which a truck would take as debt,
+    // nor a level below 1, whose speed would be zero or negative and make a bullet every frame.
     private void RestoreStock()
     {
+        var level = info.Level;
+        if (level < 1)
+        {
+            Log.Warning("Production line " + Index.ToString(CultureInfo.InvariantCulture) + " had level " + level.ToString(CultureInfo.InvariantCulture) + " in the save; it starts from level 1");
+            info.Level = 1;
+        }
+
         var count = info.Count;
         if (count < 0)
         {
