@@ -140,6 +140,7 @@ public static class BuildingSiteAsset
         var animated = Node(tree, "tree");
         animated.LocalScale = new Vector3(size);
         var model = Node(animated, "shape", Vector3.Zero, new Vector3(0f, turn, 0f));
+        RoundShadow(model, Vector3.Zero, 1.8f, -0.08f);
         Post(model, "trunk", FactoryMaterials.Trunk, Vector3.Zero, 0.32f, 1.1f);
         if (round)
         {

@@ -26,7 +26,7 @@ public static class FactoryMaterials
     public static readonly Material Cardboard = Make("Factory/Cardboard", 0xCF9F63);
     public static readonly Material CardboardDark = Make("Factory/CardboardDark", 0xA9773F);
     public static readonly Material Tape = Make("Factory/Tape", 0xEBD7A9);
-    public static readonly Material Wood = Make("Factory/Wood", 0xB98450);
+    public static readonly Material Wood = Make("Factory/Wood", 0xD2B084);
     public static readonly Material Brass = Make("Factory/Brass", 0xE0AA45);
     public static readonly Material Casing = Make("Factory/Casing", 0xC9D0D8);
     public static readonly Material ShellSteel = Make("Factory/ShellSteel", 0x7A8591);
@@ -39,6 +39,9 @@ public static class FactoryMaterials
     public static readonly Material Dirt = Make("Factory/Dirt", 0xB89366);
     public static readonly Material Brick = Make("Factory/Brick", 0xC4573E);
     public static readonly Material Fence = Make("Factory/Fence", 0xF08F32);
+
+    /// <summary>See-through dark for contact shadows.</summary>
+    public static readonly Material Shadow = new("Factory/Shadow", new Color(0.08f, 0.1f, 0.16f, 0.26f));
 
     /// <summary>The machine body's paint once the paired gun is repaired.</summary>
     public static readonly Material Gun = Make("Gun", 0x3F8FE0);

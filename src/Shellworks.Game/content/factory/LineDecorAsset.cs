@@ -31,6 +31,7 @@ public static class LineDecorAsset
         for (var k = 0; k < 3; k++)
         {
             var at = new Vector3(-1.3f + ((k % 2) * 0.55f), 0f, -8.9f + (k * 0.5f));
+            RoundShadow(props, at, 0.75f);
             Post(props, "barrel", FactoryMaterials.LineDark(index), at, 0.5f, 0.72f);
             Post(props, "barrelHoop", FactoryMaterials.SteelDark, at + new Vector3(0f, 0.5f, 0f), 0.52f, 0.06f);
             Post(props, "barrelLid", FactoryMaterials.Steel, at + new Vector3(0f, 0.72f, 0f), 0.42f, 0.03f);
@@ -68,6 +69,7 @@ public static class LineDecorAsset
     private static void BuildFan(Transform machine, int index)
     {
         var fan = Node(machine, "fan", new Vector3(3.9f, 0f, -1.4f));
+        Shadow(fan, new Vector3(-0.9f, 0f, -0.9f), new Vector3(0.9f, 0f, 0.9f), grow: 0.22f);
         Slab(fan, "housing", FactoryMaterials.Steel, new Vector3(-0.9f, 0f, -0.9f), new Vector3(0.9f, 1.3f, 0.9f));
         Slab(fan, "grille", FactoryMaterials.Frame, new Vector3(-0.8f, 1.3f, -0.8f), new Vector3(0.8f, 1.36f, 0.8f));
         var blades = Node(fan, "blades", new Vector3(0f, 1.42f, 0f));
@@ -80,6 +82,7 @@ public static class LineDecorAsset
     private static void BuildOffice(Transform machine, int index)
     {
         var office = Node(machine, "office", new Vector3(3.6f, 0f, -4.9f));
+        Shadow(office, new Vector3(-1.2f, 0f, -1.1f), new Vector3(1.2f, 0f, 1.1f), grow: 0.25f);
         Slab(office, "base", FactoryMaterials.ConcreteDark, new Vector3(-1.2f, 0f, -1.1f), new Vector3(1.2f, 0.15f, 1.1f));
         Slab(office, "walls", FactoryMaterials.Paint, new Vector3(-1.1f, 0.15f, -1.0f), new Vector3(1.1f, 0.75f, 1.0f));
         Slab(office, "glass", FactoryMaterials.Glass, new Vector3(-1.08f, 0.75f, -0.98f), new Vector3(1.08f, 1.55f, 0.98f));

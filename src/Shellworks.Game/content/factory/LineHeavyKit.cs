@@ -20,13 +20,12 @@ public static class LineHeavyKit
 
         var kit = Node(machine, "heavy");
         var head = LineLayout.BulletMachine;
-        Slab(kit, "plateFront", FactoryMaterials.ShellSteel, head + new Vector3(-1.2f, 0.3f, -1.27f), head + new Vector3(1.2f, 1.7f, -1.2f));
-        Slab(kit, "plateSide", FactoryMaterials.ShellSteel, head + new Vector3(-1.37f, 0.3f, -1.1f), head + new Vector3(-1.3f, 1.7f, 1.1f));
+        Slab(kit, "plateFront", FactoryMaterials.ShellSteel, head + new Vector3(-1.2f, 0.25f, -1.27f), head + new Vector3(1.2f, 0.75f, -1.2f));
+        Slab(kit, "plateSide", FactoryMaterials.ShellSteel, head + new Vector3(-1.37f, 0.25f, -1.1f), head + new Vector3(-1.3f, 0.75f, 1.1f));
         for (var k = 0; k < 4; k++)
         {
             var x = -1f + (k * 0.66f);
-            Shape(kit, "rivet", PrimitiveType.Sphere, FactoryMaterials.SteelDark, head + new Vector3(x, 1.55f, -1.28f), new Vector3(0.1f));
-            Shape(kit, "rivet", PrimitiveType.Sphere, FactoryMaterials.SteelDark, head + new Vector3(x, 0.45f, -1.28f), new Vector3(0.1f));
+            Shape(kit, "rivet", PrimitiveType.Sphere, FactoryMaterials.SteelDark, head + new Vector3(x, 0.5f, -1.28f), new Vector3(0.1f));
         }
 
         Post(kit, "stack2", FactoryMaterials.SteelDark, head + new Vector3(0.9f, 2.2f, 0.7f), 0.42f, 1.5f);
