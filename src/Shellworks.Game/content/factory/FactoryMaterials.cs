@@ -41,7 +41,7 @@ public static class FactoryMaterials
     public static readonly Material Fence = Make("Factory/Fence", 0xF08F32);
 
     /// <summary>See-through dark for contact shadows.</summary>
-    public static readonly Material Shadow = new("Factory/Shadow", new Color(0.08f, 0.1f, 0.16f, 0.26f));
+    public static readonly Material Shadow = new("Factory/Shadow", new Color(0.08f, 0.1f, 0.16f, 0.2f));
 
     /// <summary>The machine body's paint once the paired gun is repaired.</summary>
     public static readonly Material Gun = Make("Gun", 0x3F8FE0);
