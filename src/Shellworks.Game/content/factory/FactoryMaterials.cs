@@ -35,6 +35,7 @@ public static class FactoryMaterials
     public static readonly Material Leaf = Make("Factory/Leaf", 0x5DB04C);
     public static readonly Material LeafLight = Make("Factory/LeafLight", 0x78C65A);
     public static readonly Material Trunk = Make("Factory/Trunk", 0x8C5C38);
+    public static readonly Material Roof = Make("Factory/Roof", 0x4A95DE);
     public static readonly Material Fire = Make("Factory/Fire", 0xE2453A);
     public static readonly Material Dirt = Make("Factory/Dirt", 0xB89366);
     public static readonly Material Brick = Make("Factory/Brick", 0xC4573E);
