@@ -9,6 +9,6 @@ public static class GameContent
         AdOverlayAsset.Register();
         EffectAssets.Register();
         FactoryContent.Register();
-        BattleStandIns.Register();
+        BattleContent.Register();
     }
 }
