@@ -6,7 +6,9 @@ public static class GameContent
     public static void Register()
     {
         WindowAssets.Register();
+        AdOverlayAsset.Register();
         EffectAssets.Register();
         FactoryContent.Register();
+        BattleStandIns.Register();
     }
 }
