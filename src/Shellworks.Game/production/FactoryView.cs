@@ -12,6 +12,9 @@ public sealed partial class FactoryView
 {
     public const int MaxBoxCount = 81;
     public const float ShellBoxFactor = 2.857143f;
+    public const string MaterialFolder = "Prefab/Other";
+    public const string GunMaterial = "Gun";
+    public const string RockMaterial = "Rock";
 
     public GameObject go;
     public Transform Tran;
@@ -35,8 +38,11 @@ public sealed partial class FactoryView
     public AniEventProxy? aniEvent_2;
     public FactoryInfo info;
     public NumView? num;
+    public UpgradeView? upgradeView;
+    public UnlockView? unlockView;
     public BoxView? targetBox;
     public BulletType type;
+    public GunView? gunView;
     public FactoryProxy? factoryProxy;
     public ApplierView? applier;
     public CompressorView? compressor;
@@ -65,6 +71,8 @@ public sealed partial class FactoryView
     private string bulletName = "";
     private string boxName = "";
     private string emptyBoxName = "";
+    private Material? gunMaterial;
+    private Material? rockMaterial;
 
     public FactoryView(GameObject _itemGo)
     {
@@ -124,6 +132,18 @@ public sealed partial class FactoryView
             num.SetData();
         }
 
+        if (upgradeTran != null)
+        {
+            upgradeView = new UpgradeView(upgradeTran.GameObject);
+            upgradeView.SetData(info);
+        }
+
+        if (unlockTran != null)
+        {
+            unlockView = new UnlockView(unlockTran.GameObject);
+            unlockView.SetData(info);
+        }
+
         if (floorAni_3 != null)
         {
             applier = new ApplierView(floorAni_3.GameObject);
@@ -172,10 +192,9 @@ public sealed partial class FactoryView
         SetShown(floorTran, !offered);
         SetShown(modelTran, !offered);
         SetShown(bulletNmbTran, !offered);
-
-        // The offered line shows only its unlock panel.
-        SetShown(unlockTran, offered);
         num?.Refresh_Factory(info.Count);
+        unlockView?.RefreshView();
+        upgradeView?.RefreshView();
         var level = info.Level;
         SetShown(decorate_1, level > 4);
         SetShown(decorate_2, level > 14);
@@ -192,11 +211,24 @@ public sealed partial class FactoryView
                 OnCompress();
             }
         }
+
+        if (gunView != null && skin != null)
+        {
+            var material = gunView.info.Unlock
+                ? gunMaterial ??= LocalAssetMgr.Instance.Load_Asset<Material>(MaterialFolder, GunMaterial)
+                : rockMaterial ??= LocalAssetMgr.Instance.Load_Asset<Material>(MaterialFolder, RockMaterial);
+            if (material != null)
+            {
+                skin.Material = material;
+            }
+        }
     }
 
     /// <summary>Re-greys the panels' buttons against the gold.</summary>
     public void Refresh()
     {
+        unlockView?.RefreshButton();
+        upgradeView?.RefreshButton();
     }
 
     /// <summary>Recomputes the line's speed and its seconds per bullet.</summary>
@@ -214,6 +246,7 @@ public sealed partial class FactoryView
         SetSpeed(floorAni_2, Speed);
         targetBox?.SetSpeed(Speed);
         intervalTime = 3f / Speed;
+        upgradeView?.RefreshView();
         if (type == BulletType.Shell)
         {
             SetSpeed(floorAni_1, Speed * 0.5f);
@@ -266,8 +299,17 @@ public sealed partial class FactoryView
         };
     }
 
-    /// <summary>Pairs the line with its gun once the guns exist.</summary>
-    public void SetGun() => RefreshView();
+    /// <summary>Pairs the line with its gun.</summary>
+    public void SetGun()
+    {
+        gunView = BettleMgr.Instance.GetGun(Index);
+        if (gunView != null)
+        {
+            unlockView?.SetGun(gunView);
+        }
+
+        RefreshView();
+    }
 
     /// <summary>Maxes the line out; no player action leads here.</summary>
     public void LevelMAX() => info.UpgradeMax();

@@ -32,6 +32,29 @@ public sealed class FactoryInGameTests
     }
 
     [Fact]
+    public void A_line_wears_stone_until_its_gun_is_repaired_and_asks_for_an_interstitial_when_unlocked()
+    {
+        using var game = new GameHarness(prepare: s => s.SetInt("GUIDEID", 10));
+        game.Run(0.5);
+        var line = FactoryMgr.Instance.GetFactory(2)!;
+        var rock = LocalAssetMgr.Instance.Load_Asset<Material>(FactoryView.MaterialFolder, FactoryView.RockMaterial);
+        var gun = LocalAssetMgr.Instance.Load_Asset<Material>(FactoryView.MaterialFolder, FactoryView.GunMaterial);
+
+        Assert.Same(BettleMgr.Instance.GetGun(2), line.gunView);
+        Assert.Same(line.gunView, line.unlockView!.gun);
+        Assert.False(line.gunView!.info.Unlock);
+        Assert.Same(rock, line.skin!.Material);
+
+        line.gunView.info.UnlockGun(0);
+        line.RefreshView();
+        Assert.Same(gun, line.skin.Material);
+
+        FactoryMgr.Instance.UnlockFactory();
+        Assert.Contains(game.Log.Messages(LogLevel.Info), m => m.StartsWith("AdManager: interstitial", StringComparison.Ordinal));
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Saved_lines_start_from_their_stock_and_box_what_they_make()
     {
         using var game = new GameHarness(prepare: s => Saved(s, unlocked: 5, level: 10, stock: 40));
