@@ -75,6 +75,33 @@ public sealed class FactoryInGameTests
     }
 
     [Fact]
+    public void Trucks_take_the_whole_stock_of_their_lines_and_the_boxes_with_it()
+    {
+        using var game = new GameHarness(prepare: s =>
+        {
+            Saved(s, unlocked: 3, level: 10, stock: 40);
+            for (var i = 1; i <= 3; i++)
+            {
+                s.SetInt("GUN_UNLOCK_" + i, 1);
+            }
+        });
+        var lines = FactoryMgr.Instance.factoryViews.Take(3).ToList();
+        var emptied = new bool[3];
+        for (var t = 0; t < 120 * 10 && !emptied.All(e => e); t++)
+        {
+            game.Run(0.1);
+            for (var i = 0; i < 3; i++)
+            {
+                emptied[i] |= lines[i].info.Count == 0 && !lines[i].IsCarrying;
+            }
+        }
+
+        Assert.All(emptied, Assert.True);
+        Assert.All(lines, l => Assert.InRange(l.boxViews.Count, 0, 1 + (l.info.Count / 4)));
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Bullets_and_empty_boxes_go_back_to_the_pool_so_a_long_run_holds_steady()
     {
         using var game = new GameHarness(prepare: s => Saved(s, unlocked: 5, level: 25, stock: 0));
