@@ -299,7 +299,7 @@ public sealed partial class FactoryView
         };
     }
 
-    /// <summary>Pairs the line with its gun.</summary>
+    /// <summary>Pairs the line with the gun of its number, whose state the unlock panel and the paint read.</summary>
     public void SetGun()
     {
         gunView = BettleMgr.Instance.GetGun(Index);

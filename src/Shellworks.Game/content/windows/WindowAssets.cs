@@ -18,6 +18,7 @@ public static class WindowAssets
         Add(WindowPath<SignWindow>(), SignWindowAsset.Build);
         Add(WindowPath<OfflineWindow>(), OfflineWindowAsset.Build);
         Add(WindowPath<ResetWindow>(), ResetWindowAsset.Build);
+        Add(WindowPath<RateWindow>(), RateWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }

@@ -76,6 +76,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Init();
         BettleMgr.Instance.Init();
         FxMgr.Instance.Init();
+        RateMgr.Instance.Init();
         TrackMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
