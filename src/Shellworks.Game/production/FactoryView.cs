@@ -262,7 +262,9 @@ public sealed partial class FactoryView
     /// <summary>One frame of production.</summary>
     public void Update()
     {
-        if (!IsUnlock)
+        // A line unlocked but not shown (a save that unlocks lines of a building not yet up)
+        // waits: its bullets could never reach the packing point.
+        if (!IsUnlock || !go.ActiveInHierarchy)
         {
             return;
         }
