@@ -49,8 +49,31 @@ public sealed class BattleGroundTests : FrameworkTest
 
         var at = enemy.Transform.Position;
         Assert.InRange(at.Y, -10.2f, -9.8f);
-        Assert.InRange(at.Z, BattleGround.FieldFront, BattleGround.FieldFront + 1f);
+        Assert.InRange(at.Z, BattleGround.StopLine, BattleGround.StopLine + 1f);
         Assert.True(zone == null || entered, "the enemy passed through its gun's range zone");
+    }
+
+    [Theory]
+    [InlineData(-3.8f, -32f, -10f)]
+    [InlineData(-15f, -27.5f, -10f)]
+    [InlineData(15f, -27f, 0f)]
+    [InlineData(0f, -55f, -20f)]
+    public void Enemies_held_at_the_stop_line_are_in_the_cameras_sight(float rigX, float rigZ, float depth)
+    {
+        var rig = _scene.Transform.Find("Camera")!;
+        rig.Position = new Vector3(rigX, 17f, rigZ);
+        rig.Find("Main Camera")!.LocalPosition = new Vector3(0f, 0f, depth);
+        var eye = rig.Find("Main Camera")!.Position;
+        World.Tick(1f / 60f);
+
+        for (var i = 1; i <= 10; i++)
+        {
+            // The chest of an enemy standing against the barrier.
+            var target = new Vector3(Gun(i).Position.X, BattleGround.SandTop + 1.4f, BattleGround.StopLine + 0.45f);
+            var toward = target - eye;
+            var blocked = Physics.Raycast(eye, Vector3.Normalize(toward), out var hit, toward.Length() - 0.5f, 1 << GameLayers.Sand);
+            Assert.False(blocked, "gun " + i + "'s enemies are hidden by " + (blocked ? hit.Collider!.Name : ""));
+        }
     }
 
     [Fact]
@@ -120,7 +143,7 @@ public sealed class BattleGroundTests : FrameworkTest
     [Fact]
     public void The_ground_is_sand_on_the_sand_layer_and_zones_docks_and_buttons_sit_on_their_own_layers()
     {
-        foreach (var name in new[] { "Sand", "SandEdge_Left", "SandEdge_Right", "SandEdge_Back", "SandEdge_Front" })
+        foreach (var name in new[] { "Sand", "SandEdge_Left", "SandEdge_Right", "SandEdge_Back", "SandEdge_Front", "SandEdge_Barrier" })
         {
             var piece = _scene.Transform.Find("Ground/" + name)!.GameObject;
             Assert.Equal("Sand", piece.Tag);
