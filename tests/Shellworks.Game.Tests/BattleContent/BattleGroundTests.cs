@@ -101,41 +101,31 @@ public sealed class BattleGroundTests : FrameworkTest
     [InlineData(15f, -55f, -20f)]
     [InlineData(-15f, -27f, 0f)]
     [InlineData(0f, -45f, -10f)]
-    public void No_range_zone_lies_in_front_of_a_repair_button_or_a_crate_from_the_camera(float rigX, float rigZ, float depth)
+    public void A_tap_through_the_camera_reaches_every_repair_button_and_crate_drop_first(float rigX, float rigZ, float depth)
     {
         var rig = _scene.Transform.Find("Camera")!;
         rig.Position = new Vector3(rigX, 17f, rigZ);
         var camera = rig.Find("Main Camera")!;
         camera.LocalPosition = new Vector3(0f, 0f, depth);
         var eye = camera.Position;
+        World.Tick(1f / 60f);
 
-        var targets = new List<Vector3>();
+        // Taps cast on every layer and take the nearest hit, triggers included.
         for (var i = 1; i <= 10; i++)
         {
-            targets.Add(Gun(i).Find("unlock/Btn_repair")!.Position);
+            var button = Gun(i).Find("unlock/Btn_repair")!;
+            var toward = button.Position - eye;
+            Assert.True(Physics.Raycast(eye, Vector3.Normalize(toward), out var hit, toward.Length() + 1f));
+            Assert.Same(button.GameObject, hit.GameObject);
         }
 
         foreach (var drop in CrateDrops)
         {
-            for (var h = 0f; h <= 10f; h += 2.5f)
+            for (var h = 0.5f; h <= 10f; h += 2.5f)
             {
-                targets.Add(drop with { Y = h });
-            }
-        }
-
-        for (var i = 1; i <= 10; i++)
-        {
-            var zone = Gun(i).Find("unlock")!.GameObject.GetComponent<BoxCollider>();
-            if (zone == null)
-            {
-                continue;
-            }
-
-            foreach (var target in targets)
-            {
-                var toward = target - eye;
-                var ray = new Ray(eye, Vector3.Normalize(toward));
-                Assert.False(zone.Raycast(ray, out _, toward.Length()), "gun " + i + "'s zone hides " + target);
+                var toward = (drop with { Y = h }) - eye;
+                var blocked = Physics.Raycast(eye, Vector3.Normalize(toward), out var hit, toward.Length() - 0.6f);
+                Assert.False(blocked, "a crate at " + drop + " is covered by " + (blocked ? hit.GameObject.Name : ""));
             }
         }
     }
