@@ -14,7 +14,7 @@ public static class BattleIcons
 {
     public const string Repair = "Atlas/UI/icon_repair";
 
-    private const int Size = 128;
+    private const int Size = 96;
 
     public static string GunIcon(int index) => "Atlas/UI/icon_gun0" + index.ToString(CultureInfo.InvariantCulture);
 
@@ -54,7 +54,7 @@ public static class BattleIcons
         var design = GunDesign.For(index);
         var color = LinePalette.Of(index);
         var dark = UiPalette.Shade(color, 0.55f);
-        var p = new SpritePainter(Size, Size);
+        var p = new IconPainter(Size);
         p.Shadow((x, y) => SpritePainter.Circle(x, y, 64f, 68f, 56f), new Color(0f, 0f, 0f, 0.35f), 5f);
         p.Fill((x, y) => SpritePainter.Circle(x, y, 64f, 64f, 58f), dark);
         p.Fill((x, y) => SpritePainter.Circle(x, y, 64f, 64f, 52f), (_, y) => Color.Lerp(UiPalette.Shade(color, 1.35f), color, (y - 12f) / 104f));
@@ -89,7 +89,7 @@ public static class BattleIcons
     private static Sprite PaintBullet(int index)
     {
         var color = LinePalette.Of(index);
-        var p = new SpritePainter(Size, Size);
+        var p = new IconPainter(Size);
         var brass = UiPalette.Hex(0xE0AE3E);
         var brassDark = UiPalette.Hex(0x8C6416);
         var ink = UiPalette.Hex(0x2A1D10);
@@ -146,7 +146,7 @@ public static class BattleIcons
 
     private static Sprite PaintWrench()
     {
-        var p = new SpritePainter(Size, Size);
+        var p = new IconPainter(Size);
         var ink = UiPalette.Hex(0x2A4A12);
         var a = new Vector2(40f, 90f);
         var b = new Vector2(84f, 46f);
