@@ -1,8 +1,13 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using Shellworks.Bench;
 using Shellworks.Engine;
+
+// The bare reference window of the window scenario is this program started again with a hidden option.
+if (args.Length > 0 && args[0] == BareWindow.Option)
+{
+    return BareWindow.Run(args[1..]);
+}
 
 // Every IBenchScenario in this assembly is a scenario; its result is the last line printed.
 var scenarios = new SortedDictionary<string, Type>(StringComparer.Ordinal);
@@ -16,13 +21,38 @@ foreach (var t in Assembly.GetExecutingAssembly().GetTypes())
 }
 
 var frames = 2000;
+int? warmup = null;
+var window = false;
+string? save = null, script = null;
+var seconds = WindowBenchOptions.DefaultSeconds;
 var names = new List<string>();
 for (var i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0)
+    var value = i + 1 < args.Length ? args[i + 1] : null;
+    if (args[i] == "--frames" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0)
     {
         frames = f;
         i++;
+    }
+    else if (args[i] == "--warmup" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var w))
+    {
+        warmup = w;
+        i++;
+    }
+    else if (args[i] == "--seconds" && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var sec) && double.IsFinite(sec) && sec > 0.0)
+    {
+        seconds = sec;
+        i++;
+    }
+    else if (args[i] is "--save" or "--script" && value != null && File.Exists(value))
+    {
+        save = args[i] == "--save" ? value : save;
+        script = args[i] == "--script" ? value : script;
+        i++;
+    }
+    else if (args[i] == WindowBench.Name)
+    {
+        window = true;
     }
     else if (scenarios.ContainsKey(args[i]))
     {
@@ -30,12 +60,15 @@ for (var i = 0; i < args.Length; i++)
     }
     else
     {
-        Console.Error.WriteLine("unknown scenario or option: " + args[i] + " (scenarios: " + string.Join(", ", scenarios.Keys) + ")");
+        Console.Error.WriteLine("unknown scenario or bad option: " + args[i] + (value != null && args[i].StartsWith("--", StringComparison.Ordinal) ? " " + value : "")
+            + " (scenarios: " + string.Join(", ", scenarios.Keys) + ", " + WindowBench.Name
+            + "; options: --frames N, --warmup N, and for " + WindowBench.Name + " --seconds S, --save FILE, --script FILE)");
         return 2;
     }
 }
 
-if (names.Count == 0)
+// The window scenario needs a display, so it runs only when named.
+if (names.Count == 0 && !window)
 {
     names.AddRange(scenarios.Keys);
 }
@@ -44,26 +77,11 @@ Log.ConsoleEnabled = false;
 foreach (var name in names)
 {
     var scenario = (IBenchScenario)Activator.CreateInstance(scenarios[name])!;
-    scenario.Setup();
-    var times = new double[frames];
-    long bytes = 0;
-    for (var i = 0; i < frames; i++)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        scenario.Frame();
-        var end = Stopwatch.GetTimestamp();
-        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        times[i] = (end - start) * 1000.0 / Stopwatch.Frequency;
-    }
-
-    Array.Sort(times);
-    var median = times[frames / 2];
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {median:0.000} ms/frame, {bytes / frames} B/frame"));
+    Console.WriteLine(FrameMeasure.Run(scenario, frames, warmup ?? frames).Line(name));
     if (scenario is LateGameScenario late)
     {
         Console.WriteLine(late.SpeedLine());
     }
 }
 
-return 0;
+return window ? WindowBench.Run(new WindowBenchOptions { SavePath = save, ScriptPath = script, Seconds = seconds }) : 0;

@@ -17,12 +17,17 @@ public sealed class RaylibHost
     public const int DefaultHeight = 960;
     public const string Title = "Shellworks";
 
+    /// <summary>The window's flags; the bench opens its bare reference window with the same ones.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
     private readonly LaunchOptions _options;
     private readonly Action<GameEngine> _buildScene;
+    private readonly ScriptPlayer? _script;
     private readonly List<IScreenLayer> _layers = [];
     private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
     private readonly RenderList _renderList = new();
-    private const int WarmUpFrames = 60;
+    /// <summary>Frames left out of the run's averages: the first ones upload, compile and fill caches.</summary>
+    public const int WarmUpFrames = 60;
 
     private readonly FrameStats _stats = new();
     private readonly MouseFeed _mouse = new();
@@ -31,10 +36,11 @@ public sealed class RaylibHost
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
 
-    public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene)
+    public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, ScriptPlayer? script = null)
     {
         _options = options;
         _buildScene = buildScene;
+        _script = script;
     }
 
     /// <summary>
@@ -47,11 +53,11 @@ public sealed class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Could not open a window (is a display available? --headless runs without one)");
+            Log.Error("cannot open a window: the window library could not start; use --headless to run without one");
             return ExitCodes.Environment;
         }
 
@@ -109,6 +115,7 @@ public sealed class RaylibHost
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
         var screenshotPending = _options.ScreenshotPath != null;
+        var firstPresented = false;
         var exitCode = ExitCodes.Ok;
         var last = Stopwatch.GetTimestamp();
         while (true)
@@ -125,6 +132,14 @@ public sealed class RaylibHost
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             PollInput(engine, debug);
             UpdateScreenSize();
+            if (_script != null)
+            {
+                _script.BeforeTick(engine);
+                if (_script.Finished)
+                {
+                    break;
+                }
+            }
 
             var tickStart = Stopwatch.GetTimestamp();
             engine.Tick((float)(fixedDt ?? realDt));
@@ -158,15 +173,30 @@ public sealed class RaylibHost
                 exitCode = Screenshot.Capture(_options.ScreenshotPath!) ? ExitCodes.Ok : ExitCodes.Environment;
             }
 
+            if (_script?.PendingScreenshot is { } scriptShot)
+            {
+                // A failed picture is logged and the script goes on: the run itself is still good.
+                _ = Screenshot.Capture(scriptShot);
+            }
+
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            var frameEnd = Stopwatch.GetTimestamp();
+            if (!firstPresented)
+            {
+                firstPresented = true;
+                FirstFrame.Report();
+            }
 
             var ms = 1000.0 / Stopwatch.Frequency;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var drawCalls = scene.DrawCalls + effects.DrawCalls + ui.DrawCalls;
-            _stats.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, drawCalls);
+            var sample = new FrameSample(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, (frameEnd - presentStart) * ms,
+                (frameEnd - now) * ms, allocated, _renderList.ObjectCount, drawCalls);
+            _stats.Add(in sample);
             if (engine.Clock.FrameCount > WarmUpFrames)
             {
-                _run.Add(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, allocated, _renderList.ObjectCount, drawCalls);
+                _run.Add(in sample);
             }
 
             if (stopAfterFrame || (_options.Seconds is { } limit && engine.Clock.UnscaledTime >= limit))
@@ -211,6 +241,12 @@ public sealed class RaylibHost
             }
         }
 
+        // While a script plays, its fingers are the only ones: a stray mouse would change the run.
+        if (_script != null)
+        {
+            return;
+        }
+
         var sample = new MouseSample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.GetMouseWheelMove());
         _mouse.Report(engine.Input, in sample, Raylib.GetScreenHeight(), focused);
@@ -228,7 +264,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>Shrinks the window, keeping its shape, when the monitor is too short to show all of it.</summary>
-    private static void FitToMonitor()
+    public static void FitToMonitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         var available = Raylib.GetMonitorHeight(monitor) - 60;

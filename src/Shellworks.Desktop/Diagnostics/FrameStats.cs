@@ -4,22 +4,31 @@ using System.Text;
 namespace Shellworks.Desktop;
 
 /// <summary>
-/// Frame timings and allocations averaged over half-second windows, for the debug overlay.
-/// Adding a frame and formatting the result allocate nothing.
+/// Frame timings and allocations averaged over half-second windows, for the debug overlay: the
+/// whole frame and its 99th percentile, and the parts of it. Adding a frame and formatting the
+/// result allocate nothing.
 /// </summary>
 public sealed class FrameStats
 {
     public const double Window = 0.5;
 
-    private double _elapsed, _logicMs, _drawMs;
+    private readonly FrameTimeHistogram _frameTimes = new();
+    private double _elapsed, _logicMs, _drawMs, _presentMs, _frameMs;
     private long _bytes;
     private int _frames;
 
     public double Fps { get; private set; }
 
+    /// <summary>The whole frame, from reading input to the end of the present.</summary>
+    public double FrameMs { get; private set; }
+
+    public double FrameP99Ms { get; private set; }
+
     public double LogicMs { get; private set; }
 
     public double DrawMs { get; private set; }
+
+    public double PresentMs { get; private set; }
 
     public long BytesPerFrame { get; private set; }
 
@@ -30,25 +39,32 @@ public sealed class FrameStats
     /// <summary>Bumped each time a window closes and the averages change.</summary>
     public int Version { get; private set; }
 
-    public void Add(double realSeconds, double logicMs, double drawMs, long allocatedBytes, int objects, int drawCalls)
+    public void Add(in FrameSample frame)
     {
-        _elapsed += Math.Max(0.0, realSeconds);
-        _logicMs += logicMs;
-        _drawMs += drawMs;
-        _bytes += Math.Max(0L, allocatedBytes);
+        _elapsed += Math.Max(0.0, frame.RealSeconds);
+        _logicMs += frame.LogicMs;
+        _drawMs += frame.DrawMs;
+        _presentMs += frame.PresentMs;
+        _frameMs += frame.FrameMs;
+        _frameTimes.Add(frame.FrameMs);
+        _bytes += Math.Max(0L, frame.AllocatedBytes);
         _frames++;
-        Objects = objects;
-        DrawCalls = drawCalls;
+        Objects = frame.Objects;
+        DrawCalls = frame.DrawCalls;
         if (_elapsed < Window)
         {
             return;
         }
 
         Fps = _frames / _elapsed;
+        FrameMs = _frameMs / _frames;
+        FrameP99Ms = _frameTimes.Percentile(0.99);
         LogicMs = _logicMs / _frames;
         DrawMs = _drawMs / _frames;
+        PresentMs = _presentMs / _frames;
         BytesPerFrame = _bytes / _frames;
-        _elapsed = _logicMs = _drawMs = 0.0;
+        _elapsed = _logicMs = _drawMs = _presentMs = _frameMs = 0.0;
+        _frameTimes.Clear();
         _bytes = 0;
         _frames = 0;
         Version++;
@@ -60,10 +76,16 @@ public sealed class FrameStats
         var n = 0;
         Text(dest, ref n, "FPS "u8);
         Number(dest, ref n, Fps, "0.0");
-        Text(dest, ref n, "\nlogic "u8);
+        Text(dest, ref n, "\nframe "u8);
+        Number(dest, ref n, FrameMs, "0.00");
+        Text(dest, ref n, " ms  p99 "u8);
+        Number(dest, ref n, FrameP99Ms, "0.00");
+        Text(dest, ref n, " ms\nlogic "u8);
         Number(dest, ref n, LogicMs, "0.00");
-        Text(dest, ref n, " ms  draw "u8);
+        Text(dest, ref n, "  draw "u8);
         Number(dest, ref n, DrawMs, "0.00");
+        Text(dest, ref n, "  present "u8);
+        Number(dest, ref n, PresentMs, "0.00");
         Text(dest, ref n, " ms\nalloc "u8);
         Number(dest, ref n, BytesPerFrame, "0");
         Text(dest, ref n, " B/frame\nobjects "u8);

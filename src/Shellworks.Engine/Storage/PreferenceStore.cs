@@ -8,7 +8,8 @@ namespace Shellworks.Engine;
 /// texts by key, kept in memory and written to one checksummed file in the data folder by
 /// <see cref="Save"/> and, while there are unsaved changes, by <see cref="AutoSave"/> every
 /// <see cref="AutoSaveInterval"/> seconds of real time. Reading a key as another type than it
-/// was stored with gives the default. Used from the main thread only.
+/// was stored with gives the default and a warning naming the key, once. Used from the main
+/// thread only.
 /// </summary>
 public sealed partial class PreferenceStore
 {
@@ -17,16 +18,21 @@ public sealed partial class PreferenceStore
     /// <summary>Real seconds between the first unsaved change and its automatic save (and between retries).</summary>
     public const double AutoSaveInterval = 5.0;
 
+    /// <summary>A preference file larger than this is refused unread: no real store comes near it.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     private static PreferenceStore? s_current;
 
     private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
+    private HashSet<string>? _typeWarned;
     private bool _dirty;
 
-    private PreferenceStore(string? directory, string fileName, PreferenceFileSystem files)
+    private PreferenceStore(string? directory, string fileName, PreferenceFileSystem files, bool readOnly = false)
     {
         Directory = directory;
         FileName = fileName;
         _files = files;
+        IsReadOnly = readOnly;
         if (directory != null)
         {
             FilePath = Path.Combine(directory, fileName);
@@ -71,6 +77,11 @@ public sealed partial class PreferenceStore
 
     public int Count => _entries.Count;
 
+    /// <summary>True for a store opened only to be read: it never moves, deletes or writes a file.</summary>
+    public bool IsReadOnly { get; }
+
+    internal IReadOnlyDictionary<string, PreferenceValue> Entries => _entries;
+
     /// <summary>Every key in ordinal order, as a copy (for tests and tools).</summary>
     public IReadOnlyList<string> Keys
     {
@@ -88,6 +99,24 @@ public sealed partial class PreferenceStore
     /// </summary>
     public static PreferenceStore Open(string directory, string fileName = DefaultFileName) =>
         Open(directory, fileName, PreferenceFileSystem.Default);
+
+    /// <summary>
+    /// Reads the store kept in directory/fileName as <see cref="Open(string, string)"/> does (the
+    /// backup stands in for a damaged file) but leaves the folder exactly as it is: nothing is
+    /// created, moved aside or deleted, and <see cref="Save"/> writes nothing.
+    /// </summary>
+    public static PreferenceStore OpenReadOnly(string directory, string fileName = DefaultFileName) =>
+        Open(directory, fileName, PreferenceFileSystem.Default, readOnly: true);
+
+    /// <summary>
+    /// Whether path is a regular file (links followed) of at most <see cref="MaxFileBytes"/>,
+    /// found without opening it: what a tool may safely copy or read.
+    /// </summary>
+    public static bool IsPlainFile(string path)
+    {
+        var info = FileStatus.Inspect(path, follow: true);
+        return info.Kind == StoredFileKind.Regular && info.Length <= MaxFileBytes;
+    }
 
     /// <summary>A store that is never written to disk (tools, tests, a host without a data folder).</summary>
     public static PreferenceStore InMemory() => new(null, DefaultFileName, PreferenceFileSystem.Default);
@@ -127,6 +156,19 @@ public sealed partial class PreferenceStore
         }
     }
 
+    /// <summary>Replaces every entry with the imported ones; they reach the disk with the next save.</summary>
+    public void ReplaceWith(PreferenceImport import)
+    {
+        ArgumentNullException.ThrowIfNull(import);
+        _entries.Clear();
+        foreach (var pair in import.Entries)
+        {
+            _entries.Add(pair.Key, pair.Value);
+        }
+
+        MarkDirty();
+    }
+
     public void DeleteAll()
     {
         if (_entries.Count > 0)
@@ -145,8 +187,31 @@ public sealed partial class PreferenceStore
             return false;
         }
 
-        return _entries.TryGetValue(key, out value) && value.Kind == kind;
+        if (!_entries.TryGetValue(key, out value))
+        {
+            return false;
+        }
+
+        if (value.Kind == kind)
+        {
+            return true;
+        }
+
+        // Once per key: a reader that keeps asking must not flood the log every frame.
+        if ((_typeWarned ??= new HashSet<string>(StringComparer.Ordinal)).Add(key))
+        {
+            Log.Warning("Preference " + key + " is stored as " + KindName(value.Kind) + " but was read as " + KindName(kind) + "; the default is used.");
+        }
+
+        return false;
     }
+
+    private static string KindName(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "an int",
+        PreferenceKind.Float => "a float",
+        _ => "a string",
+    };
 
     private void Set(string key, PreferenceValue value)
     {

@@ -6,6 +6,9 @@ public static class GameContent
     public static void Register()
     {
         WindowAssets.Register();
+        AdOverlayAsset.Register();
+        EffectAssets.Register();
+        FactoryContent.Register();
         BattleContent.Register();
         BattleStandIns.Register();
     }

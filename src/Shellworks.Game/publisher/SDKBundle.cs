@@ -3,19 +3,20 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>
-/// The desktop's stand-in for the publisher's analytics entry point: it keeps every event it is
-/// given, in order, and logs it, so runs and tests can see what a phone would report.
+/// The desktop's stand-in for the publisher's analytics entry point: it keeps the events it is
+/// given, in order, logs them and appends them to the analytics file, so runs and tests see
+/// what a phone would report.
 /// </summary>
 public static class SDKBundle
 {
-    /// <summary>How many events are kept; older ones are dropped first.</summary>
+    /// <summary>How many events are kept in memory; older ones are dropped first.</summary>
     public const int MaxEvents = 256;
 
     private static readonly List<(string Name, string[] Values)> Recorded = [];
 
     static SDKBundle() => Singletons.Register(static () => Recorded.Clear());
 
-    /// <summary>The events reported since start, oldest first.</summary>
+    /// <summary>The game's events since start, oldest first.</summary>
     public static IReadOnlyList<(string Name, string[] Values)> Events => Recorded;
 
     public static void TrackCustomEvent(string eventName, params string[] values)
@@ -29,5 +30,6 @@ public static class SDKBundle
 
         Recorded.Add((eventName, copy));
         Log.Info("SDKBundle.TrackCustomEvent " + eventName + " [" + string.Join(", ", copy) + "]");
+        AnalyticsLog.Write(eventName, copy);
     }
 }

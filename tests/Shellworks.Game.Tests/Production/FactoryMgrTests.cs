@@ -124,4 +124,15 @@ public sealed class FactoryMgrTests : ProductionTest
         Assert.Contains("Failed Load_UIPrefab from Prefab/Scene/ScenesFactory", Errors(Log));
         Assert.Contains("FactoryMgr: the factory scene has no productionLine", Errors(Log));
     }
+
+    [Fact]
+    public void The_run_summary_lists_each_unlocked_line_and_the_bullets_boxed()
+    {
+        Store.SetInt("BULLET_COUNT_2", 12);
+        Store.SetInt("RESET_COUNT_2", 1);
+        Store.SetInt(FactoryMgr.BULLET_COUNT, 96);
+        Boot(unlocked: 2, level: 3);
+
+        Assert.Equal(["line 1: level 3, stock 0, resets 0", "line 2: level 3, stock 12, resets 1", "bullets boxed: 96"], FactoryReport.Lines());
+    }
 }

@@ -36,7 +36,12 @@ public static class ProductionFixture
             var n = i.ToString(CultureInfo.InvariantCulture);
             var index = i;
             Resources.RegisterTemplate("Prefab/Bullet/bullet0" + n, () => BuildBullet(index));
-            Resources.RegisterTemplate("Prefab/BulletBox/bullet0" + n + "_box", () => new GameObject("bullet0" + n + "_box"));
+            Resources.RegisterTemplate("Prefab/BulletBox/bullet0" + n + "_box", () =>
+            {
+                var box = new GameObject("bullet0" + n + "_box");
+                box.AddComponent<FlyItemProxy>();
+                return box;
+            });
             Resources.RegisterTemplate("Prefab/Bullet/bullet00_box0" + n, BuildEmptyBox);
         }
     }
@@ -111,7 +116,7 @@ public static class ProductionFixture
         pack.LocalPosition = new Vector3(0f, 0.5f, PackZ);
         var packBox = pack.GameObject.AddComponent<BoxCollider>();
         packBox.IsTrigger = true;
-        packBox.Size = new Vector3(2f, 2f, 0.4f);
+        packBox.Size = new Vector3(8f, 2f, 0.4f);
 
         var counter = Child(line, "bulletNmb");
         var canvas = UiChild(counter, "Canvas");
@@ -140,7 +145,7 @@ public static class ProductionFixture
         machine.GameObject.AddComponent<TriggerProxy>();
         var box = machine.GameObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(2f, 2f, 0.4f);
+        box.Size = new Vector3(8f, 2f, 0.4f);
     }
 
     private static GameObject BuildBullet(int index)

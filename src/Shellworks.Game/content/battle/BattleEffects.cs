@@ -92,6 +92,9 @@ public static class BattleEffects
         var node = BattleShapes.Node(parent, name);
         var fx = node.GameObject.AddComponent<ParticleEffect>();
 
+        // Decoration draws from its own source, never from the one the game's rules use.
+        fx.Seed(name.Length);
+
         // Set once: turning it off clears the play that enabling the new effect queued.
         if (!playOnAwake)
         {

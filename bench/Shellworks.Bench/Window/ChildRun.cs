@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Shellworks.Desktop;
+
+namespace Shellworks.Bench;
+
+/// <summary>
+/// One run of a windowed program as a child process: its output lines, its exit code, and the time
+/// from starting it to the line that says its first frame is on screen, taken on this side so both
+/// programs are timed by the same clock from the same moment.
+/// </summary>
+public sealed partial class ChildRun
+{
+    private readonly List<string> _lines = [];
+
+    private ChildRun()
+    {
+    }
+
+    public int ExitCode { get; private set; }
+
+    public bool TimedOut { get; private set; }
+
+    /// <summary>Seconds from the process start to its first presented frame; null when it never said so.</summary>
+    public double? StartupSeconds { get; private set; }
+
+    /// <summary>The run's average whole frame in milliseconds, from its closing line; null without one.</summary>
+    public double? FrameMs { get; private set; }
+
+    public double? FrameP99Ms { get; private set; }
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public static ChildRun Start(ProgramPath program, IReadOnlyList<string> args, TimeSpan limit)
+    {
+        var psi = new ProcessStartInfo(program.File)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in program.Prefix)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        foreach (var a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        var run = new ChildRun();
+        var sync = new object();
+        var clock = Stopwatch.StartNew();
+        using var process = new Process { StartInfo = psi };
+        void OnLine(string? line)
+        {
+            if (line == null)
+            {
+                return;
+            }
+
+            var at = clock.Elapsed.TotalSeconds;
+            lock (sync)
+            {
+                run._lines.Add(line);
+                if (run.StartupSeconds == null && line.Contains(FirstFrame.LinePrefix, StringComparison.Ordinal))
+                {
+                    run.StartupSeconds = at;
+                }
+            }
+        }
+
+        process.OutputDataReceived += (_, e) => OnLine(e.Data);
+        process.ErrorDataReceived += (_, e) => OnLine(e.Data);
+        process.Start();
+        process.StandardInput.Close();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(limit))
+        {
+            run.TimedOut = true;
+            process.Kill(entireProcessTree: true);
+        }
+
+        // The parameterless wait drains the output readers.
+        process.WaitForExit();
+        run.ExitCode = process.ExitCode;
+        lock (sync)
+        {
+            run.ReadSummary();
+        }
+
+        return run;
+    }
+
+    /// <summary>What went wrong, with the child's last lines, or null when the run gave what was asked of it.</summary>
+    public string? Problem(string what, bool needFrames)
+    {
+        string? reason = TimedOut ? "did not end in time"
+            : ExitCode != 0 ? "exited with code " + ExitCode.ToString(CultureInfo.InvariantCulture)
+            : StartupSeconds == null ? "never reported its first frame"
+            : needFrames && FrameMs == null ? "ran too briefly to measure its frames"
+            : null;
+        if (reason == null)
+        {
+            return null;
+        }
+
+        var tail = _lines.Skip(Math.Max(0, _lines.Count - 8));
+        return what + " " + reason + "; its last lines:" + Environment.NewLine + "  " + string.Join(Environment.NewLine + "  ", tail);
+    }
+
+    private void ReadSummary()
+    {
+        for (var i = _lines.Count - 1; i >= 0; i--)
+        {
+            var m = SummaryPattern().Match(_lines[i]);
+            if (m.Success)
+            {
+                FrameMs = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                FrameP99Ms = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                return;
+            }
+        }
+    }
+
+    [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\)", RegexOptions.CultureInvariant)]
+    private static partial Regex SummaryPattern();
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+
+namespace Shellworks.Bench;
+
+/// <summary>
+/// The game's window against raylib's bare window on the same machine in one run: frame time
+/// over the same number of seconds, and start-up (process start to first presented frame) as the
+/// median of several starts, taken in turns so a machine that slows down slows both. Absolute
+/// times on shared machines drift; the ratios are the figures to compare.
+/// </summary>
+public static class WindowBench
+{
+    public const string Name = "window";
+
+    // Long enough for the first frame and the save that ends every run; short enough to start often.
+    private const double StartupRunSeconds = 0.3;
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+
+    public static int Run(WindowBenchOptions options)
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine(Name + ": needs a display; run it under xvfb-run");
+            return 1;
+        }
+
+        var game = ProgramPath.Find("Shellworks");
+        var bench = ProgramPath.Find("Shellworks.Bench");
+        if (game == null || bench == null)
+        {
+            Console.Error.WriteLine(Name + ": the game is not built beside the bench (" + AppContext.BaseDirectory + ")");
+            return 1;
+        }
+
+        var work = Directory.CreateTempSubdirectory("shellworks-window-bench-").FullName;
+        try
+        {
+            return Measure(options, game, bench, work);
+        }
+        finally
+        {
+            TryDelete(work);
+        }
+    }
+
+    private static int Measure(WindowBenchOptions options, ProgramPath game, ProgramPath bench, string work)
+    {
+        var template = Path.Combine(work, "save");
+        Directory.CreateDirectory(template);
+        if (options.SavePath != null)
+        {
+            var import = ChildRun.Start(game, ["--data-dir", template, "--import-save", Path.GetFullPath(options.SavePath)], StartLimit);
+            if (import.ExitCode != 0)
+            {
+                Console.Error.WriteLine(Name + ": the save " + options.SavePath + " could not be imported (exit code "
+                    + import.ExitCode.ToString(CultureInfo.InvariantCulture) + "):" + Environment.NewLine + "  " + string.Join(Environment.NewLine + "  ", import.Lines));
+                return 1;
+            }
+        }
+
+        var seconds = options.Seconds.ToString("R", CultureInfo.InvariantCulture);
+        var run = 0;
+        string[] GameArgs(double runSeconds, bool withScript)
+        {
+            var dir = FreshFolder(template, Path.Combine(work, "run" + (run++).ToString(CultureInfo.InvariantCulture)));
+            List<string> args = ["--data-dir", dir, "--seed", "1", "--seconds", runSeconds.ToString("R", CultureInfo.InvariantCulture)];
+            if (withScript && options.ScriptPath != null)
+            {
+                args.Add("--script");
+                args.Add(Path.GetFullPath(options.ScriptPath));
+            }
+
+            return [.. args];
+        }
+
+        var startupArg = StartupRunSeconds.ToString("R", CultureInfo.InvariantCulture);
+        var gameStarts = new List<double>();
+        var bareStarts = new List<double>();
+        for (var i = 0; i < options.Starts; i++)
+        {
+            var bareStart = ChildRun.Start(bench, [BareWindow.Option, startupArg], StartLimit);
+            if (Fail(bareStart.Problem("the bare window", needFrames: false)))
+            {
+                return 1;
+            }
+
+            var gameStart = ChildRun.Start(game, GameArgs(StartupRunSeconds, withScript: false), StartLimit);
+            if (Fail(gameStart.Problem("the game", needFrames: false)))
+            {
+                return 1;
+            }
+
+            bareStarts.Add(bareStart.StartupSeconds!.Value);
+            gameStarts.Add(gameStart.StartupSeconds!.Value);
+        }
+
+        var limit = TimeSpan.FromSeconds(options.Seconds) + StartLimit;
+        var bareFrames = ChildRun.Start(bench, [BareWindow.Option, seconds], limit);
+        if (Fail(bareFrames.Problem("the bare window", needFrames: true)))
+        {
+            return 1;
+        }
+
+        var gameFrames = ChildRun.Start(game, GameArgs(options.Seconds, withScript: true), limit);
+        if (Fail(gameFrames.Problem("the game", needFrames: true)))
+        {
+            return 1;
+        }
+
+        double gameStartup = Median(gameStarts), bareStartup = Median(bareStarts);
+        double gameMs = gameFrames.FrameMs!.Value, bareMs = bareFrames.FrameMs!.Value;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  starts (s): game {string.Join(' ', gameStarts.Select(s => s.ToString("0.000", CultureInfo.InvariantCulture)))}; bare {string.Join(' ', bareStarts.Select(s => s.ToString("0.000", CultureInfo.InvariantCulture)))}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  p99 frame: game {gameFrames.FrameP99Ms:0.000} ms, bare {bareFrames.FrameP99Ms:0.000} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: game {gameMs:0.000} ms/frame, bare {bareMs:0.000} ms/frame, ratio {Ratio(gameMs, bareMs):0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: game {gameStartup:0.000} s, bare {bareStartup:0.000} s, ratio {Ratio(gameStartup, bareStartup):0.00}"));
+        return 0;
+    }
+
+    private static bool Fail(string? problem)
+    {
+        if (problem != null)
+        {
+            Console.Error.WriteLine(Name + ": " + problem);
+        }
+
+        return problem != null;
+    }
+
+    private static double Ratio(double a, double b) => b > 0.0 ? a / b : double.NaN;
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        var mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
+    }
+
+    /// <summary>A data folder of its own for one run, holding the imported save's files and no log.</summary>
+    private static string FreshFolder(string template, string dir)
+    {
+        Directory.CreateDirectory(dir);
+        foreach (var file in Directory.GetFiles(template))
+        {
+            if (!Path.GetFileName(file).Equals("player.log", StringComparison.Ordinal))
+            {
+                File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+            }
+        }
+
+        return dir;
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
