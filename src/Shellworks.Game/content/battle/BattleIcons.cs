@@ -32,12 +32,28 @@ public static class BattleIcons
         Add(Repair, PaintWrench);
     }
 
+    // Painted once per process: a fresh registry (a new game in the same process) gets the same images.
+    private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
+    private static readonly Lock Gate = new();
+
     private static void Add(string path, Func<Sprite> paint)
     {
-        if (Resources.GetSprite(path) == null)
+        if (Resources.GetSprite(path) != null)
         {
-            Resources.RegisterSprite(path, paint());
+            return;
         }
+
+        Sprite? sprite;
+        lock (Gate)
+        {
+            if (!Painted.TryGetValue(path, out sprite))
+            {
+                sprite = paint();
+                Painted[path] = sprite;
+            }
+        }
+
+        Resources.RegisterSprite(path, sprite);
     }
 
     /// <summary>Distance to a segment from a to b, less a radius: a bar with round ends.</summary>
