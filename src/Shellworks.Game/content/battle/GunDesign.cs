@@ -69,7 +69,7 @@ public sealed class GunDesign
         1 => new(1, GunStyle.MachineGun, 0.18f, 2.8f, [new(0f, 0f, 0.5f)], 1, [(0.05f, 1), (0.25f, 1)]),
         2 => new(2, GunStyle.TwinMachineGun, 0.18f, 2.7f, [new(-0.28f, 0f, 0.5f), new(0.28f, 0f, 0.5f)], 2, [(0.05f, 1), (0.25f, 2)]),
         3 => new(3, GunStyle.Gatling, 0.13f, 2.5f, [new(0f, 0f, 0.6f)], 1, [(0f, 1), (0.1f, 1), (0.2f, 1), (0.3f, 1)]),
-        4 => new(4, GunStyle.Mortar, 0.62f, 1.9f, [new(0f, 0f, 0f)], 0, [(0.45f, 1)]),
+        4 => new(4, GunStyle.Mortar, 0.72f, 1.5f, [new(0f, 0f, 0f)], 0, [(0.45f, 1)]),
         5 => new(5, GunStyle.QuadFlak, 0.15f, 2.8f, [new(-0.3f, 0.18f, 0.5f), new(0.3f, 0.18f, 0.5f), new(-0.3f, -0.18f, 0.5f), new(0.3f, -0.18f, 0.5f)], 2, [(0f, 1), (0.1f, 4), (0.2f, 2), (0.3f, 3)]),
         6 => new(6, GunStyle.TwinCannon, 0.28f, 3f, [new(-0.34f, 0f, 0.55f), new(0.34f, 0f, 0.55f)], 2, [(0.1f, 1), (0.3f, 2)]),
         7 => new(7, GunStyle.LongCannon, 0.26f, 4f, [new(0f, 0f, 0.7f)], 1, [(0.2f, 1)]),
