@@ -35,13 +35,14 @@ public static class FactoryMaterials
     public static readonly Material Leaf = Make("Factory/Leaf", 0x5DB04C);
     public static readonly Material LeafLight = Make("Factory/LeafLight", 0x78C65A);
     public static readonly Material Trunk = Make("Factory/Trunk", 0x8C5C38);
+    public static readonly Material Roof = Make("Factory/Roof", 0x4A95DE);
     public static readonly Material Fire = Make("Factory/Fire", 0xE2453A);
     public static readonly Material Dirt = Make("Factory/Dirt", 0xB89366);
     public static readonly Material Brick = Make("Factory/Brick", 0xC4573E);
     public static readonly Material Fence = Make("Factory/Fence", 0xF08F32);
 
     /// <summary>See-through dark for contact shadows.</summary>
-    public static readonly Material Shadow = new("Factory/Shadow", new Color(0.08f, 0.1f, 0.16f, 0.26f));
+    public static readonly Material Shadow = new("Factory/Shadow", new Color(0.08f, 0.1f, 0.16f, 0.2f));
 
     /// <summary>The machine body's paint once the paired gun is repaired.</summary>
     public static readonly Material Gun = Make("Gun", 0x3F8FE0);

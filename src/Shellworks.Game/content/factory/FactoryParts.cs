@@ -10,7 +10,7 @@ namespace Shellworks.Game;
 /// </summary>
 public static class FactoryParts
 {
-    /// <summary>An empty node under parent at a local position (and optional Euler angles).</summary>
+    /// <summary>An empty node under parent at a local position (and optional Euler angles), on the default layer.</summary>
     public static Transform Node(Transform? parent, string name, Vector3 position = default, Vector3 euler = default)
     {
         var go = new GameObject(name);
@@ -18,7 +18,6 @@ public static class FactoryParts
         if (parent != null)
         {
             t.SetParent(parent, worldPositionStays: false);
-            go.Layer = parent.GameObject.Layer;
         }
 
         t.LocalPosition = position;

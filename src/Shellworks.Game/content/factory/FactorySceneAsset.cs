@@ -66,7 +66,7 @@ public static class FactorySceneAsset
             var x0 = FirstLine.X - 8f;
             var x1 = FirstLine.X + ((RowLength - 1) * LineSpacing) + 8f;
             Slab(ground, "yard", row == 0 ? FactoryMaterials.Yard : FactoryMaterials.GrassDark, new Vector3(x0, -0.16f, z0 - 12.6f), new Vector3(x1, -0.12f, z0 + 6.5f));
-            for (var c = 0; c < RowLength; c++)
+            for (var c = 0; row == 0 && c < RowLength; c++)
             {
                 Lot(ground, LinePosition((row * RowLength) + c + 1));
             }

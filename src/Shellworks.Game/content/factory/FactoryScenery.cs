@@ -30,7 +30,7 @@ public static class FactoryScenery
         Shadow(hall, new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1), -0.1f, 0.8f);
         Slab(hall, "walls", FactoryMaterials.Paint, new Vector3(x0, 0f, z0), new Vector3(x1, h, z1));
         Slab(hall, "plinth", FactoryMaterials.ConcreteDark, new Vector3(x0 - 0.1f, 0f, z0 - 0.1f), new Vector3(x1 + 0.1f, 0.6f, z1 + 0.1f));
-        Slab(hall, "roof", FactoryMaterials.Gun, new Vector3(x0 - 0.4f, h, z0 - 0.4f), new Vector3(x1 + 0.4f, h + 0.5f, z1 + 0.4f));
+        Slab(hall, "roof", FactoryMaterials.Roof, new Vector3(x0 - 0.4f, h, z0 - 0.4f), new Vector3(x1 + 0.4f, h + 0.5f, z1 + 0.4f));
         Slab(hall, "roofRidge", FactoryMaterials.SteelDark, new Vector3(x0 - 0.4f, h + 0.5f, z0 + 3f), new Vector3(x1 + 0.4f, h + 0.9f, z1 - 3f));
         Slab(hall, "band", FactoryMaterials.Hazard, new Vector3(x0, h - 0.5f, z0 - 0.03f), new Vector3(x1, h - 0.3f, z0));
         for (var i = 1; i <= FactorySceneAsset.RowLength; i++)

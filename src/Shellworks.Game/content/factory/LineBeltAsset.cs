@@ -16,7 +16,16 @@ public static class LineBeltAsset
 
     private static readonly Vector3 LidUp = new(0f, 2.05f, 0f);
 
+    /// <summary>The belt's riding speed, units per second towards −z.</summary>
+    public const float BeltSpeed = 0.9f;
+
+    private const float MarkSpacing = 1.1f;
+
     private static AnimatorController? s_controller;
+    private static AnimatorController? s_belt;
+
+    /// <summary>The belt's marks moving without end: one spacing per loop.</summary>
+    public static AnimatorController BeltController => s_belt ??= BuildBeltController();
 
     public static AnimatorController HighController => s_controller ??= BuildController();
 
@@ -33,11 +42,14 @@ public static class LineBeltAsset
         RollerX(belt, "rollerA", FactoryMaterials.Roller, new Vector3(x, LineLayout.BeltTop - 0.1f, z1), 0.22f, LineLayout.BeltWidth + 0.1f);
         RollerX(belt, "rollerB", FactoryMaterials.Roller, new Vector3(x, LineLayout.BeltTop - 0.1f, z0), 0.22f, LineLayout.BeltWidth + 0.1f);
 
-        // Cross marks on the belt every unit, in the line's colour, so the eye reads its direction.
-        for (var z = z1 - 0.6f; z > z0 + 0.3f; z -= 1.1f)
+        // Cross marks on the rubber, carried along at the bullets' own riding speed, so the belt runs.
+        var marks = Node(belt, "marks");
+        for (var z = z1 - MarkSpacing - 0.2f; z > z0 + 0.25f; z -= MarkSpacing)
         {
-            Box(belt, "mark", FactoryMaterials.RoadPaint, new Vector3(x, LineLayout.BeltTop + 0.003f, z), new Vector3(LineLayout.BeltWidth - 0.1f, 0.004f, 0.05f));
+            Box(marks, "mark", FactoryMaterials.RoadPaint, new Vector3(x, LineLayout.BeltTop + 0.003f, z), new Vector3(LineLayout.BeltWidth - 0.1f, 0.004f, 0.05f));
         }
+
+        belt.GameObject.AddComponent<Animator>().Controller = BeltController;
 
         for (var z = z1 - 0.4f; z > z0; z -= 2.6f)
         {
@@ -110,6 +122,15 @@ public static class LineBeltAsset
                 Slab(pallet, "board", FactoryMaterials.Wood, new Vector3(x0, max.Y - 0.05f, z0), new Vector3(x0 + ((max.X - min.X) / 5f) - 0.06f, max.Y, z1));
             }
         }
+    }
+
+    private static AnimatorController BuildBeltController()
+    {
+        var run = new AnimationClip("belt_run", MarkSpacing / BeltSpeed, loop: true);
+        run.Position("marks").Key(0f, Vector3.Zero).Key(MarkSpacing / BeltSpeed, new Vector3(0f, 0f, -MarkSpacing));
+        var controller = new AnimatorController("belt");
+        controller.AddState("run", run);
+        return controller;
     }
 
     private static AnimatorController BuildController()

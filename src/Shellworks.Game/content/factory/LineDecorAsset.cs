@@ -55,7 +55,10 @@ public static class LineDecorAsset
     private static void BuildDesk(Transform machine, int index)
     {
         var m01 = Node(machine, "m01", new Vector3(-0.6f, 0f, -1.6f));
-        Slab(m01, "desk", FactoryMaterials.Paint, new Vector3(-0.7f, 0f, -0.45f), new Vector3(0.7f, 1.0f, 0.45f));
+        Shadow(m01, new Vector3(-0.7f, 0f, -0.45f), new Vector3(0.7f, 0f, 0.45f), grow: 0.2f);
+        Slab(m01, "desk", FactoryMaterials.LineDark(index), new Vector3(-0.7f, 0f, -0.45f), new Vector3(0.7f, 0.9f, 0.45f));
+        Slab(m01, "deskTop", FactoryMaterials.Paint, new Vector3(-0.74f, 0.9f, -0.49f), new Vector3(0.74f, 1.0f, 0.49f));
+        Slab(m01, "deskStripe", FactoryMaterials.Hazard, new Vector3(-0.71f, 0.1f, -0.47f), new Vector3(0.71f, 0.2f, -0.45f));
         Box(m01, "panel", FactoryMaterials.Frame, new Vector3(0f, 1.15f, 0.2f), new Vector3(1.3f, 0.5f, 0.12f), new Vector3(-20f, 0f, 0f));
         Box(m01, "screen", FactoryMaterials.Glass, new Vector3(0f, 1.17f, 0.13f), new Vector3(0.9f, 0.32f, 0.02f), new Vector3(-20f, 0f, 0f));
         Shape(m01, "knobA", PrimitiveType.Sphere, FactoryMaterials.Line(index), new Vector3(-0.4f, 1.02f, -0.25f), new Vector3(0.14f));

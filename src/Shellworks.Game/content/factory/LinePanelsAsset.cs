@@ -16,6 +16,8 @@ public static class LinePanelsAsset
     /// <summary>World units per canvas pixel.</summary>
     public const float PixelSize = 0.0125f;
 
+    public const float UpgradePixelSize = 0.014f;
+
     /// <summary>The unlock panel is the one thing on an empty lot, so it is drawn larger.</summary>
     public const float UnlockPixelSize = 0.017f;
 
@@ -30,7 +32,7 @@ public static class LinePanelsAsset
     public static void BuildUpgrade(Transform line, int index)
     {
         var root = FactoryParts.Node(line, "UpGrade", UpgradeAt);
-        var canvas = WorldCanvas(root, new Vector2(460f, 250f));
+        var canvas = WorldCanvas(root, new Vector2(460f, 250f), UpgradePixelSize);
         var bg = UiStyle.Image(canvas, "bg", UiSprites.Panel, Color.White);
         UiStyle.Stretch(bg.RectTransform!);
 

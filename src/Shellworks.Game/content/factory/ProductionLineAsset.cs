@@ -25,7 +25,6 @@ public static class ProductionLineAsset
         BuildFloor(root, index);
 
         var machine = Node(root, "machine01");
-        machine.GameObject.Layer = GameLayers.Default;
         var m02 = Node(machine, "m02");
         var skin = LineHeadAsset.Build(machine, m02, index);
         root.GameObject.AddComponent<FactoryProxy>().skin = skin;
@@ -45,7 +44,6 @@ public static class ProductionLineAsset
     private static void BuildFloor(Transform root, int index)
     {
         var floor = Node(root, "floor");
-        floor.GameObject.Layer = GameLayers.Default;
         var min = LineLayout.FloorMin;
         var max = LineLayout.FloorMax;
         Slab(floor, "slab", FactoryMaterials.Concrete, min, max);
