@@ -10,6 +10,5 @@ public static class GameContent
         EffectAssets.Register();
         FactoryContent.Register();
         BattleContent.Register();
-        BattleStandIns.Register();
     }
 }

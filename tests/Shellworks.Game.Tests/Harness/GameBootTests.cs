@@ -39,7 +39,10 @@ public sealed class GameBootTests
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.preState);
         Assert.Equal(0, CurrencyMgr.Instance.Gold);
         Assert.Equal(0, CurrencyMgr.Instance.Diamond);
-        Assert.Equal(["CurLanguage", OfflineMgr.OFFLINE_DATE_KEY], game.Store.Keys);
+
+        // The tutorial's fresh start erases the save after the language was picked; the
+        // offline stamp comes after it.
+        Assert.Equal([OfflineMgr.OFFLINE_DATE_KEY], game.Store.Keys);
         Assert.Contains(ObjectPool.Instance.PoolTrans.GameObject, game.Engine.Roots);
         Assert.Equal("1.5", 1.5.ToString(CultureInfo.CurrentCulture));
     }
@@ -65,6 +68,9 @@ public sealed class GameBootTests
     public void Progress_reaches_the_disk_when_the_game_closes_and_comes_back_on_the_next_start()
     {
         using var game = new GameHarness();
+
+        // Past the tutorial, so the next start keeps what was earned.
+        GuideMgr.Instance.GuideID = 5;
         CurrencyMgr.Instance.AddGold(1234.5);
         CurrencyMgr.Instance.AddDiamond(7);
 
@@ -111,9 +117,11 @@ public sealed class GameBootTests
     [Fact]
     public void The_same_seed_and_inputs_give_the_same_save_file()
     {
+        // The wall clock is an input too: the offline stamp is saved with it.
+        var clock = new FixedClock(new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.Zero));
         byte[] Play()
         {
-            using var game = new GameHarness(seed: 5);
+            using var game = new GameHarness(seed: 5, prepare: _ => TimeMgr.Clock = clock);
             game.Run(3);
             CurrencyMgr.Instance.AddGold(10);
             game.Run(3);
@@ -122,5 +130,10 @@ public sealed class GameBootTests
         }
 
         Assert.Equal(Play(), Play());
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }

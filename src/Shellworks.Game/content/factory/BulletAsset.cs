@@ -35,17 +35,19 @@ public static class BulletAsset
         root.GameObject.AddComponent<TriggerProxy>();
         root.GameObject.AddComponent<BulletProxy>();
 
+        // Raw casing, then painted in the line's colour, then finished with its tip.
         var looks = Node(root, "bullet");
         var scale = shell ? 1.45f : 1f;
-        var casing = shell ? FactoryMaterials.ShellSteel : FactoryMaterials.Brass;
+        var raw = shell ? FactoryMaterials.ShellSteel : FactoryMaterials.Casing;
+        var paint = shell ? FactoryMaterials.LineDark(index) : FactoryMaterials.Line(index);
         var look1 = Node(looks, "Bullet_1");
-        Casing(look1, casing, scale);
+        Casing(look1, raw, scale);
         var look2 = Node(looks, "Bullet_2");
-        Casing(look2, casing, scale);
-        Band(look2, index, scale, shell);
+        Casing(look2, paint, scale);
+        Band(look2, scale, shell);
         var look3 = Node(looks, "Bullet_3");
-        Casing(look3, casing, scale);
-        Band(look3, index, scale, shell);
+        Casing(look3, paint, scale);
+        Band(look3, scale, shell);
         Tip(look3, index, scale, shell);
         look2.GameObject.SetActive(false);
         look3.GameObject.SetActive(false);
@@ -65,17 +67,19 @@ public static class BulletAsset
         Post(look, "rim", FactoryMaterials.SteelDark, new Vector3(0f, Base, 0f), 0.37f * s, 0.06f * s);
     }
 
-    private static void Band(Transform look, int index, float s, bool shell)
+    /// <summary>The driving band round a painted casing: brass on shells, steel on bullets.</summary>
+    private static void Band(Transform look, float s, bool shell)
     {
-        var height = shell ? 0.2f : 0.12f;
-        Post(look, "band", FactoryMaterials.Line(index), new Vector3(0f, Base + (0.2f * s), 0f), 0.355f * s, height * s);
+        var band = shell ? FactoryMaterials.Brass : FactoryMaterials.Casing;
+        Post(look, "band", band, new Vector3(0f, Base + (0.3f * s), 0f), 0.36f * s, (shell ? 0.09f : 0.05f) * s);
     }
 
     private static void Tip(Transform look, int index, float s, bool shell)
     {
-        var tip = shell ? FactoryMaterials.LineDark(index) : FactoryMaterials.Line(index);
+        var tip = shell ? FactoryMaterials.ShellSteel : FactoryMaterials.LineLight(index);
         Post(look, "neck", tip, new Vector3(0f, Base + (0.44f * s), 0f), 0.3f * s, 0.06f * s);
-        Shape(look, "tip", PrimitiveType.Cone, tip, new Vector3(0f, Base + (0.67f * s), 0f), new Vector3(0.3f * s, 0.34f * s, 0.3f * s));
+        Shape(look, "tip", PrimitiveType.Cone, tip, new Vector3(0f, Base + (0.66f * s), 0f), new Vector3(0.3f * s, 0.34f * s, 0.3f * s));
+        Shape(look, "nose", PrimitiveType.Sphere, tip, new Vector3(0f, Base + (0.5f * s), 0f), new Vector3(0.3f * s, 0.14f * s, 0.3f * s));
     }
 
     /// <summary>The fired look: a glowing slug along +z with a trail behind it.</summary>

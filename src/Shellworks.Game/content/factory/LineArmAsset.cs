@@ -37,7 +37,9 @@ public static class LineArmAsset
     public static Transform Build(Transform machine, int index)
     {
         BuildSupply(machine);
+        BuildPile(machine, index);
         var m04 = Node(machine, "m04", LineLayout.ArmBase);
+        RoundShadow(m04, Vector3.Zero, 1.6f);
         Post(m04, "plinth", FactoryMaterials.Frame, Vector3.Zero, 1.1f, 0.2f);
         Post(m04, "plinthTrim", FactoryMaterials.Hazard, new Vector3(0f, 0.2f, 0f), 1.0f, 0.06f);
 
@@ -84,6 +86,19 @@ public static class LineArmAsset
         Slab(supply, "hoodTop", FactoryMaterials.Paint, new Vector3(x - 0.75f, 1.0f, 2.25f), new Vector3(x + 0.75f, 1.2f, 2.98f));
         Slab(supply, "hoodBack", FactoryMaterials.Frame, new Vector3(x - 0.72f, 0f, 2.92f), new Vector3(x + 0.72f, 1.0f, 2.98f));
         Slab(supply, "flap", FactoryMaterials.Rubber, new Vector3(x - 0.6f, 0.72f, 2.26f), new Vector3(x + 0.6f, 1.0f, 2.3f));
+    }
+
+    /// <summary>A pile of crates waiting by the dispenser, the line's own colour on their rims.</summary>
+    private static void BuildPile(Transform machine, int index)
+    {
+        var pile = Node(machine, "pile", new Vector3(4.75f, 0f, 4.05f));
+        Slab(pile, "pallet", FactoryMaterials.Wood, new Vector3(-0.55f, 0f, -0.5f), new Vector3(0.55f, 0.12f, 0.5f));
+        for (var k = 0; k < 3; k++)
+        {
+            var y = 0.12f + (k * 0.46f);
+            Slab(pile, "crate", FactoryMaterials.Wood, new Vector3(-0.42f, y, -0.4f), new Vector3(0.42f, y + 0.44f, 0.4f));
+            Slab(pile, "rim", FactoryMaterials.Line(index), new Vector3(-0.43f, y + 0.34f, -0.41f), new Vector3(0.43f, y + 0.42f, 0.41f));
+        }
     }
 
     /// <summary>Where the gripper's point is at a clip time, in the line's space.</summary>

@@ -49,10 +49,10 @@ public static class LineStationAsset
         mist.CastShadows = false;
 
         // Paint tanks on the cabinet, in the line's colour.
-        Post(p01, "tankA", FactoryMaterials.Line(index), new Vector3(-0.35f, 2.1f, -0.1f), 0.42f, 0.55f);
-        Post(p01, "tankB", FactoryMaterials.Line(index), new Vector3(0.25f, 2.1f, -0.1f), 0.42f, 0.55f);
-        Shape(p01, "tankCapA", PrimitiveType.Sphere, FactoryMaterials.LineDark(index), new Vector3(-0.35f, 2.65f, -0.1f), new Vector3(0.42f, 0.22f, 0.42f));
-        Shape(p01, "tankCapB", PrimitiveType.Sphere, FactoryMaterials.LineDark(index), new Vector3(0.25f, 2.65f, -0.1f), new Vector3(0.42f, 0.22f, 0.42f));
+        Post(p01, "tankA", FactoryMaterials.Line(index), new Vector3(-0.32f, 2.0f, -0.15f), 0.5f, 0.7f);
+        Post(p01, "tankB", FactoryMaterials.Line(index), new Vector3(0.3f, 2.0f, -0.15f), 0.5f, 0.7f);
+        Shape(p01, "tankCapA", PrimitiveType.Sphere, FactoryMaterials.LineDark(index), new Vector3(-0.32f, 2.7f, -0.15f), new Vector3(0.5f, 0.26f, 0.5f));
+        Shape(p01, "tankCapB", PrimitiveType.Sphere, FactoryMaterials.LineDark(index), new Vector3(0.3f, 2.7f, -0.15f), new Vector3(0.5f, 0.26f, 0.5f));
         AddAnimator(p01, ApplierController);
         return p01;
     }
@@ -65,9 +65,12 @@ public static class LineStationAsset
         Box(head, "die", FactoryMaterials.LineDark(index), new Vector3(0f, -0.25f, 0f), new Vector3(0.6f, 0.15f, 0.6f));
         Post(head, "rod", FactoryMaterials.Steel, new Vector3(0f, 0.25f, 0f), 0.2f, 0.7f);
 
+        Box(p02, "motor", FactoryMaterials.SteelDark, new Vector3(0f, 2.25f, -0.15f), new Vector3(0.9f, 0.5f, 0.7f));
+        RollerX(p02, "flywheel", FactoryMaterials.Line(index), new Vector3(-0.5f, 2.25f, -0.15f), 0.7f, 0.12f);
+
         // A pressure gauge on the cabinet.
-        Shape(p02, "gauge", PrimitiveType.Cylinder, FactoryMaterials.Paint, new Vector3(0f, 1.7f, 0.62f), new Vector3(0.4f, 0.06f, 0.4f), new Vector3(90f, 0f, 0f));
-        Box(p02, "needle", FactoryMaterials.Line(index), new Vector3(0.05f, 1.75f, 0.66f), new Vector3(0.05f, 0.16f, 0.02f), new Vector3(0f, 0f, -30f));
+        Shape(p02, "gauge", PrimitiveType.Cylinder, FactoryMaterials.Paint, new Vector3(0.2f, 1.62f, -0.66f), new Vector3(0.36f, 0.05f, 0.36f), new Vector3(90f, 0f, 0f));
+        Box(p02, "needle", FactoryMaterials.Line(index), new Vector3(0.23f, 1.66f, -0.7f), new Vector3(0.04f, 0.14f, 0.02f), new Vector3(0f, 0f, -30f));
         AddAnimator(p02, CompressorController);
         return p02;
     }
@@ -78,10 +81,20 @@ public static class LineStationAsset
         var station = Node(m02, name, new Vector3(LineLayout.MachineX, 0f, z), new Vector3(0f, 90f, 0f));
         Trigger(station, trigger, TriggerSize, GameLayers.Machine);
         station.GameObject.AddComponent<TriggerProxy>();
-        Slab(station, "base", FactoryMaterials.Frame, new Vector3(-0.75f, 0f, -0.6f), new Vector3(0.75f, 0.2f, 0.6f));
-        Box(station, "cabinet", FactoryMaterials.Paint, new Vector3(0f, 1.05f, -0.05f), new Vector3(1.3f, 1.7f, 1.0f));
-        Box(station, "stripe", FactoryMaterials.Line(index), new Vector3(0f, 1.55f, 0.46f), new Vector3(1.32f, 0.16f, 0.04f));
-        Box(station, "hazard", FactoryMaterials.Hazard, new Vector3(0f, 0.32f, 0.46f), new Vector3(1.32f, 0.12f, 0.04f));
+        Shadow(station, new Vector3(-0.8f, 0f, -0.65f), new Vector3(0.8f, 0f, 0.65f), grow: 0.25f);
+        Slab(station, "base", FactoryMaterials.Frame, new Vector3(-0.8f, 0f, -0.65f), new Vector3(0.8f, 0.2f, 0.65f));
+        Box(station, "cabinet", FactoryMaterials.Paint, new Vector3(0f, 1.05f, -0.05f), new Vector3(1.4f, 1.7f, 1.1f));
+        Box(station, "top", FactoryMaterials.LineDark(index), new Vector3(0f, 1.95f, -0.05f), new Vector3(1.46f, 0.12f, 1.16f));
+
+        // The faces the camera sees: a coloured door on the outer side, a control strip on the front.
+        Box(station, "door", FactoryMaterials.Line(index), new Vector3(0f, 1.0f, -0.61f), new Vector3(1.0f, 1.2f, 0.04f));
+        Box(station, "vent", FactoryMaterials.LineDark(index), new Vector3(0f, 1.35f, -0.64f), new Vector3(0.6f, 0.06f, 0.02f));
+        Box(station, "vent2", FactoryMaterials.LineDark(index), new Vector3(0f, 1.2f, -0.64f), new Vector3(0.6f, 0.06f, 0.02f));
+        Box(station, "controls", FactoryMaterials.Frame, new Vector3(0.71f, 1.3f, -0.05f), new Vector3(0.04f, 0.5f, 0.8f));
+        Box(station, "screen", FactoryMaterials.Glass, new Vector3(0.735f, 1.38f, -0.2f), new Vector3(0.02f, 0.22f, 0.36f));
+        Shape(station, "go", PrimitiveType.Sphere, FactoryMaterials.Lamp, new Vector3(0.74f, 1.16f, 0.2f), new Vector3(0.1f));
+        Box(station, "hazard", FactoryMaterials.Hazard, new Vector3(0.71f, 0.32f, -0.05f), new Vector3(0.04f, 0.12f, 1.1f));
+        Box(station, "hazard2", FactoryMaterials.Hazard, new Vector3(0f, 0.32f, -0.61f), new Vector3(1.4f, 0.12f, 0.04f));
 
         // The bridge: a beam from the cabinet over the belt to a leg on the far side.
         Box(station, "beam", FactoryMaterials.Frame, new Vector3(0f, 2.05f, 1.3f), new Vector3(0.5f, 0.22f, 2.3f));

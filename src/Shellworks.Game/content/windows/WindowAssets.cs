@@ -16,8 +16,13 @@ public static class WindowAssets
         Add(WindowPath<PauseWindow>(), PauseWindowAsset.Build);
         Add(WindowPath<SettingWindow>(), SettingWindowAsset.Build);
         Add(WindowPath<SignWindow>(), SignWindowAsset.Build);
+        Add(WindowPath<MainWindow>(), MainWindowAsset.Build);
+        Add(WindowPath<TopWindow>(), TopWindowAsset.Build);
         Add(WindowPath<OfflineWindow>(), OfflineWindowAsset.Build);
         Add(WindowPath<ResetWindow>(), ResetWindowAsset.Build);
+        Add(WindowPath<RateWindow>(), RateWindowAsset.Build);
+        Add(WindowPath<SpinWindow>(), SpinWindowAsset.Build);
+        Add(WindowPath<ShopWindow>(), ShopWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }

@@ -38,6 +38,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Update();
         BettleMgr.Instance.Update();
         EnemyMgr.Instance.Update();
+        CameraMgr.Instance.Update();
     }
 
     protected override void OnApplicationQuit()
@@ -69,13 +70,18 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         ObjectPool.Instance.Init();
         BattleMgr.Instance.Init();
         GradeMgr.Instance.Init();
+        GuideMgr.Instance.InitMsg();
+        GuideMgr.Instance.InitGuide();
         CurrencyMgr.Instance.Init();
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
         EnemyMgr.Instance.Init();
         FactoryMgr.Instance.Init();
         BettleMgr.Instance.Init();
+        CameraMgr.Instance.Init();
         FxMgr.Instance.Init();
+        RateMgr.Instance.Init();
+        SpinMgr.Instance.Init();
         TrackMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
