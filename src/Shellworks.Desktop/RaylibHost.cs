@@ -50,6 +50,8 @@ public sealed class RaylibHost
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
     {
+        StartupProfile.Begin(PreferenceStore.Current.Directory);
+        var startup = StartupWork.Begin(registerContent: !_options.Demo);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -61,7 +63,7 @@ public sealed class RaylibHost
 
         try
         {
-            return RunWindow();
+            return RunWindow(startup);
         }
         finally
         {
@@ -69,14 +71,14 @@ public sealed class RaylibHost
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(StartupWork startup)
     {
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         FitToMonitor();
 
-        using var font = UiFont.Load();
+        using var font = UiFont.Load(startup.FontPath(out var fontNote), fontNote);
         var painter = new TextPainter(font);
         using var scene = new SceneRenderer();
         using var textures = new SpriteTextures(new RaylibTextureUploader(), Rlgl.GetTextureIdDefault());
@@ -97,6 +99,7 @@ public sealed class RaylibHost
         UpdateScreenSize();
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
+        startup.FinishContent();
         var engine = new GameEngine();
         using var audio = new RaylibAudioDevice();
         engine.AudioDevice = audio;

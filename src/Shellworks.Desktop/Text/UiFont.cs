@@ -44,9 +44,9 @@ public sealed class UiFont : IDisposable
         return [.. list];
     }
 
-    public static UiFont Load()
+    /// <summary>Loads the font file found beforehand (null for none); note says why fontconfig found none.</summary>
+    public static UiFont Load(string? path, string note)
     {
-        var path = FontLocator.Find(out var note);
         if (note.Length > 0)
         {
             Log.Warning("Font lookup: " + note);
