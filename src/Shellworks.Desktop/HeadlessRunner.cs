@@ -19,9 +19,10 @@ public static class HeadlessRunner
     /// <summary>
     /// Ticks ceil(seconds / dt) frames of dt each (stopping early if asked), then tells the
     /// game it quits. The clock's step limit is raised to dt so a long fixed step is not cut.
-    /// The host's own per-frame work (such as the store's auto-save) goes in afterFrame.
+    /// The host's own per-frame work (such as the store's auto-save) goes in afterFrame; input
+    /// for the frame (a play script) goes in beforeFrame, which returns false when the run is over.
     /// </summary>
-    public static Summary Run(GameEngine engine, double seconds, double dt, Func<bool>? stop = null, Action? afterFrame = null)
+    public static Summary Run(GameEngine engine, double seconds, double dt, Func<bool>? stop = null, Action? afterFrame = null, Func<bool>? beforeFrame = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(dt);
         var step = (float)dt;
@@ -36,6 +37,11 @@ public static class HeadlessRunner
             if (stop != null && stop())
             {
                 stopped = true;
+                break;
+            }
+
+            if (beforeFrame != null && !beforeFrame())
+            {
                 break;
             }
 

@@ -52,6 +52,19 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        // A script with a bad line stops the program before anything is touched.
+        PlayScript? script = null;
+        if (options.ScriptPath != null)
+        {
+            if (!PlayScript.TryLoad(options.ScriptPath, out var loaded, out var scriptError))
+            {
+                Console.Error.WriteLine(scriptError);
+                return ExitCodes.Usage;
+            }
+
+            script = loaded;
+        }
+
         var dataDir = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         if (!DataFolder.TryCreate(dataDir, out var folderError))
         {
@@ -59,8 +72,32 @@ public static class Program
             return ExitCodes.Environment;
         }
 
+        // Taken before the log is opened: a second game must not even truncate the first one's log.
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError, out var lockWarning);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(lockError);
+            return ExitCodes.Environment;
+        }
+
+        // An import must not write under a running game: it needs the lock as a start does.
+        if (options.ExportSave != null || options.ImportSave != null)
+        {
+            return SaveTransfer.Run(options, dataDir);
+        }
+
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Log.Info("Shellworks starting " + (options.Headless ? "headless" : "in a window") + "; data folder " + dataDir);
+        if (lockWarning.Length > 0)
+        {
+            Log.Warning(lockWarning);
+        }
+
+        if (!options.Headless && !DisplayProbe.TryCheck(Environment.GetEnvironmentVariable, out var noDisplay))
+        {
+            Log.Error("cannot open a window: " + noDisplay + "; use --headless to run without one");
+            return ExitCodes.Environment;
+        }
 
         if (options.NewGame)
         {
@@ -74,6 +111,9 @@ public static class Program
         }
 
         PreferenceStore.Current = PreferenceStore.Open(dataDir, SaveFiles.StoreFileName);
+        AdManager.DefaultMode = options.Ads ?? (options.Headless ? AdMode.Instant : AdMode.Overlay);
+        AnalyticsLog.Path = Path.Combine(dataDir, AnalyticsLog.FileName);
+        Log.Info("Ads: " + AdManager.DefaultMode.ToString().ToLowerInvariant() + "; analytics go to " + AnalyticsLog.Path);
         HostEvents.UnhandledException += CrashCatcher.Report;
 
         var seed = options.Seed ?? Environment.TickCount;
@@ -84,19 +124,56 @@ public static class Program
         Action<GameEngine> build = options.Demo
             ? static engine => engine.LoadScene(DemoScene.Name, () => DemoScene.Build(engine))
             : static engine => LaunchScene.Load(engine);
-        return options.Headless ? RunHeadless(options, build) : new RaylibHost(options, build).Run();
+        if (script != null)
+        {
+            Log.Info("Play script " + script.Name + ": " + script.Lines.Count.ToString(CultureInfo.InvariantCulture) + " command(s)");
+        }
+
+        var player = script == null ? null : new ScriptPlayer(script, hasWindow: !options.Headless);
+        var code = options.Headless ? RunHeadless(options, build, player) : new RaylibHost(options, build, player).Run();
+        return Finish(code, player);
     }
 
-    private static int RunHeadless(LaunchOptions options, Action<GameEngine> build)
+    /// <summary>The run's exit code once the last save and the script's outcome are known.</summary>
+    private static int Finish(int code, ScriptPlayer? player)
+    {
+        if (player?.Failure is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            Log.ConsoleEnabled = false;
+            Log.Error(failure);
+            Log.ConsoleEnabled = true;
+            code = code == ExitCodes.Ok ? ExitCodes.ScriptFailed : code;
+        }
+
+        if (!PreferenceStore.Current.LastSaveSucceeded)
+        {
+            Log.Error("The game could not be saved at the end of the run: progress since the last good save is lost (see the lines above)");
+            if (code == ExitCodes.Ok)
+            {
+                code = ExitCodes.Environment;
+            }
+        }
+
+        return code;
+    }
+
+    private static int RunHeadless(LaunchOptions options, Action<GameEngine> build, ScriptPlayer? player)
     {
         var engine = new GameEngine();
         build(engine);
         var store = PreferenceStore.Current;
         var summary = HeadlessRunner.Run(engine, options.Seconds ?? LaunchOptions.DefaultHeadlessSeconds,
-            options.FixedDt ?? LaunchOptions.DefaultFixedDt, static () => QuitSignal.Requested,
-            () => store.AutoSave(engine.Clock.UnscaledTime));
+            options.FixedDt ?? LaunchOptions.DefaultFixedDt,
+            static () => QuitSignal.Requested,
+            () => store.AutoSave(engine.Clock.UnscaledTime),
+            player == null ? null : () =>
+            {
+                player.BeforeTick(engine);
+                return !player.Finished;
+            });
         store.Save();
-        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. summary.Lines()];
+        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. FactoryReport.Lines(), .. summary.Lines()];
         Log.ConsoleEnabled = false;
         for (var i = 0; i < lines.Length; i++)
         {

@@ -22,6 +22,7 @@ public sealed class RaylibHost
 
     private readonly LaunchOptions _options;
     private readonly Action<GameEngine> _buildScene;
+    private readonly ScriptPlayer? _script;
     private readonly List<IScreenLayer> _layers = [];
     private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
     private readonly RenderList _renderList = new();
@@ -35,10 +36,11 @@ public sealed class RaylibHost
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
 
-    public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene)
+    public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, ScriptPlayer? script = null)
     {
         _options = options;
         _buildScene = buildScene;
+        _script = script;
     }
 
     /// <summary>
@@ -57,7 +59,7 @@ public sealed class RaylibHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("Could not open a window (is a display available? --headless runs without one)");
+            Log.Error("cannot open a window: the window library could not start; use --headless to run without one");
             return ExitCodes.Environment;
         }
 
@@ -133,6 +135,14 @@ public sealed class RaylibHost
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             PollInput(engine, debug);
             UpdateScreenSize();
+            if (_script != null)
+            {
+                _script.BeforeTick(engine);
+                if (_script.Finished)
+                {
+                    break;
+                }
+            }
 
             var tickStart = Stopwatch.GetTimestamp();
             engine.Tick((float)(fixedDt ?? realDt));
@@ -164,6 +174,12 @@ public sealed class RaylibHost
                 screenshotPending = false;
                 stopAfterFrame = true;
                 exitCode = Screenshot.Capture(_options.ScreenshotPath!) ? ExitCodes.Ok : ExitCodes.Environment;
+            }
+
+            if (_script?.PendingScreenshot is { } scriptShot)
+            {
+                // A failed picture is logged and the script goes on: the run itself is still good.
+                _ = Screenshot.Capture(scriptShot);
             }
 
             var presentStart = Stopwatch.GetTimestamp();
@@ -226,6 +242,12 @@ public sealed class RaylibHost
             {
                 PreferenceStore.Current.Save();
             }
+        }
+
+        // While a script plays, its fingers are the only ones: a stray mouse would change the run.
+        if (_script != null)
+        {
+            return;
         }
 
         var sample = new MouseSample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shellworks.Game;
 
 namespace Shellworks.Desktop;
 
@@ -16,13 +17,22 @@ public static class CommandLine
           --seconds S        headless: game seconds to simulate (default 10);
                              window: real seconds before the window closes
           --seed N           seed the game's random source with the integer N
-          --fixed-dt S       advance every frame by S seconds (0 < S <= 1; headless default 1/60)
+          --fixed-dt S       advance every frame by S seconds (0.0001 <= S <= 1; headless default 1/60)
           --screenshot FILE  save the window as a PNG after --after seconds, then exit
           --after S          game seconds before the screenshot (default 3)
+          --script FILE      play the commands in FILE (wait, tap, tap-at, drag, pinch,
+                             screenshot, save, quit, echo), then quit
+          --export-save FILE write the save as JSON to FILE (- for stdout) and exit
+          --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
+                             the old save is kept as prefs.dat.before-import-TIME
+          --ads MODE         how the desktop's stand-in answers ads: overlay (window default),
+                             instant (headless default), none, skip or fail
           --help             show this text
 
-        Exit codes: 0 done, 1 the data folder or a file could not be used,
-        2 a bad command line, 70 an unexpected error (see player.log).
+        Exit codes: 0 done, 1 the data folder or a file could not be used (or the data folder
+        is in use by another Shellworks, or no window could be opened), 2 a bad command line
+        or play script, 3 a play script's tap could not be made, 70 an unexpected error
+        (see player.log).
         """;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
@@ -39,7 +49,8 @@ public static class CommandLine
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, screenshot = null, script = null, exportSave = null, importSave = null;
+        AdMode? ads = null;
         bool newGame = false, headless = false, demo = false;
         double? seconds = null, fixedDt = null, after = null;
         int? seed = null;
@@ -124,7 +135,8 @@ public static class CommandLine
                     seconds = s;
                     break;
                 case "--fixed-dt":
-                    if (!TryNumber(name, value, 0.0, 1.0, minInclusive: false, out var dt, out error))
+                    // Below a tenth of a millisecond a run would take forever to cover any game time.
+                    if (!TryNumber(name, value, LaunchOptions.MinFixedDt, 1.0, minInclusive: true, out var dt, out error))
                     {
                         return false;
                     }
@@ -148,6 +160,24 @@ public static class CommandLine
 
                     seed = n;
                     break;
+                case "--ads":
+                    if (!TryAdMode(value, out var mode))
+                    {
+                        error = "option --ads needs one of overlay, instant, none, skip, fail, got '" + value + "'";
+                        return false;
+                    }
+
+                    ads = mode;
+                    break;
+                case "--script":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "option --script needs a file name, got an empty value";
+                        return false;
+                    }
+
+                    script = value;
+                    break;
                 case "--screenshot":
                     if (value.Trim().Length == 0 || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
@@ -156,6 +186,16 @@ public static class CommandLine
                     }
 
                     screenshot = value;
+                    break;
+                case "--export-save" or "--import-save":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "option " + name + " needs a file name (or - for the standard stream), got an empty value";
+                        return false;
+                    }
+
+                    exportSave = name == "--export-save" ? value : exportSave;
+                    importSave = name == "--import-save" ? value : importSave;
                     break;
             }
         }
@@ -172,6 +212,12 @@ public static class CommandLine
             return false;
         }
 
+        if ((exportSave != null && importSave != null) || ((exportSave ?? importSave) != null && newGame))
+        {
+            error = "options --export-save, --import-save and --new-game cannot be used together";
+            return false;
+        }
+
         options = new LaunchOptions
         {
             DataDir = dataDir,
@@ -183,12 +229,31 @@ public static class CommandLine
             FixedDt = fixedDt,
             ScreenshotPath = screenshot,
             ScreenshotAfter = after ?? LaunchOptions.DefaultScreenshotAfter,
+            ScriptPath = script,
+            Ads = ads,
+            ExportSave = exportSave,
+            ImportSave = importSave,
         };
         return true;
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
-        or "--seed" or "--fixed-dt" or "--screenshot" or "--after";
+        or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script"
+        or "--export-save" or "--import-save" or "--ads";
+
+    private static bool TryAdMode(string text, out AdMode mode)
+    {
+        mode = text switch
+        {
+            "overlay" => AdMode.Overlay,
+            "instant" => AdMode.Instant,
+            "none" => AdMode.None,
+            "skip" => AdMode.Skip,
+            "fail" => AdMode.Fail,
+            _ => (AdMode)(-1),
+        };
+        return Enum.IsDefined(mode);
+    }
 
     private static bool TryNumber(string name, string text, double min, double max, bool minInclusive, out double value, out string error)
     {

@@ -6,6 +6,7 @@ public sealed class LaunchOptions
     public const double DefaultHeadlessSeconds = 10.0;
     public const double DefaultFixedDt = 1.0 / 60.0;
     public const double DefaultScreenshotAfter = 3.0;
+    public const double MinFixedDt = 0.0001;
 
     public bool Help { get; init; }
 
@@ -31,4 +32,16 @@ public sealed class LaunchOptions
 
     /// <summary>Game seconds before the screenshot is taken.</summary>
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
+
+    /// <summary>How the ad stand-in answers (--ads); null picks overlay in the window, instant headless.</summary>
+    public Shellworks.Game.AdMode? Ads { get; init; }
+
+    /// <summary>A play script to run (--script), or null.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Write the store as JSON to this file ("-": stdout) and exit.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>Replace the store with this JSON file ("-": stdin) and exit.</summary>
+    public string? ImportSave { get; init; }
 }

@@ -3,7 +3,7 @@ using Shellworks.Engine;
 
 namespace Shellworks.Desktop;
 
-/// <summary>Turns Ctrl+C and SIGTERM into an orderly stop: the run ends its frame, tells the game it quits, and exits.</summary>
+/// <summary>Turns Ctrl+C, SIGTERM and SIGHUP (the terminal closed) into an orderly stop: the run ends its frame, tells the game it quits, and exits.</summary>
 public static class QuitSignal
 {
     private static volatile bool s_requested;
@@ -20,7 +20,7 @@ public static class QuitSignal
             return;
         }
 
-        foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGINT, PosixSignal.SIGTERM])
+        foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP])
         {
             try
             {

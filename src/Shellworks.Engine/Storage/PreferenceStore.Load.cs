@@ -11,7 +11,7 @@ public sealed partial class PreferenceStore
         Bad,
     }
 
-    internal static PreferenceStore Open(string directory, string fileName, PreferenceFileSystem files)
+    internal static PreferenceStore Open(string directory, string fileName, PreferenceFileSystem files, bool readOnly = false)
     {
         if (string.IsNullOrWhiteSpace(directory))
         {
@@ -36,7 +36,7 @@ public sealed partial class PreferenceStore
             return new PreferenceStore(null, DefaultFileName, files);
         }
 
-        var store = new PreferenceStore(fullDirectory, fileName, files);
+        var store = new PreferenceStore(fullDirectory, fileName, files, readOnly);
         store.Load();
         return store;
     }
@@ -47,17 +47,29 @@ public sealed partial class PreferenceStore
 
     private void Load()
     {
-        try
+        if (IsReadOnly)
         {
-            System.IO.Directory.CreateDirectory(Directory!);
+            if (!System.IO.Directory.Exists(Directory))
+            {
+                Log.Info("No preferences saved yet in " + Directory + ".");
+                return;
+            }
         }
-        catch (Exception e) when (IsFileError(e))
+        else
         {
-            Log.Error("Cannot create the data folder " + Directory + " (" + e.Message + "); preferences start empty and saving will be retried.");
-            return;
+            try
+            {
+                System.IO.Directory.CreateDirectory(Directory!);
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                Log.Error("Cannot create the data folder " + Directory + " (" + e.Message + "); preferences start empty and saving will be retried.");
+                return;
+            }
+
+            RemoveStaleTemporaryFiles();
         }
 
-        RemoveStaleTemporaryFiles();
         var mainState = TryLoad(FilePath!, out var mainReason);
         if (mainState == FileState.Loaded)
         {
@@ -79,7 +91,7 @@ public sealed partial class PreferenceStore
                     : "Restored the preferences from the backup " + BackupPath + ".");
 
                 // Written again soon, so that a good file and a backup exist once more.
-                _dirty = true;
+                _dirty = !IsReadOnly;
                 break;
             case FileState.Bad:
                 Log.Error("The preference backup " + BackupPath + " " + backupReason + (mainState == FileState.Bad ? " as well; " : "; ")
@@ -130,8 +142,13 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>Moves a damaged file out of the way under a time-stamped name, so nothing is lost for good.</summary>
-    private static string SetAside(string path)
+    private string SetAside(string path)
     {
+        if (IsReadOnly)
+        {
+            return "left it in place";
+        }
+
         var stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = stem;
         for (var n = 2; n < 1000 && (File.Exists(target) || System.IO.Directory.Exists(target)); n++)

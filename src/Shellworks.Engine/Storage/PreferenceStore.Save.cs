@@ -34,6 +34,12 @@ public sealed partial class PreferenceStore
             return true;
         }
 
+        if (IsReadOnly)
+        {
+            Log.Error("The preferences in " + FilePath + " were opened read-only; the changes are not saved.");
+            return false;
+        }
+
         string? temp = null;
         try
         {

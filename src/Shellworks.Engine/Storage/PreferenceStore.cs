@@ -22,11 +22,12 @@ public sealed partial class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
     private bool _dirty;
 
-    private PreferenceStore(string? directory, string fileName, PreferenceFileSystem files)
+    private PreferenceStore(string? directory, string fileName, PreferenceFileSystem files, bool readOnly = false)
     {
         Directory = directory;
         FileName = fileName;
         _files = files;
+        IsReadOnly = readOnly;
         if (directory != null)
         {
             FilePath = Path.Combine(directory, fileName);
@@ -71,6 +72,11 @@ public sealed partial class PreferenceStore
 
     public int Count => _entries.Count;
 
+    /// <summary>True for a store opened only to be read: it never moves, deletes or writes a file.</summary>
+    public bool IsReadOnly { get; }
+
+    internal IReadOnlyDictionary<string, PreferenceValue> Entries => _entries;
+
     /// <summary>Every key in ordinal order, as a copy (for tests and tools).</summary>
     public IReadOnlyList<string> Keys
     {
@@ -88,6 +94,14 @@ public sealed partial class PreferenceStore
     /// </summary>
     public static PreferenceStore Open(string directory, string fileName = DefaultFileName) =>
         Open(directory, fileName, PreferenceFileSystem.Default);
+
+    /// <summary>
+    /// Reads the store kept in directory/fileName as <see cref="Open(string, string)"/> does (the
+    /// backup stands in for a damaged file) but leaves the folder exactly as it is: nothing is
+    /// created, moved aside or deleted, and <see cref="Save"/> writes nothing.
+    /// </summary>
+    public static PreferenceStore OpenReadOnly(string directory, string fileName = DefaultFileName) =>
+        Open(directory, fileName, PreferenceFileSystem.Default, readOnly: true);
 
     /// <summary>A store that is never written to disk (tools, tests, a host without a data folder).</summary>
     public static PreferenceStore InMemory() => new(null, DefaultFileName, PreferenceFileSystem.Default);
@@ -125,6 +139,19 @@ public sealed partial class PreferenceStore
         {
             MarkDirty();
         }
+    }
+
+    /// <summary>Replaces every entry with the imported ones; they reach the disk with the next save.</summary>
+    public void ReplaceWith(PreferenceImport import)
+    {
+        ArgumentNullException.ThrowIfNull(import);
+        _entries.Clear();
+        foreach (var pair in import.Entries)
+        {
+            _entries.Add(pair.Key, pair.Value);
+        }
+
+        MarkDirty();
     }
 
     public void DeleteAll()

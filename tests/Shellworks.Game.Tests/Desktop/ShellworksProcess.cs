@@ -5,7 +5,25 @@ namespace Shellworks.Game.Tests.Desktop;
 /// <summary>Runs the built program as a child process and collects its exit code and output.</summary>
 internal static class ShellworksProcess
 {
-    public static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    public static (int Code, string Stdout, string Stderr) Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs with changes to the environment: a null value removes the variable.</summary>
+    public static (int Code, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string?>? env, params string[] args)
+    {
+        using var p = Start(env, args);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("Shellworks did not finish");
+        }
+
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the program with its output redirected; the caller reads and waits.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?>? env, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -21,15 +39,21 @@ internal static class ShellworksProcess
 
         // Keep the user's own data folder out of reach whatever the test passes.
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "sw-run-xdg");
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000))
+        if (env != null)
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("Shellworks did not finish");
+            foreach (var (key, value) in env)
+            {
+                if (value == null)
+                {
+                    psi.Environment.Remove(key);
+                }
+                else
+                {
+                    psi.Environment[key] = value;
+                }
+            }
         }
 
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(psi)!;
     }
 }

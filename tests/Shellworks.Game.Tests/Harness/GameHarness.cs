@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shellworks.Desktop;
 using Shellworks.Engine;
 using GameEngine = Shellworks.Engine.Engine;
 
@@ -80,6 +81,30 @@ public sealed class GameHarness : IDisposable
         return hit != null && (hit.Transform == rect || hit.Transform.IsChildOf(rect));
     }
 
+    /// <summary>
+    /// Plays a script against the running game as the desktop does (its step before every tick)
+    /// until it ends; the player tells whether a tap failed. Screenshots are skipped as headless.
+    /// </summary>
+    public ScriptPlayer Play(string script)
+    {
+        if (!PlayScript.TryParse(script, "test", out var parsed, out var error))
+        {
+            throw new ArgumentException(error, nameof(script));
+        }
+
+        var player = new ScriptPlayer(parsed, hasWindow: false);
+        while (true)
+        {
+            player.BeforeTick(Engine);
+            if (player.Finished)
+            {
+                return player;
+            }
+
+            Engine.Tick(Step);
+        }
+    }
+
     /// <summary>Ends the run as closing the window does, then starts the game again from the same data folder.</summary>
     public void Restart()
     {
@@ -119,39 +144,5 @@ public sealed class GameHarness : IDisposable
         Engine.Tick(Step);
     }
 
-    private Transform? FindPath(string path)
-    {
-        var slash = path.IndexOf('/', StringComparison.Ordinal);
-        var first = slash < 0 ? path : path[..slash];
-        var roots = Engine.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var start = FindNamed(roots[i].Transform, first);
-            if (start != null)
-            {
-                return slash < 0 ? start : start.Find(path[(slash + 1)..]);
-            }
-        }
-
-        return null;
-    }
-
-    private static Transform? FindNamed(Transform node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            var found = FindNamed(node.GetChild(i), name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    private Transform? FindPath(string path) => ScenePath.Find(Engine, path);
 }

@@ -16,7 +16,10 @@ public sealed class HeadlessProgramTests : IDisposable
 
         Assert.True(code == 0, stderr);
         var lines = stdout.TrimEnd().Split('\n');
-        Assert.Equal(["state: Main", "gold: 0", "diamonds: 0", "tables: shop 6, units 103, spin 8, mission 5, gun 10"], lines[^6..^2]);
+        var report = Array.IndexOf(lines, "state: Main");
+        Assert.True(report >= 0, stdout);
+        Assert.Equal(["state: Main", "gold: 0", "diamonds: 0", "tables: shop 6, units 103, spin 8, mission 5, gun 10"], lines[report..(report + 4)]);
+        Assert.Contains("bullets boxed: 0", lines);
 
         var log = File.ReadAllLines(Path.Combine(_dir, "player.log"));
         int At(string line) => Array.FindIndex(log, l => l.EndsWith("[info] " + line, StringComparison.Ordinal));

@@ -60,6 +60,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CurrencyMgr.Instance.Init();
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
+        FxMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);

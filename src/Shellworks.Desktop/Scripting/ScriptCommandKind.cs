@@ -1,0 +1,15 @@
+namespace Shellworks.Desktop;
+
+/// <summary>The commands a play script knows, one a line.</summary>
+public enum ScriptCommandKind
+{
+    Wait,
+    Tap,
+    TapAt,
+    Drag,
+    Pinch,
+    Screenshot,
+    Save,
+    Quit,
+    Echo,
+}

@@ -1,0 +1,298 @@
+using System.Globalization;
+using System.Numerics;
+using Shellworks.Engine;
+using GameEngine = Shellworks.Engine.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// Plays a script into a running game, one step before every tick: it sets the frame's fingers
+/// (taps, drags, pinches), waits on the unscaled clock, and carries out the instant commands.
+/// The host stops ticking once <see cref="Finished"/> is set; a failed tap leaves its message in
+/// <see cref="Failure"/>. Script coordinates are the 540×960 window's, from the top left.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    public const float ReferenceWidth = 540f;
+    public const float ReferenceHeight = 960f;
+
+    private readonly PlayScript _script;
+    private readonly bool _hasWindow;
+    private readonly TouchContact[] _one = new TouchContact[1];
+    private readonly TouchContact[] _two = new TouchContact[2];
+    private readonly List<Camera> _cameras = [];
+    private int _next;
+    private Gesture _gesture;
+    private ScriptCommand _current;
+    private double _start;
+    private double _until;
+    private Vector2 _from;
+    private Vector2 _to;
+    private int _frame;
+
+    public ScriptPlayer(PlayScript script, bool hasWindow)
+    {
+        _script = script;
+        _hasWindow = hasWindow;
+    }
+
+    private enum Gesture
+    {
+        None,
+        Waiting,
+        Lift,
+        Dragging,
+        Pinching,
+        Frame,
+    }
+
+    /// <summary>The script has ended: its last line ran, it quit, or a tap failed.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Why the run stopped early ("script line N: tap PATH: not found"), or null.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>A screenshot this frame asks for; the window takes it once the frame is drawn.</summary>
+    public string? PendingScreenshot { get; private set; }
+
+    /// <summary>Sets this frame's input and runs the script up to the next command that needs frames.</summary>
+    public void BeforeTick(GameEngine engine)
+    {
+        PendingScreenshot = null;
+        if (Finished)
+        {
+            return;
+        }
+
+        var now = engine.Clock.UnscaledTime;
+        var input = engine.Input;
+        switch (_gesture)
+        {
+            case Gesture.Waiting:
+                // A hair of slack so a wait of whole frames does not take one more through rounding.
+                if (now + 1e-7 < _until)
+                {
+                    Release(input);
+                    return;
+                }
+
+                _gesture = Gesture.None;
+                break;
+            case Gesture.Lift:
+                Release(input);
+                _gesture = Gesture.None;
+                return;
+            case Gesture.Frame:
+                _gesture = Gesture.None;
+                break;
+            case Gesture.Dragging:
+                var t = _current.E <= 0f ? 1.0 : Math.Min(1.0, (now - _start) / _current.E);
+                Press(input, Vector2.Lerp(_from, _to, (float)t));
+                if (t >= 1.0)
+                {
+                    _gesture = Gesture.Lift;
+                }
+
+                return;
+            case Gesture.Pinching:
+                var frames = Math.Max(1, input.Mouse.PinchFrames);
+                _frame++;
+                if (_frame > frames)
+                {
+                    Release(input);
+                    _gesture = Gesture.None;
+                    return;
+                }
+
+                PressPinch(input, Separation(input, (float)_frame / frames));
+                return;
+        }
+
+        RunCommands(engine, now);
+    }
+
+    private void RunCommands(GameEngine engine, double now)
+    {
+        var input = engine.Input;
+        while (_next < _script.Lines.Count)
+        {
+            var c = _current = _script.Lines[_next++];
+            switch (c.Kind)
+            {
+                case ScriptCommandKind.Wait:
+                    _until = now + c.A;
+                    if (c.A > 0f)
+                    {
+                        _gesture = Gesture.Waiting;
+                        Release(input);
+                        return;
+                    }
+
+                    continue;
+                case ScriptCommandKind.Tap:
+                    if (!TryAim(engine, c.Text, out var at, out var problem))
+                    {
+                        Fail("tap " + c.Text + ": " + problem);
+                        return;
+                    }
+
+                    Press(input, at);
+                    _gesture = Gesture.Lift;
+                    return;
+                case ScriptCommandKind.TapAt:
+                    Press(input, ToScreen(engine, c.A, c.B));
+                    _gesture = Gesture.Lift;
+                    return;
+                case ScriptCommandKind.Drag:
+                    _from = ToScreen(engine, c.A, c.B);
+                    _to = ToScreen(engine, c.C, c.D);
+                    _start = now;
+                    Press(input, _from);
+                    _gesture = Gesture.Dragging;
+                    return;
+                case ScriptCommandKind.Pinch:
+                    _frame = 0;
+                    var size = engine.Ui.ScreenSize;
+                    _from = size * 0.5f;
+                    PressPinch(input, Separation(input, 0f));
+                    _gesture = Gesture.Pinching;
+                    return;
+                case ScriptCommandKind.Screenshot:
+                    if (_hasWindow)
+                    {
+                        PendingScreenshot = c.Text;
+                    }
+                    else
+                    {
+                        Log.Info(Prefix(c.Line) + "screenshot " + c.Text + " skipped: there is no window");
+                    }
+
+                    // The picture is of the frame this command runs on; the next command waits for the next one.
+                    Release(input);
+                    _gesture = Gesture.Frame;
+                    return;
+                case ScriptCommandKind.Save:
+                    Log.Info(Prefix(c.Line) + (PreferenceStore.Current.Save() ? "saved" : "the save could not be written"));
+                    continue;
+                case ScriptCommandKind.Quit:
+                    Log.Info(Prefix(c.Line) + "quit");
+                    Finished = true;
+                    return;
+                case ScriptCommandKind.Echo:
+                    Log.Info(c.Text);
+                    continue;
+            }
+        }
+
+        Log.Info("Play script " + _script.Name + " finished");
+        Finished = true;
+    }
+
+    /// <summary>
+    /// Where a finger must land to tap the object at the path: an interface element at its
+    /// centre through its canvas (and a world canvas's camera), a scene object at its position
+    /// through the front-most camera that draws it. False with the reason when it cannot be tapped.
+    /// </summary>
+    public bool TryAim(GameEngine engine, string path, out Vector2 at, out string problem)
+    {
+        at = default;
+        problem = "";
+        var target = ScenePath.Find(engine, path);
+        if (target == null)
+        {
+            problem = "not found";
+            return false;
+        }
+
+        var size = engine.Ui.ScreenSize;
+        if (!target.GameObject.ActiveInHierarchy || !TryProject(engine, target, out at) || !Inside(at, size))
+        {
+            problem = "not on screen";
+            return false;
+        }
+
+        if (target is RectTransform rect)
+        {
+            var hit = engine.Ui.Raycast(at);
+            if (hit != null && hit.Transform != rect && !hit.Transform.IsChildOf(rect) && !rect.IsChildOf(hit.Transform))
+            {
+                problem = "covered by " + ScenePath.Of(hit.Transform);
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool TryProject(GameEngine engine, Transform target, out Vector2 at)
+    {
+        if (target is RectTransform rect)
+        {
+            return engine.Ui.TryGetScreenCenter(rect, out at);
+        }
+
+        at = default;
+        _cameras.Clear();
+        engine.FindActive(_cameras);
+        Camera? best = null;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            if (cam.DrawsLayer(target.GameObject.Layer) && (best == null || cam.Depth > best.Depth))
+            {
+                best = cam;
+            }
+        }
+
+        if (best == null)
+        {
+            return false;
+        }
+
+        var v = best.WorldToViewportPoint(target.Position);
+        at = new Vector2(v.X, v.Y) * engine.Ui.ScreenSize;
+        return v.Z > 0f;
+    }
+
+    private static bool Inside(Vector2 p, Vector2 size) => p.X >= 0f && p.Y >= 0f && p.X < size.X && p.Y < size.Y;
+
+    /// <summary>Script pixels (540×960, top left) to the engine's screen pixels (bottom left).</summary>
+    private static Vector2 ToScreen(GameEngine engine, float x, float y)
+    {
+        var size = engine.Ui.ScreenSize;
+        return new Vector2(x * size.X / ReferenceWidth, size.Y - (y * size.Y / ReferenceHeight));
+    }
+
+    private float Separation(InputState input, float t)
+    {
+        var start = input.Mouse.PinchStartSeparation;
+        var end = Math.Max(input.Mouse.MinimumSeparation, start * _current.A);
+        return start + ((end - start) * t);
+    }
+
+    private void Press(InputState input, Vector2 at)
+    {
+        _one[0] = new TouchContact(0, at);
+        input.SetContacts(_one);
+        input.SetPointer(at);
+    }
+
+    private void PressPinch(InputState input, float separation)
+    {
+        var half = new Vector2(separation * 0.5f, 0f);
+        _two[0] = new TouchContact(0, _from - half);
+        _two[1] = new TouchContact(1, _from + half);
+        input.SetContacts(_two);
+        input.SetPointer(_from);
+    }
+
+    private static void Release(InputState input) => input.SetContacts([]);
+
+    private void Fail(string message)
+    {
+        Failure = Prefix(_current.Line) + message;
+        Finished = true;
+    }
+
+    private static string Prefix(int line) => "script line " + line.ToString(CultureInfo.InvariantCulture) + ": ";
+}

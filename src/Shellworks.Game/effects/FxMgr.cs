@@ -1,0 +1,240 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// Plays the pooled particle effects and the floating money texts that the rest of the game
+/// asks for by message (or directly, which spares the sender boxing its payload). Every object
+/// shown comes from the pool's "Particle" folder and goes back to it after two seconds.
+/// </summary>
+public sealed class FxMgr : Singleton<FxMgr>
+{
+    public const string FxFolder = "Particle";
+    public const string FlyTxtName = "FlyTxt";
+    public const string FxFlyName = "FxFly";
+
+    /// <summary>Money texts remembered, so a gun paying the same amount again formats nothing.</summary>
+    private const int TextCacheSize = 32;
+
+    /// <summary>Seconds between two searches for the cameras a text may face.</summary>
+    private const float CameraSearchInterval = 1f;
+
+    private readonly BroadcastCallBack _onFxPlay;
+    private readonly BroadcastCallBack _onFlyText;
+    private readonly List<Camera> _cameras = [];
+    private readonly double[] _textAmounts = new double[TextCacheSize];
+    private readonly bool[] _textDoubled = new bool[TextCacheSize];
+    private readonly string?[] _texts = new string?[TextCacheSize];
+    private int _nextText;
+    private double _camerasSearchedAt = double.NegativeInfinity;
+    private Shellworks.Engine.Engine? _camerasOf;
+
+    public FxMgr()
+    {
+        _onFxPlay = OnFxPlay;
+        _onFlyText = OnFlyText;
+    }
+
+    /// <summary>
+    /// Whether the double-income boost runs, asked for every money text. The boosts set it when
+    /// they start; until then income is never doubled.
+    /// </summary>
+    public Func<bool>? DoubleIncomeSource { get; set; }
+
+    public bool DoubleIncomeOpen => DoubleIncomeSource?.Invoke() ?? false;
+
+    /// <summary>Start-up: listens for the effect and money-text messages.</summary>
+    public void Init() => InitMsg();
+
+    public void Clear() => ClearMsg();
+
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.FxPlay, _onFxPlay);
+        Send.RegisterMsg(SendType.FlyText, _onFlyText);
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.FxPlay, _onFxPlay);
+        Send.UnregisterMsg(SendType.FlyText, _onFlyText);
+    }
+
+    /// <summary>The pooled object of an effect; "" for a value that names none.</summary>
+    public static string GetFxName(FxType type) => type switch
+    {
+        FxType.Heart => "FX_Pick",
+        FxType.Char => "FX_CharShow",
+        FxType.Tree => "Effect_tree",
+        FxType.EXplosion => "FX_Explosion",
+        _ => "",
+    };
+
+    /// <summary>[0] <see cref="FxType"/>, [1] world position.</summary>
+    public void OnFxPlay(object[] _objs)
+    {
+        if (_objs == null || _objs.Length < 2 || _objs[1] is not Vector3 position || !TryType(_objs[0], out var type))
+        {
+            Log.Error("FxPlay needs an effect type and a world position");
+            return;
+        }
+
+        PlayFx(type, position);
+    }
+
+    /// <summary>[0] amount (64-bit float), [1] world position.</summary>
+    public void OnFlyText(object[] _objs)
+    {
+        if (_objs == null || _objs.Length < 2 || _objs[1] is not Vector3 position || !TryAmount(_objs[0], out var amount))
+        {
+            Log.Error("FlyText needs an amount and a world position");
+            return;
+        }
+
+        ShowFlyText(amount, position);
+    }
+
+    /// <summary>Plays the effect at the world position for two seconds; returns its object.</summary>
+    public GameObject PlayFx(FxType type, Vector3 position)
+    {
+        var go = ObjectPool.Instance.Get(FxFolder, GetFxName(type), false);
+        go.GetOrAddComponent<FxLifetime>().Show(position);
+        return go;
+    }
+
+    /// <summary>Shows "+amount" rising over the world position for two seconds; returns its object.</summary>
+    public GameObject ShowFlyText(double amount, Vector3 position)
+    {
+        var go = ObjectPool.Instance.Get(FxFolder, FlyTxtName, false);
+        var life = go.GetOrAddComponent<FxLifetime>();
+        var label = life.Label;
+        if (label != null)
+        {
+            label.Value = MoneyText(amount);
+        }
+        else
+        {
+            Log.Error("FlyTxt has no " + FxLifetime.TextPath);
+        }
+
+        var camera = Facing(position, go.Layer);
+        if (camera != null)
+        {
+            go.Transform.Rotation = camera.Transform.Rotation;
+        }
+
+        life.Show(position);
+        return go;
+    }
+
+    /// <summary>"+" and the amount as every amount is shown, with " X2" while income is doubled.</summary>
+    public string MoneyText(double amount)
+    {
+        var doubled = DoubleIncomeOpen;
+        for (var i = 0; i < TextCacheSize; i++)
+        {
+            if (_texts[i] != null && _textDoubled[i] == doubled && _textAmounts[i].Equals(amount))
+            {
+                return _texts[i]!;
+            }
+        }
+
+        var text = "+" + ToolMgr.Instance.ACNum(amount, false, 3) + (doubled ? " X2" : "");
+        _textAmounts[_nextText] = amount;
+        _textDoubled[_nextText] = doubled;
+        _texts[_nextText] = text;
+        _nextText = (_nextText + 1) % TextCacheSize;
+        return text;
+    }
+
+    private static bool TryType(object value, out FxType type)
+    {
+        switch (value)
+        {
+            case FxType t:
+                type = t;
+                return true;
+            case int i:
+                type = (FxType)i;
+                return true;
+            default:
+                type = default;
+                return false;
+        }
+    }
+
+    private static bool TryAmount(object value, out double amount)
+    {
+        switch (value)
+        {
+            case double d:
+                amount = d;
+                return true;
+            case float f:
+                amount = f;
+                return true;
+            case int i:
+                amount = i;
+                return true;
+            case long l:
+                amount = l;
+                return true;
+            default:
+                amount = 0;
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// The camera a text should face: the first live camera that sees the point, else any live
+    /// one that draws its layer. The cameras are searched again at most once a second, when
+    /// none of those known sees the point.
+    /// </summary>
+    private Camera? Facing(Vector3 point, int layer)
+    {
+        var engine = Shellworks.Engine.Engine.Current;
+        if (!ReferenceEquals(_camerasOf, engine))
+        {
+            _camerasOf = engine;
+            _cameras.Clear();
+            _camerasSearchedAt = double.NegativeInfinity;
+        }
+
+        var found = Pick(point, layer, out var sees);
+        if (sees || engine.Clock.Time - _camerasSearchedAt < CameraSearchInterval)
+        {
+            return found;
+        }
+
+        _camerasSearchedAt = engine.Clock.Time;
+        _cameras.Clear();
+        engine.FindActive(_cameras);
+        return Pick(point, layer, out _);
+    }
+
+    private Camera? Pick(Vector3 point, int layer, out bool sees)
+    {
+        Camera? any = null;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.IsDestroyed || !camera.IsActiveAndEnabled || !camera.DrawsLayer(layer))
+            {
+                continue;
+            }
+
+            var v = camera.WorldToViewportPoint(point);
+            if (v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f)
+            {
+                sees = true;
+                return camera;
+            }
+
+            any ??= camera;
+        }
+
+        sees = false;
+        return any;
+    }
+}

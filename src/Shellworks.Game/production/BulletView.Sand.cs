@@ -1,0 +1,23 @@
+namespace Shellworks.Game;
+
+/// <summary>What a bullet does when it reaches the ground.</summary>
+public sealed partial class BulletView
+{
+    private static readonly object ExplosionType = FxType.EXplosion;
+
+    // One payload per bullet, filled again for every blast; the listener reads it at once.
+    private readonly object[] fxPayload = [ExplosionType, System.Numerics.Vector3.Zero];
+
+    // Ordinary bullets ignore the ground; a shell shows its blast each time it lands.
+    private void OnSand()
+    {
+        if (type != BulletType.Shell)
+        {
+            return;
+        }
+
+        explodeTran?.GameObject.SetActive(true);
+        fxPayload[1] = Tran.Position;
+        Send.SendMsg(SendType.FxPlay, fxPayload);
+    }
+}

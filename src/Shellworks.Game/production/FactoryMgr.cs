@@ -1,0 +1,322 @@
+using System.Globalization;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The production manager: builds the ten lines from the factory scene at start-up, unlocks
+/// them one after another, forwards the bus messages they care about and steps them every frame.
+/// </summary>
+public sealed class FactoryMgr : Singleton<FactoryMgr>
+{
+    public const string UNLOCK_COUNT = "UNLOCK_FACTORY_COUNT";
+    public const string BULLET_COUNT = "BULLET_COUNT";
+    public const int BoxCapacity = 4;
+    public const int LineCount = 10;
+
+    public const string SceneFolder = "Scene";
+    public const string SceneName = "ScenesFactory";
+    public const string FloorTag = "Floor";
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>The saved state of the second building; 2 means it stands.</summary>
+    public const string BuildStateKey = "GetBuildState";
+    public const int BuildStateUnlocked = 2;
+
+    /// <summary>The lowest line that stands in the second building.</summary>
+    public const int FirstSecondBuildingLine = 6;
+
+    public GameObject? factory;
+    public readonly List<FactoryView> factoryViews = [];
+    public Camera? mainCamera;
+    public TrackPath? spline_1;
+    public TrackPath? spline_2;
+
+    /// <summary>The building site and its effects, found now for the site's own view to take over.</summary>
+    public Transform? getBuildingTran;
+    public Transform? treeBoxTran;
+    public Transform? upgradeFx;
+    public Transform? upgradeFx02;
+    public Transform? overFx;
+
+    private readonly BroadcastCallBack onUnlockFactory;
+    private readonly BroadcastCallBack onGoldChange;
+    private readonly BroadcastCallBack onDiamondChange;
+    private readonly BroadcastCallBack onRefreshFactory;
+    private readonly BroadcastCallBack onCutTree;
+    private readonly BroadcastCallBack onCutTreeOver;
+    private readonly BroadcastCallBack onAddBulletCount;
+    private readonly BroadcastCallBack onSpeedChange;
+    private readonly BroadcastCallBack onSetGun;
+
+    public FactoryMgr()
+    {
+        onUnlockFactory = OnUnlockFactory;
+        onGoldChange = OnGoldChange;
+        onDiamondChange = OnDiamondChange;
+        onRefreshFactory = OnRefreshFactory;
+        onCutTree = OnCutTree;
+        onCutTreeOver = OnCutTreeOver;
+        onAddBulletCount = OnAddBulletCount;
+        onSpeedChange = OnSpeedChange;
+        onSetGun = OnSetGun;
+    }
+
+    public int UnlockCount
+    {
+        get => LocalSave.GetInt(UNLOCK_COUNT, 0);
+        set
+        {
+            LocalSave.SetInt(UNLOCK_COUNT, value);
+            Send.SendMsg(SendType.RefreshTaskTip, Send.Empty);
+        }
+    }
+
+    public int BulletCount
+    {
+        get => LocalSave.GetInt(BULLET_COUNT, 0);
+        set
+        {
+            LocalSave.SetInt(BULLET_COUNT, value);
+            Send.SendMsg(SendType.RefreshTaskTip, Send.Empty);
+        }
+    }
+
+    /// <summary>Whether the second building stands, so lines 6 to 10 may be shown.</summary>
+    public bool IsBuildingUnlocked => LocalSave.GetInt(BuildStateKey, 0) == BuildStateUnlocked;
+
+    public void Init()
+    {
+        InitMsg();
+        InitFactory();
+    }
+
+    public void Clear() => ClearMsg();
+
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.UnlockFactory, onUnlockFactory);
+        Send.RegisterMsg(SendType.GoldChange, onGoldChange);
+        Send.RegisterMsg(SendType.DiamondChange, onDiamondChange);
+        Send.RegisterMsg(SendType.RefreshFactory, onRefreshFactory);
+        Send.RegisterMsg(SendType.CutTree, onCutTree);
+        Send.RegisterMsg(SendType.CutTreeOver, onCutTreeOver);
+        Send.RegisterMsg(SendType.AddBulletCount, onAddBulletCount);
+        Send.RegisterMsg(SendType.SpeedChange, onSpeedChange);
+        Send.RegisterMsg(SendType.SetGun, onSetGun);
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.UnlockFactory, onUnlockFactory);
+        Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
+        Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange);
+        Send.UnregisterMsg(SendType.RefreshFactory, onRefreshFactory);
+        Send.UnregisterMsg(SendType.CutTree, onCutTree);
+        Send.UnregisterMsg(SendType.CutTreeOver, onCutTreeOver);
+        Send.UnregisterMsg(SendType.AddBulletCount, onAddBulletCount);
+        Send.UnregisterMsg(SendType.SpeedChange, onSpeedChange);
+        Send.UnregisterMsg(SendType.SetGun, onSetGun);
+    }
+
+    /// <summary>Builds the factory side from its scene: paths, site, and one line per "Floor" child.</summary>
+    public void InitFactory()
+    {
+        if (factory != null && !factory.IsDestroyed)
+        {
+            Log.Warning("FactoryMgr.InitFactory: the factory is already built");
+            return;
+        }
+
+        factoryViews.Clear();
+        factory = ObjectPool.Instance.Get(SceneFolder, SceneName, false);
+        var cameraGo = GameObject.FindWithTag(MainCameraTag);
+        mainCamera = cameraGo?.GetComponent<Camera>();
+        if (mainCamera == null)
+        {
+            Log.Warning("FactoryMgr: the scene has no main camera");
+        }
+
+        var root = factory.Transform;
+        spline_1 = Util.GetChildControl<TrackPath>(root, "Truck/TruckSpline_1");
+        spline_2 = Util.GetChildControl<TrackPath>(root, "Truck/TruckSpline_2");
+        upgradeFx = root.Find("productionLine/AP_upgrade");
+        upgradeFx02 = root.Find("productionLine/AP_upgrade02");
+        overFx = root.Find("productionLine/Over_Defaul");
+        treeBoxTran = root.Find("productionLine/treeBox");
+        getBuildingTran = root.Find("productionLine/GetBuilding");
+
+        var lines = root.Find("productionLine");
+        if (lines == null)
+        {
+            Log.Error("FactoryMgr: the factory scene has no productionLine");
+            return;
+        }
+
+        for (var i = 0; i < lines.ChildCount; i++)
+        {
+            var child = lines.GetChild(i).GameObject;
+            if (!child.CompareTag(FloorTag))
+            {
+                continue;
+            }
+
+            var view = new FactoryView(child);
+            view.SetData(factoryViews.Count + 1);
+            factoryViews.Add(view);
+        }
+
+        if (factoryViews.Count != LineCount)
+        {
+            Log.Warning("FactoryMgr: the factory scene holds " + factoryViews.Count.ToString(CultureInfo.InvariantCulture) + " lines instead of " + LineCount.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public void Update() => FactoryUpdate();
+
+    public void FactoryUpdate()
+    {
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            factoryViews[i].Update();
+        }
+    }
+
+    /// <summary>Unlocks the next line; the unlock panel has already taken the gold.</summary>
+    public void UnlockFactory()
+    {
+        UnlockCount += 1;
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            factoryViews[i].RefreshView();
+        }
+
+        if (UnlockCount == 1)
+        {
+            Send.SendMsg(SendType.FinishGuide, Send.Empty);
+        }
+
+        ShowRate();
+        SDKEvent();
+        Send.SendMsg(SendType.RefreshTrack, Send.Empty);
+    }
+
+    public FactoryView? GetFactory(int index)
+    {
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            if (factoryViews[i].Index == index)
+            {
+                return factoryViews[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Gold per second of every unlocked line together.</summary>
+    public double SecIncome()
+    {
+        var sum = 0d;
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            if (factoryViews[i].IsUnlock)
+            {
+                sum += factoryViews[i].info.SecIncome();
+            }
+        }
+
+        return sum;
+    }
+
+    public void SetCameraActive(bool isActive) => mainCamera?.GameObject.SetActive(isActive);
+
+    public void ShowRate()
+    {
+        if (UnlockCount == 2)
+        {
+            Send.SendMsg(SendType.ShowRate, Send.Empty);
+        }
+    }
+
+    public void SDKEvent() => SDKBundle.TrackCustomEvent("UnlockFactory", UnlockCount.ToString(CultureInfo.InvariantCulture));
+
+    public void UnlockAllFactory()
+    {
+        UnlockCount = LineCount;
+        LocalSave.SetInt(BuildStateKey, BuildStateUnlocked);
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            factoryViews[i].RefreshView();
+        }
+
+        Send.SendMsg(SendType.RefreshTrack, Send.Empty);
+    }
+
+    public void UnlockAll()
+    {
+        UnlockCount = LineCount;
+        LocalSave.SetInt(BuildStateKey, BuildStateUnlocked);
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            factoryViews[i].RefreshView();
+        }
+
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            factoryViews[i].info.UpgradeMax();
+        }
+
+        Send.SendMsg(SendType.RefreshTrack, Send.Empty);
+    }
+
+    private void OnUnlockFactory(object[] _objs) => UnlockFactory();
+
+    private void OnGoldChange(object[] _objs)
+    {
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            factoryViews[i].Refresh();
+        }
+    }
+
+    // The site's buttons follow the diamonds once the site has its view.
+    private void OnDiamondChange(object[] _objs)
+    {
+    }
+
+    private void OnRefreshFactory(object[] _objs)
+    {
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            factoryViews[i].RefreshView();
+        }
+    }
+
+    // The workers and trees answer these once the woodcutting is in the scene.
+    private void OnCutTree(object[] _objs)
+    {
+    }
+
+    private void OnCutTreeOver(object[] _objs)
+    {
+    }
+
+    private void OnAddBulletCount(object[] _objs) => BulletCount += BoxCapacity;
+
+    private void OnSpeedChange(object[] _objs)
+    {
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            factoryViews[i].SpeedChange();
+        }
+    }
+
+    private void OnSetGun(object[] _objs)
+    {
+        for (var i = 0; i < factoryViews.Count; i++)
+        {
+            factoryViews[i].SetGun();
+        }
+    }
+}

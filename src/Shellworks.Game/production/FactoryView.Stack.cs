@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>The line's stack of full boxes, the arm that carries empty ones, and loading the truck.</summary>
+public sealed partial class FactoryView
+{
+    public const string BulletBoxFolder = "BulletBox";
+    public const float CarryStepMax = 0.08f;
+
+    private readonly object[] noPayload = Send.Empty;
+    private RoutineHandle carryRoutine;
+
+    /// <summary>Whether a truck is being loaded now.</summary>
+    public bool IsCarrying => carryRoutine.IsRunning;
+
+    public void MakeBulletBox()
+    {
+        var box = TakeBox();
+        box.SetData();
+        box.Product(this);
+    }
+
+    /// <summary>A box landed: it joins the stack while fewer than 81 are shown; its bullets always count.</summary>
+    public void AddBulletBox(BulletBoxView bulletBox)
+    {
+        if (boxViews.Count > MaxBoxCount - 1)
+        {
+            bulletBox.ClearData();
+        }
+        else
+        {
+            boxViews.Add(bulletBox);
+        }
+
+        var count = info.Count + FactoryMgr.BoxCapacity;
+        info.Count = count;
+        num?.Refresh_Factory(count);
+        Send.SendMsg(SendType.AddBulletCount, noPayload);
+    }
+
+    public void RemoveBulletBox(BulletBoxView bulletBox) => boxViews.Remove(bulletBox);
+
+    /// <summary>The slot of the next box: three by three layers, stacking upward.</summary>
+    public Vector3 BoxLocalPos()
+    {
+        var n = boxViews.Count;
+        return new Vector3(2.5f + (0.9f * (n % 3)), 0.35f + (0.4f * (n / 9)), -10.7f + (1.3f * (n / 3 % 3)));
+    }
+
+    /// <summary>Shows the saved stock as boxes, at most 81.</summary>
+    public void InitBulletBox()
+    {
+        var boxes = Math.Min(Math.Max(info.Count, 0) / FactoryMgr.BoxCapacity, MaxBoxCount);
+        PlaceBoxes(boxes);
+    }
+
+    /// <summary>Adds boxes and their bullets at once; no player action leads here.</summary>
+    public void AddBox(int Count)
+    {
+        if (Count <= 0)
+        {
+            return;
+        }
+
+        PlaceBoxes(Math.Min(Count, MaxBoxCount - boxViews.Count));
+        info.Count += FactoryMgr.BoxCapacity * Count;
+        num?.Refresh_Factory(info.Count);
+    }
+
+    /// <summary>The arm picks up a new empty box; one it still holds or has not let go is given back first.</summary>
+    public void OnProduct()
+    {
+        if (targetBox != null && !targetBox.IsLetGo)
+        {
+            targetBox.ClearData();
+        }
+
+        targetBox = BoxView.Take(ObjectPool.Instance.Get(BulletFolder, emptyBoxName, false));
+        targetBox.SetData(this);
+        targetBox.SetSpeed(Speed);
+        if (type == BulletType.Shell)
+        {
+            targetBox.SetSpeed(Speed * ShellBoxFactor);
+        }
+    }
+
+    public void OnAdsorb()
+    {
+        if (targetBox != null && !targetBox.IsReleased && m04_6Tran != null)
+        {
+            targetBox.Adsorb(m04_6Tran);
+        }
+    }
+
+    public void OnCancelAdsorb()
+    {
+        if (targetBox != null && !targetBox.IsReleased && !targetBox.IsLetGo)
+        {
+            targetBox.CancelAdsorb(Tran);
+        }
+    }
+
+    public void FloorAni_2()
+    {
+        if (floorAni_2 != null)
+        {
+            floorAni_2.Enabled = true;
+            floorAni_2.Play(bulletMState, 0f);
+        }
+    }
+
+    /// <summary>The line's truck drives over it: the stock goes on board and the boxes follow.</summary>
+    public void CarryToTrack(ITruckLoad trackView)
+    {
+        if (trackView == null)
+        {
+            Log.Error("FactoryView.CarryToTrack was given no truck");
+            return;
+        }
+
+        // The truck's trigger may meet the line twice; the load is handed over once.
+        if (carryRoutine.IsRunning)
+        {
+            return;
+        }
+
+        carryRoutine = CoDelegator.Run(Carry(trackView));
+    }
+
+    /// <summary>
+    /// Takes the stock there is now and flies the boxes over one by one; boxes packed
+    /// meanwhile stay with the line for the next lap.
+    /// </summary>
+    public IEnumerator Carry(ITruckLoad trackView)
+    {
+        var n = boxViews.Count;
+        var step = n < 1 ? CarryStepMax : Math.Min(1f / n, CarryStepMax);
+        var taken = info.Count;
+        info.Count -= taken;
+        trackView.Count += taken;
+        if (n >= 1)
+        {
+            var wait = new WaitForSeconds(step);
+            for (var i = 0; i < n && boxViews.Count > 0; i++)
+            {
+                var box = boxViews[^1];
+                var target = trackView.BoxLocalPos();
+                box.FlyTo(trackView.LoadTran, target, Vector3.Zero, null);
+                trackView.AddBulletBox(box);
+                RemoveBulletBox(box);
+                yield return wait;
+            }
+        }
+
+        num?.Refresh_Factory(info.Count);
+    }
+
+    private void PlaceBoxes(int boxes)
+    {
+        for (var i = 0; i < boxes; i++)
+        {
+            var box = TakeBox();
+            box.SetIdlePos(this);
+            boxViews.Add(box);
+        }
+    }
+
+    private BulletBoxView TakeBox() => BulletBoxView.Take(ObjectPool.Instance.Get(BulletBoxFolder, boxName, false));
+}

@@ -1,0 +1,295 @@
+using System.Globalization;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// One production line in the scene: it owns the line's model and machines and runs what the
+/// player sees — bullets in batches or one by one along the belt, boxes sliding onto the stack,
+/// the arm carrying empty boxes — and loads its truck.
+/// </summary>
+public sealed partial class FactoryView
+{
+    public const int MaxBoxCount = 81;
+    public const float ShellBoxFactor = 2.857143f;
+
+    public GameObject go;
+    public Transform Tran;
+    public Transform? upgradeTran;
+    public Transform? unlockTran;
+    public Transform? floorTran;
+    public Transform? modelTran;
+    public Transform? bulletNmbTran;
+    public Transform? m04_6Tran;
+    public Transform? bulletRoot;
+    public Transform? numTran;
+    public Transform? decorate_1;
+    public Transform? decorate_2;
+    public Transform? decorate_3;
+    public Animator? floorAni_1;
+    public Animator? floorAni_2;
+    public Animator? floorAni_3;
+    public Animator? floorAni_4;
+    public Animator? floorAni_5;
+    public AniEventProxy? aniEvent_1;
+    public AniEventProxy? aniEvent_2;
+    public FactoryInfo info;
+    public NumView? num;
+    public BoxView? targetBox;
+    public BulletType type;
+    public FactoryProxy? factoryProxy;
+    public ApplierView? applier;
+    public CompressorView? compressor;
+    public MeshRenderer? skin;
+    public readonly List<BulletBoxView> boxViews = [];
+    public readonly List<BulletView> bullets = [];
+    public readonly List<BulletView> idleBullets = [];
+    public readonly List<Transform> bulletsTran = [];
+    public int Index;
+    public bool IsUnlock;
+    public bool CanMakeBulletBox;
+    public float curTime;
+    public float intervalTime;
+    public float Speed;
+    public RoutineHandle transferRoutine;
+    public float boxTime;
+
+    private readonly Action onProduct;
+    private readonly Action onAdsorb;
+    private readonly Action onCancelAdsorb;
+    private string carryState = "";
+    private string bulletMState = "";
+    private string applierState = "";
+    private string compressorState = "";
+    private string highState = "";
+    private string bulletName = "";
+    private string boxName = "";
+    private string emptyBoxName = "";
+
+    public FactoryView(GameObject _itemGo)
+    {
+        go = _itemGo;
+        Tran = _itemGo.Transform;
+        info = new FactoryInfo(this);
+        upgradeTran = Tran.Find("UpGrade");
+        unlockTran = Tran.Find("unlock");
+        floorTran = Tran.Find("floor");
+        modelTran = Tran.Find("machine01");
+        bulletNmbTran = Tran.Find("bulletNmb");
+        m04_6Tran = Tran.Find("machine01/m04/m04_2/m04_3/m04_4/m04_5/m04_6");
+        bulletRoot = Tran.Find("machine01/bullets");
+        numTran = Tran.Find("bulletNmb");
+        decorate_1 = Tran.Find("machine01/m01");
+        decorate_2 = Tran.Find("machine01/fan");
+        decorate_3 = Tran.Find("machine01/office");
+        floorAni_1 = Util.GetChildControl<Animator>(Tran, "machine01/m04");
+        floorAni_2 = Util.GetChildControl<Animator>(Tran, "machine01/m02/bulletM01");
+        floorAni_3 = Util.GetChildControl<Animator>(Tran, "machine01/m02/P01");
+        floorAni_4 = Util.GetChildControl<Animator>(Tran, "machine01/m02/P02");
+        floorAni_5 = Util.GetChildControl<Animator>(Tran, "machine01/m03/high");
+        aniEvent_1 = Util.GetChildControl<AniEventProxy>(Tran, "machine01/m04");
+        aniEvent_2 = Util.GetChildControl<AniEventProxy>(Tran, "machine01/m02/bulletM01");
+        factoryProxy = go.GetComponent<FactoryProxy>();
+        skin = factoryProxy?.skin;
+        onProduct = OnProduct;
+        onAdsorb = OnAdsorb;
+        onCancelAdsorb = OnCancelAdsorb;
+        if (aniEvent_1 != null)
+        {
+            aniEvent_1.OnProductGO += onProduct;
+            aniEvent_1.OnAdsorbGO += onAdsorb;
+            aniEvent_1.OnCancelAdsorbGO += onCancelAdsorb;
+        }
+    }
+
+    /// <summary>The number shown on the line's counter.</summary>
+    public string CounterText => num?.Shown ?? "";
+
+    public void SetData(int index)
+    {
+        Index = index;
+        info.SetData(index);
+        var number = index.ToString(CultureInfo.InvariantCulture);
+        carryState = "m04_carry0" + number;
+        bulletMState = "bulletM01_0" + number;
+        applierState = "P01_bullet0" + number;
+        compressorState = "P02_buttle0" + number;
+        highState = "m03_high0" + number;
+        bulletName = "bullet0" + number;
+        boxName = "bullet0" + number + "_box";
+        emptyBoxName = "bullet00_box0" + number;
+        if (numTran != null)
+        {
+            num = new NumView(numTran.GameObject);
+            num.SetData();
+        }
+
+        if (floorAni_3 != null)
+        {
+            applier = new ApplierView(floorAni_3.GameObject);
+            applier.SetData(info);
+        }
+
+        if (floorAni_4 != null)
+        {
+            compressor = new CompressorView(floorAni_4.GameObject);
+            compressor.SetData(info);
+        }
+
+        bulletsTran.Clear();
+        if (bulletRoot != null)
+        {
+            for (var i = 0; i < bulletRoot.ChildCount; i++)
+            {
+                bulletsTran.Add(bulletRoot.GetChild(i));
+            }
+        }
+
+        SetType();
+        RestoreStock();
+        RefreshView();
+        Refresh();
+        InitBulletBox();
+    }
+
+    public void ClearData()
+    {
+    }
+
+    public void SetType() => type = LinePalette.IsShell(Index) ? BulletType.Shell : BulletType.Common;
+
+    /// <summary>Re-derives everything shown from the saved state.</summary>
+    public void RefreshView()
+    {
+        SpeedChange();
+        var unlocked = FactoryMgr.Instance.UnlockCount;
+        IsUnlock = Index <= unlocked;
+        var offered = Index == unlocked + 1;
+        var shown = Index <= unlocked + 1
+            && (Index < FactoryMgr.FirstSecondBuildingLine || FactoryMgr.Instance.IsBuildingUnlocked);
+        go.SetActive(shown);
+        SetShown(upgradeTran, !offered);
+        SetShown(floorTran, !offered);
+        SetShown(modelTran, !offered);
+        SetShown(bulletNmbTran, !offered);
+
+        // The offered line shows only its unlock panel.
+        SetShown(unlockTran, offered);
+        num?.Refresh_Factory(info.Count);
+        var level = info.Level;
+        SetShown(decorate_1, level > 4);
+        SetShown(decorate_2, level > 14);
+        SetShown(decorate_3, level > 24);
+        if (IsUnlock)
+        {
+            floorAni_1?.Play(carryState, 0f);
+            floorAni_2?.Play(bulletMState, 0f);
+            floorAni_3?.Play(applierState, 0f);
+            floorAni_4?.Play(compressorState, 0f);
+            floorAni_5?.Play(highState, 0f);
+            if (transferRoutine == default)
+            {
+                OnCompress();
+            }
+        }
+    }
+
+    /// <summary>Re-greys the panels' buttons against the gold.</summary>
+    public void Refresh()
+    {
+    }
+
+    /// <summary>Recomputes the line's speed and its seconds per bullet.</summary>
+    public void SpeedChange()
+    {
+        var a = 1f + (info.Level * 0.05f);
+        Speed = 2f * a;
+        SetSpeed(floorAni_3, Speed * 0.25f);
+        if (type == BulletType.Shell)
+        {
+            Speed *= 0.5f;
+        }
+
+        SetSpeed(floorAni_1, Speed * 0.175f);
+        SetSpeed(floorAni_2, Speed);
+        targetBox?.SetSpeed(Speed);
+        intervalTime = 3f / Speed;
+        if (type == BulletType.Shell)
+        {
+            SetSpeed(floorAni_1, Speed * 0.5f);
+            targetBox?.SetSpeed(Speed * ShellBoxFactor);
+        }
+
+        for (var i = 0; i < bullets.Count; i++)
+        {
+            bullets[i].SpeedChange(Speed);
+        }
+    }
+
+    /// <summary>One frame of production.</summary>
+    public void Update()
+    {
+        if (!IsUnlock)
+        {
+            return;
+        }
+
+        var dt = Time.DeltaTime;
+        curTime += dt;
+        if (curTime >= intervalTime)
+        {
+            curTime = 0f;
+            MakeBullet();
+        }
+
+        if (CanMakeBulletBox)
+        {
+            boxTime += dt;
+            if (boxTime >= BoxPeriod())
+            {
+                boxTime = 0f;
+                MakeBulletBox();
+            }
+        }
+    }
+
+    /// <summary>Seconds between two boxes; the shell lines pack more slowly.</summary>
+    public float BoxPeriod()
+    {
+        var period = 4f * intervalTime;
+        return Index switch
+        {
+            4 => period * 3f,
+            8 => period * 2.2f,
+            10 => period * 1.5f,
+            _ => period,
+        };
+    }
+
+    /// <summary>Pairs the line with its gun once the guns exist.</summary>
+    public void SetGun() => RefreshView();
+
+    /// <summary>Maxes the line out; no player action leads here.</summary>
+    public void LevelMAX() => info.UpgradeMax();
+
+    // A damaged save must not give a line a negative stock, which a truck would take as debt.
+    private void RestoreStock()
+    {
+        var count = info.Count;
+        if (count < 0)
+        {
+            Log.Warning("Production line " + Index.ToString(CultureInfo.InvariantCulture) + " had a stock of " + count.ToString(CultureInfo.InvariantCulture) + " bullets in the save; it starts from 0");
+            info.Count = 0;
+        }
+    }
+
+    private static void SetShown(Transform? node, bool shown) => node?.GameObject.SetActive(shown);
+
+    private static void SetSpeed(Animator? animator, float speed)
+    {
+        if (animator != null)
+        {
+            animator.Speed = speed;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>The counter panel over a line (its stock) or a gun (its ammunition).</summary>
+public sealed class NumView
+{
+    public const string AddState = "bulletNum_add";
+    public const string AddParameter = "Add";
+
+    public GameObject go;
+    public Transform Tran;
+    public Text? txtCount;
+    public Image? imgIcon;
+    public Animator? animator;
+
+    // The text is formatted again only when the number changes.
+    private int shownCount = int.MinValue;
+
+    public NumView(GameObject _itemGo)
+    {
+        go = _itemGo;
+        Tran = _itemGo.Transform;
+        txtCount = Util.GetChildControl<Text>(Tran, "Canvas/numb/Text");
+        imgIcon = Util.GetChildControl<Image>(Tran, "Canvas/numb/Text/Icon");
+        animator = Util.GetChildControl<Animator>(Tran, "Canvas/numb");
+    }
+
+    public string Shown => txtCount?.Value ?? "";
+
+    public void SetData()
+    {
+    }
+
+    public void ClearData()
+    {
+    }
+
+    /// <summary>Shows the line's stock with a bump.</summary>
+    public void Refresh_Factory(int count)
+    {
+        SetCount(count);
+        animator?.Play(AddState, 0f);
+    }
+
+    /// <summary>Shows the gun's bullets; an empty gun turns its counter red and pulses it.</summary>
+    public void Refresh_Gun(int count)
+    {
+        SetCount(count);
+        var empty = count <= 0;
+        var colour = empty ? Color.Red : Color.White;
+        if (imgIcon != null)
+        {
+            imgIcon.Color = colour;
+        }
+
+        if (txtCount != null)
+        {
+            txtCount.Color = colour;
+        }
+
+        animator?.SetBool(AddParameter, empty);
+    }
+
+    private void SetCount(int count)
+    {
+        if (count == shownCount || txtCount == null)
+        {
+            return;
+        }
+
+        shownCount = count;
+        txtCount.Value = count.ToString(CultureInfo.InvariantCulture);
+    }
+}

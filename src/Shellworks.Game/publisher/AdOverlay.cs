@@ -1,0 +1,108 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The desktop's reward break: a card over everything that takes every tap while it is up,
+/// says what the break pays for and counts down on real time. Skip is always live and earns
+/// nothing; Close appears at zero and earns the reward. An interstitial has no Skip.
+/// </summary>
+public sealed class AdOverlay : Behaviour
+{
+    private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    public Text? txtTitle;
+    public Text? txtBody;
+    public Text? txtCountdown;
+    public Button? btnSkip;
+    public Button? btnClose;
+
+    [NonCopied]
+    private int _token;
+
+    [NonCopied]
+    private bool _rewarded;
+
+    [NonCopied]
+    private double _endsAt;
+
+    [NonCopied]
+    private int _shownSecond = -1;
+
+    protected override void Awake()
+    {
+        btnSkip?.OnClick.AddListener(OnSkip);
+        btnClose?.OnClick.AddListener(OnClose);
+    }
+
+    /// <summary>Puts the card up for the ad with this token; it stays until the manager hides it.</summary>
+    public void Show(int token, bool rewarded, string placement, float seconds)
+    {
+        _token = token;
+        _rewarded = rewarded;
+        _endsAt = Time.UnscaledTime + seconds;
+        _shownSecond = -1;
+        if (txtTitle != null)
+        {
+            txtTitle.Value = rewarded ? "Reward break" : "Short break";
+        }
+
+        if (txtBody != null)
+        {
+            txtBody.Value = rewarded ? "Stay for the break to get\n" + RewardOf(placement) : "Thanks for playing Shellworks!";
+        }
+
+        btnSkip?.GameObject.SetActive(rewarded);
+        btnClose?.GameObject.SetActive(false);
+        GameObject.SetActive(true);
+        Transform.SetAsLastSibling();
+        ShowCountdown();
+    }
+
+    public void Hide() => GameObject.SetActive(false);
+
+    protected override void Update() => ShowCountdown();
+
+    /// <summary>What a placement pays, as a player would put it.</summary>
+    public static string RewardOf(string placement) => placement switch
+    {
+        "Unlock" => "the building finished now",
+        "FlyReward" => "the flying reward",
+        "OfflineReward" => "double offline income",
+        "Spin" => "a spin of the wheel",
+        "RepairGun" => "a free gun repair",
+        "ResetFloor" => "a line reset",
+        _ => "your reward",
+    };
+
+    private void ShowCountdown()
+    {
+        var left = _endsAt - Time.UnscaledTime;
+        var second = left <= 0 ? 0 : (int)Math.Ceiling(left);
+        if (second == _shownSecond)
+        {
+            return;
+        }
+
+        _shownSecond = second;
+        if (txtCountdown != null)
+        {
+            txtCountdown.Value = second == 0 ? (_rewarded ? "Reward ready!" : "") : second < Seconds.Length ? Seconds[second] : second.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (second == 0)
+        {
+            btnClose?.GameObject.SetActive(true);
+        }
+    }
+
+    private void OnSkip() => AdManager.Instance.OnOverlayEnded(_token, earned: false);
+
+    private void OnClose()
+    {
+        if (Time.UnscaledTime >= _endsAt)
+        {
+            AdManager.Instance.OnOverlayEnded(_token, earned: true);
+        }
+    }
+}

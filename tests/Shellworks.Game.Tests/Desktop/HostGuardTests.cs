@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Shellworks.Desktop;
+
+namespace Shellworks.Game.Tests.Desktop;
+
+/// <summary>The program, run as its own process, against a folder in use, no display, a failed save and the signals.</summary>
+public sealed class HostGuardTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("sw-guard-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_second_game_on_a_folder_in_use_exits_at_once_and_leaves_the_first_ones_log_alone()
+    {
+        var log = Path.Combine(_dir, Program.LogFileName);
+        File.WriteAllText(log, "the first game's log\n");
+        using (var held = DataFolderLock.TryAcquire(_dir, out _, out _))
+        {
+            Assert.True(held!.Held);
+            var (code, _, stderr) = ShellworksProcess.Run("--headless", "--seconds", "0.1", "--data-dir", _dir);
+
+            Assert.Equal(1, code);
+            Assert.Equal("Shellworks is already running with the data folder " + _dir, stderr.Trim());
+            Assert.Equal("the first game's log\n", File.ReadAllText(log));
+        }
+
+        // Released (as the OS does when the first game dies), the folder is free again.
+        var (again, _, err) = ShellworksProcess.Run("--headless", "--seconds", "0.1", "--data-dir", _dir);
+        Assert.True(again == 0, err);
+    }
+
+    [Fact]
+    public void A_lock_file_left_behind_by_a_dead_game_does_not_block()
+    {
+        File.WriteAllText(Path.Combine(_dir, DataFolderLock.FileName), "12345\n");
+        var (code, _, stderr) = ShellworksProcess.Run("--headless", "--seconds", "0.1", "--data-dir", _dir);
+        Assert.True(code == 0, stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_refused_with_a_hint_instead_of_a_crash()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var (code, _, stderr) = ShellworksProcess.Run(env, "--data-dir", _dir, "--seconds", "1");
+
+        Assert.Equal(1, code);
+        const string hint = "cannot open a window: no display is set (DISPLAY is empty); use --headless to run without one";
+        Assert.Contains(hint, stderr, StringComparison.Ordinal);
+        Assert.Contains(hint, File.ReadAllText(Path.Combine(_dir, Program.LogFileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_refused_too()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = ":97531" };
+        var (code, _, stderr) = ShellworksProcess.Run(env, "--data-dir", _dir, "--seconds", "1");
+
+        Assert.Equal(1, code);
+        Assert.Contains("cannot open a window: the display :97531 cannot be reached; use --headless", stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_whose_last_save_fails_exits_with_one_and_says_so()
+    {
+        // A folder where the save file should be: no write can ever replace it.
+        Directory.CreateDirectory(Path.Combine(_dir, "prefs.dat", "x"));
+        var (code, _, stderr) = ShellworksProcess.Run("--headless", "--seconds", "0.2", "--data-dir", _dir);
+
+        Assert.Equal(1, code);
+        Assert.Contains("could not be saved at the end of the run", stderr, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("HUP")]
+    [InlineData("TERM")]
+    public async Task A_hangup_or_terminate_saves_and_stops_like_closing_the_window(string signal)
+    {
+        using var p = ShellworksProcess.Start(null, "--headless", "--seconds", "100000", "--data-dir", _dir);
+        var stdout = new System.Text.StringBuilder();
+        var started = new ManualResetEventSlim();
+        p.OutputDataReceived += (_, e) =>
+        {
+            lock (stdout)
+            {
+                stdout.AppendLine(e.Data);
+            }
+
+            if (e.Data?.Contains("Random seed", StringComparison.Ordinal) == true)
+            {
+                started.Set();
+            }
+        };
+        p.BeginOutputReadLine();
+        var stderr = p.StandardError.ReadToEndAsync();
+        Assert.True(started.Wait(30_000), "the game did not start");
+        Thread.Sleep(500);
+
+        using (var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        Assert.True(p.WaitForExit(30_000), "the game did not stop");
+        p.WaitForExit();
+        var errors = await stderr;
+        Assert.True(p.ExitCode == 0, errors);
+        lock (stdout)
+        {
+            Assert.Contains("Stop requested (SIG" + signal + ")", stdout.ToString(), StringComparison.Ordinal);
+            Assert.Contains("headless run stopped", stdout.ToString(), StringComparison.Ordinal);
+        }
+
+        Assert.True(File.Exists(Path.Combine(_dir, "prefs.dat")));
+    }
+}

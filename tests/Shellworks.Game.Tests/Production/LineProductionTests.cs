@@ -1,0 +1,198 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Game.Tests.Production;
+
+public sealed class LineProductionTests : ProductionTest
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Runs until the condition holds, returning the game time then; fails after the limit.</summary>
+    private float RunUntil(Func<bool> condition, float limit)
+    {
+        for (var t = 0f; t < limit; t += Frame)
+        {
+            if (condition())
+            {
+                return (float)World.Clock.Time;
+            }
+
+            World.Tick(Frame);
+        }
+
+        throw new Xunit.Sdk.XunitException("condition not met within " + limit + " s");
+    }
+
+    [Theory]
+    [InlineData(1, 1, 2.1f, 1.428571f)]
+    [InlineData(1, 10, 3f, 1f)]
+    [InlineData(1, 25, 4.5f, 0.6666667f)]
+    [InlineData(4, 1, 1.05f, 2.857143f)]
+    [InlineData(10, 10, 1.5f, 2f)]
+    [InlineData(8, 25, 2.25f, 1.333333f)]
+    public void Speed_and_interval_follow_the_level_and_shells_run_at_half(int index, int level, float speed, float interval)
+    {
+        Boot(unlocked: 10, level: level, building: true);
+
+        Assert.Equal(speed, Line(index).Speed, 5);
+        Assert.Equal(interval, Line(index).intervalTime, 5);
+    }
+
+    [Theory]
+    [InlineData(1, 42)]
+    [InlineData(5, 49)]
+    [InlineData(10, 60)]
+    [InlineData(25, 90)]
+    public void The_rate_text_truncates_a_single_precision_quotient(int level, int perMinute)
+    {
+        Boot(unlocked: 10, level: level, building: true);
+
+        Assert.Equal(perMinute + "/min", Line(1).info.Desc());
+        Assert.Equal((perMinute / 2) + "/min", Line(4).info.Desc());
+        for (var l = 1; l <= 25; l++)
+        {
+            Store.SetInt("FACTORY_LEVEL_2", l);
+            Line(2).SpeedChange();
+            var shown = int.Parse(Line(2).info.Desc().Split('/')[0]);
+            Assert.InRange(shown, 40 + (2 * l) - 1, 40 + (2 * l));
+        }
+    }
+
+    [Theory]
+    [InlineData(4, 1, 34.28571f)]
+    [InlineData(8, 1, 25.14286f)]
+    [InlineData(10, 25, 8f)]
+    [InlineData(1, 10, 4f)]
+    public void Box_period_is_four_intervals_and_longer_on_shell_lines(int index, int level, float period)
+    {
+        Boot(unlocked: 10, level: level, building: true);
+
+        Assert.Equal(period, Line(index).BoxPeriod(), 4);
+    }
+
+    [Fact]
+    public void A_common_line_packs_its_first_bullet_and_then_boxes_at_the_box_period()
+    {
+        Boot(unlocked: 1);
+        var line = Line(1);
+
+        var firstPack = RunUntil(() => line.CanMakeBulletBox, 20f);
+        var firstBox = RunUntil(() => line.info.Count == 4, 10f);
+        var secondBox = RunUntil(() => line.info.Count == 8, 10f);
+
+        // The hopper releases one bullet per interval; it rides 5.4 units at 0.9 per second to "Pack".
+        Assert.InRange(firstPack, 6.5f, 7.6f);
+        Assert.Equal(7.6f / 2.1f, firstBox - firstPack, 0.05f);
+        Assert.Equal(4f * 3f / 2.1f, secondBox - firstBox, 0.05f);
+        Assert.Equal("8", line.CounterText);
+        Assert.Equal(8, Store.GetInt("BULLET_COUNT", 0));
+        Assert.Equal(2, line.boxViews.Count);
+        Assert.Empty(Errors(Log));
+    }
+
+    [Fact]
+    public void Bullets_change_look_in_the_machines_on_the_way()
+    {
+        Boot(unlocked: 1);
+        var line = Line(1);
+        BulletView? bullet = null;
+        RunUntil(() => (bullet = line.bullets.FirstOrDefault()) != null, 5f);
+
+        Assert.True(bullet!.level1Tran!.GameObject.ActiveSelf);
+        RunUntil(() => bullet.level2Tran!.GameObject.ActiveSelf, 4f);
+        Assert.False(bullet.level1Tran.GameObject.ActiveSelf);
+        RunUntil(() => bullet.level3Tran!.GameObject.ActiveSelf, 4f);
+        Assert.False(bullet.level2Tran!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_speed_change_reaches_the_next_release_at_once()
+    {
+        Boot(unlocked: 1);
+        var line = Line(1);
+        Run(0.2f);
+        Store.SetInt("FACTORY_LEVEL_1", 10);
+        Send.SendMsg(SendType.SpeedChange, Send.Empty);
+
+        Assert.Equal(1f, line.intervalTime, 5);
+        Run(3.8f);
+
+        // The wait under way ends at 1.43 s; from then on one bullet joins the belt per second.
+        Assert.Equal(3, line.bullets.Count);
+        Assert.All(line.bullets, b => Assert.Equal(0.9f, b.speed));
+    }
+
+    [Fact]
+    public void A_shell_line_makes_single_shells_on_its_timer()
+    {
+        Boot(unlocked: 4);
+        var line = Line(4);
+
+        Assert.Empty(line.idleBullets);
+        Run(3f);
+        var shell = Assert.Single(line.bullets);
+        Assert.Equal(BulletType.Shell, shell.type);
+        Assert.Equal(BulletView.ShellShotDis, shell.shotDis);
+        Run(2.9f);
+        Assert.Equal(2, line.bullets.Count);
+        Assert.Equal(0.9f, shell.rigidbody!.Velocity.Length(), 5);
+    }
+
+    [Theory]
+    [InlineData(400, 81)]
+    [InlineData(6, 1)]
+    [InlineData(3, 0)]
+    [InlineData(324, 81)]
+    public void The_saved_stock_shows_as_boxes_up_to_81(int stock, int boxes)
+    {
+        Store.SetInt("BULLET_COUNT_1", stock);
+        Boot(unlocked: 1);
+
+        Assert.Equal(boxes, Line(1).boxViews.Count);
+        Assert.Equal(stock.ToString(), Line(1).CounterText);
+        Assert.Equal(stock, Line(1).info.Count);
+    }
+
+    [Fact]
+    public void The_stack_fills_three_by_three_layers()
+    {
+        Store.SetInt("BULLET_COUNT_1", 4 * 10);
+        Boot(unlocked: 1);
+        var boxes = Line(1).boxViews;
+
+        Assert.Equal(new System.Numerics.Vector3(2.5f, 0.35f, -10.7f), boxes[0].Tran.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(4.3f, 0.35f, -10.7f), boxes[2].Tran.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(2.5f, 0.35f, -9.4f), boxes[3].Tran.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(2.5f, 0.75f, -10.7f), boxes[9].Tran.LocalPosition);
+    }
+
+    [Fact]
+    public void The_82nd_box_is_not_shown_but_its_bullets_count()
+    {
+        Store.SetInt("BULLET_COUNT_1", 400);
+        Boot(unlocked: 1);
+        var line = Line(1);
+        var posted = 0;
+        Send.RegisterMsg(SendType.AddBulletCount, _ => posted++);
+        var extra = BulletBoxView.Take(ObjectPool.Instance.Get("BulletBox", "bullet01_box", false));
+
+        line.AddBulletBox(extra);
+
+        Assert.Equal(81, line.boxViews.Count);
+        Assert.DoesNotContain(extra, line.boxViews);
+        Assert.False(extra.go.ActiveSelf);
+        Assert.Equal(404, line.info.Count);
+        Assert.Equal("404", line.CounterText);
+        Assert.Equal(1, posted);
+    }
+
+    [Fact]
+    public void A_negative_saved_stock_starts_from_nothing_with_a_warning()
+    {
+        Store.SetInt("BULLET_COUNT_2", -12);
+        Boot(unlocked: 2);
+
+        Assert.Equal(0, Line(2).info.Count);
+        Assert.Empty(Line(2).boxViews);
+        Assert.Contains(Log.Messages(LogLevel.Warning), m => m.Contains("stock of -12", StringComparison.Ordinal));
+    }
+}
