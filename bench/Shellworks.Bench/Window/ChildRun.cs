@@ -102,7 +102,7 @@ public sealed partial class ChildRun
         string? reason = TimedOut ? "did not end in time"
             : ExitCode != 0 ? "exited with code " + ExitCode.ToString(CultureInfo.InvariantCulture)
             : StartupSeconds == null ? "never reported its first frame"
-            : needFrames && FrameMs == null ? "ran too briefly to measure its frames"
+            : needFrames && FrameMs == null ? "ran too briefly to measure its frames (give it more --seconds)"
             : null;
         if (reason == null)
         {
