@@ -84,6 +84,10 @@ foreach (var name in names)
 {
     var scenario = (IBenchScenario)Activator.CreateInstance(scenarios[name])!;
     Console.WriteLine(FrameMeasure.Run(scenario, frames, warmup ?? frames).Line(name));
+    if (scenario is LateGameScenario late)
+    {
+        Console.WriteLine(late.SpeedLine());
+    }
 }
 
 return window ? WindowBench.Run(new WindowBenchOptions { SavePath = save, ScriptPath = script, Seconds = seconds }) : 0;

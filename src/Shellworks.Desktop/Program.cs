@@ -118,8 +118,8 @@ public static class Program
 
         var seed = options.Seed ?? Environment.TickCount;
         Rng.Shared.Reseed(seed);
-        Log.Info("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
         QuitSignal.Install();
+        Log.Info("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
 
         Action<GameEngine> build = options.Demo
             ? static engine => engine.LoadScene(DemoScene.Name, () => DemoScene.Build(engine))

@@ -8,5 +8,6 @@ public static class GameContent
         WindowAssets.Register();
         AdOverlayAsset.Register();
         EffectAssets.Register();
+        BattleStandIns.Register();
     }
 }

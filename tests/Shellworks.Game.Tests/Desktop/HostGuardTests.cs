@@ -86,7 +86,8 @@ public sealed class HostGuardTests : IDisposable
                 stdout.AppendLine(e.Data);
             }
 
-            if (e.Data?.Contains("Random seed", StringComparison.Ordinal) == true)
+            // The stop signals are taken over before this line is logged, and the game boots after it.
+            if (e.Data?.Contains("Launch Awake Begin", StringComparison.Ordinal) == true)
             {
                 started.Set();
             }
@@ -94,7 +95,7 @@ public sealed class HostGuardTests : IDisposable
         p.BeginOutputReadLine();
         var stderr = p.StandardError.ReadToEndAsync();
         Assert.True(started.Wait(30_000), "the game did not start");
-        Thread.Sleep(500);
+        Thread.Sleep(200);
 
         using (var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {

@@ -21,6 +21,7 @@ public sealed class GameBootTests
         "LoadTable:<mission> end !!! cnt:5",
         "LoadTable:<gun> start ...",
         "LoadTable:<gun> end !!! cnt:10",
+        "OffTime :0",
     ];
 
     [Fact]
@@ -38,7 +39,7 @@ public sealed class GameBootTests
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.preState);
         Assert.Equal(0, CurrencyMgr.Instance.Gold);
         Assert.Equal(0, CurrencyMgr.Instance.Diamond);
-        Assert.Equal(["CurLanguage"], game.Store.Keys);
+        Assert.Equal(["CurLanguage", OfflineMgr.OFFLINE_DATE_KEY], game.Store.Keys);
         Assert.Contains(ObjectPool.Instance.PoolTrans.GameObject, game.Engine.Roots);
         Assert.Equal("1.5", 1.5.ToString(CultureInfo.CurrentCulture));
     }

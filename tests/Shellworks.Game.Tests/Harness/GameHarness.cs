@@ -81,6 +81,16 @@ public sealed class GameHarness : IDisposable
         return hit != null && (hit.Transform == rect || hit.Transform.IsChildOf(rect));
     }
 
+    /// <summary>A finger down for a frame and up the next at a screen point (pixels, bottom left).</summary>
+    public void TapAtScreen(Vector2 at)
+    {
+        _finger[0] = new TouchContact(0, at);
+        Engine.Input.SetContacts(_finger);
+        Engine.Tick(Step);
+        Engine.Input.SetContacts([]);
+        Engine.Tick(Step);
+    }
+
     /// <summary>
     /// Plays a script against the running game as the desktop does (its step before every tick)
     /// until it ends; the player tells whether a tap failed. Screenshots are skipped as headless.

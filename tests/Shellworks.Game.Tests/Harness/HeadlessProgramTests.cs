@@ -20,6 +20,8 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.True(report >= 0, stdout);
         Assert.Equal(["state: Main", "gold: 0", "diamonds: 0", "tables: shop 6, units 103, spin 8, mission 5, gun 10"], lines[report..(report + 4)]);
         Assert.Contains("bullets boxed: 0", lines);
+        Assert.Contains("enemies: 10", lines);
+        Assert.Contains("gold earned: 0", lines);
 
         var log = File.ReadAllLines(Path.Combine(_dir, "player.log"));
         int At(string line) => Array.FindIndex(log, l => l.EndsWith("[info] " + line, StringComparison.Ordinal));

@@ -15,6 +15,7 @@ public static class WindowAssets
         Add(WindowPath<PauseWindow>(), PauseWindowAsset.Build);
         Add(WindowPath<SettingWindow>(), SettingWindowAsset.Build);
         Add(WindowPath<SignWindow>(), SignWindowAsset.Build);
+        Add(WindowPath<OfflineWindow>(), OfflineWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }

@@ -15,6 +15,7 @@ public static class GameReport
             "gold: " + LocalSave.FormatDouble(CurrencyMgr.Instance.Gold),
             "diamonds: " + LocalSave.FormatDouble(CurrencyMgr.Instance.Diamond),
             tables,
+            .. BattleReport.Lines(),
         ];
     }
 }

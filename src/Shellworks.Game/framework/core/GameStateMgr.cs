@@ -51,6 +51,7 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
                 break;
             case GameState.Battle:
                 windows.OpenWindow<BattleWindow>();
+                BattleMgr.Instance.StartBattle();
                 break;
             case GameState.GameOver:
                 windows.OpenWindow<GameOverWindow>();

@@ -33,9 +33,15 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void Update()
     {
+        BettleMgr.Instance.Update();
+        EnemyMgr.Instance.Update();
     }
 
-    protected override void OnApplicationQuit() => LocalSave.SaveAll();
+    protected override void OnApplicationQuit()
+    {
+        LocalSave.SaveAll();
+        OfflineMgr.Instance.OnPause(true);
+    }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
@@ -43,6 +49,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             LocalSave.SaveAll();
         }
+
+        OfflineMgr.Instance.OnPause(!hasFocus);
     }
 
     public void InitClient()
@@ -56,14 +64,19 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         LanguageMgr.Instance.Init();
         ObjectPool.Instance.Init();
+        BattleMgr.Instance.Init();
         GradeMgr.Instance.Init();
         CurrencyMgr.Instance.Init();
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
+        EnemyMgr.Instance.Init();
+        BettleMgr.Instance.Init();
         FxMgr.Instance.Init();
+        TrackMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        OfflineMgr.Instance.Init();
     }
 
     /// <summary>

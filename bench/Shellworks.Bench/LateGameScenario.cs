@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using Shellworks.Engine;
+using Shellworks.Game;
+
+namespace Shellworks.Bench;
+
+/// <summary>
+/// The late game: every line unlocked at level 25, every gun repaired with bullets to spare,
+/// the trucks running and every gun's wave full, both sides live. Warmed up for ten game
+/// minutes so every pool has what the steady state needs.
+/// </summary>
+public sealed class LateGameScenario : IBenchScenario
+{
+    private const float Step = 1f / 60f;
+    private const int WarmUpFrames = 36000;
+
+    private Shellworks.Engine.Engine _engine = null!;
+    private long _ticks;
+    private long _frames;
+
+    public string Name => "late-game";
+
+    public void Setup()
+    {
+        Log.ConsoleEnabled = false;
+        Singletons.ResetAll();
+        var store = PreferenceStore.InMemory();
+        store.SetInt("UNLOCK_FACTORY_COUNT", 10);
+        store.SetInt("UNLOCK_GUN_COUNT", 10);
+        store.SetInt("GetBuildState", 2);
+        for (var i = 1; i <= 10; i++)
+        {
+            var n = i.ToString(CultureInfo.InvariantCulture);
+            store.SetInt("FACTORY_LEVEL_" + n, 25);
+            store.SetInt("GUN_UNLOCK_" + n, 1);
+            store.SetInt("GUN_BULLET_" + n, 1_000_000);
+        }
+
+        PreferenceStore.Current = store;
+        Rng.Shared.Reseed(1);
+        _engine = new Shellworks.Engine.Engine();
+        _engine.Clock.MaxDeltaTime = Math.Max(_engine.Clock.MaxDeltaTime, Step);
+        LaunchScene.Load(_engine);
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            _engine.Tick(Step);
+        }
+    }
+
+    public void Frame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        _engine.Tick(Step);
+        _ticks += Stopwatch.GetTimestamp() - start;
+        _frames++;
+    }
+
+    /// <summary>Game seconds simulated per real second over the measured frames.</summary>
+    public string SpeedLine()
+    {
+        var real = _ticks / (double)Stopwatch.Frequency;
+        var speed = real > 0 ? _frames * Step / real : 0;
+        return string.Create(CultureInfo.InvariantCulture, $"late-game: {speed:0.0} simulated s per real s");
+    }
+}
