@@ -52,9 +52,9 @@ public sealed class RaylibHost
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         StartupProfile.Begin(PreferenceStore.Current.Directory);
         var startup = StartupWork.Begin(registerContent: !_options.Demo);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -80,7 +80,7 @@ public sealed class RaylibHost
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         FitToMonitor();
 
-        using var font = UiFont.Load(startup.FontPath(out var fontNote), fontNote);
+        using var font = UiFont.Load(startup.FontPath(out var fontNote, out var glyphs), fontNote, glyphs);
         var painter = new TextPainter(font);
         using var scene = new SceneRenderer();
         using var textures = new SpriteTextures(new RaylibTextureUploader(), Rlgl.GetTextureIdDefault());

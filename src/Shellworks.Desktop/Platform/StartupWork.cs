@@ -6,30 +6,33 @@ namespace Shellworks.Desktop;
 /// <summary>
 /// The start's work that needs no window, done on a worker thread while the window opens (which
 /// keeps the main thread waiting on the display and the graphics driver for a quarter of a second):
-/// finding the font file, and registering the game's templates and painted sprites. Both are
+/// finding the font file and rasterising its glyphs, and registering the game's templates and painted sprites. Both are
 /// plain data behind thread-safe registries, touch no engine and no singleton, and are waited for
 /// before the engine exists. If the registration fails there, the scene registers what is
 /// missing itself, on the main thread, as it always does.
 /// </summary>
 public sealed class StartupWork
 {
-    private readonly Task<(string? Path, string Note)> _font;
+    private readonly Task<(string? Path, string Note, FontRaster? Raster)> _font;
     private readonly Task _content;
 
     private StartupWork(bool registerContent)
     {
-        _font = Task.Run(static () => (FontLocator.Find(out var note), note));
+        _font = Task.Run(static () =>
+        {
+            var path = FontLocator.Find(out var note);
+            return (path, note, path != null ? FontRaster.Load(path, UiFont.BaseSize, UiFont.Codepoints()) : null);
+        });
         _content = registerContent ? Task.Run(GameContent.Register) : Task.CompletedTask;
     }
 
     /// <summary>Starts the work; the demo island registers nothing of the game's.</summary>
     public static StartupWork Begin(bool registerContent) => new(registerContent);
 
-    /// <summary>The font file found (null for none) and why fontconfig found none.</summary>
-    public string? FontPath(out string note)
+    /// <summary>The font file found (null for none), why fontconfig found none, and its glyphs rasterised (null if that failed).</summary>
+    public string? FontPath(out string note, out FontRaster? raster)
     {
-        var (path, found) = _font.GetAwaiter().GetResult();
-        note = found;
+        (var path, note, raster) = _font.GetAwaiter().GetResult();
         return path;
     }
 

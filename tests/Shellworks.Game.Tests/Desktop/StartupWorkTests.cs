@@ -29,6 +29,7 @@ public sealed class StartupWorkTests : IDisposable
         work.FinishContent();
 
         Assert.False(Resources.HasTemplate(WindowAssets.WindowPath<LoadingWindow>()));
-        Assert.Equal(FontLocator.Find(out _), work.FontPath(out _));
+        Assert.Equal(FontLocator.Find(out _), work.FontPath(out _, out var raster));
+        raster?.Dispose();
     }
 }
