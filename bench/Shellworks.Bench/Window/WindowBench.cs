@@ -81,6 +81,7 @@ public static class WindowBench
         var startupArg = StartupRunSeconds.ToString("R", CultureInfo.InvariantCulture);
         var gameStarts = new List<double>();
         var bareStarts = new List<double>();
+        double firstGame = 0.0, firstBare = 0.0;
 
         // A first start of each is not counted: it fills the system's file cache and the game's start-up profile.
         for (var i = -1; i < options.Starts; i++)
@@ -102,6 +103,11 @@ public static class WindowBench
                 bareStarts.Add(bareStart.StartupSeconds!.Value);
                 gameStarts.Add(gameStart.StartupSeconds!.Value);
             }
+            else
+            {
+                firstGame = gameStart.StartupSeconds!.Value;
+                firstBare = bareStart.StartupSeconds!.Value;
+            }
         }
 
         var limit = TimeSpan.FromSeconds(options.Seconds) + StartLimit;
@@ -121,6 +127,7 @@ public static class WindowBench
         double gameMs = gameFrames.FrameMs!.Value, bareMs = bareFrames.FrameMs!.Value;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  starts (s): game {string.Join(' ', gameStarts.Select(s => s.ToString("0.000", CultureInfo.InvariantCulture)))}; bare {string.Join(' ', bareStarts.Select(s => s.ToString("0.000", CultureInfo.InvariantCulture)))}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  first start, not counted (s): game {firstGame:0.000}, bare {firstBare:0.000}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  p99 frame: game {gameFrames.FrameP99Ms:0.000} ms, bare {bareFrames.FrameP99Ms:0.000} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: game {gameMs:0.000} ms/frame, bare {bareMs:0.000} ms/frame, ratio {Ratio(gameMs, bareMs):0.00}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: game {gameStartup:0.000} s, bare {bareStartup:0.000} s, ratio {Ratio(gameStartup, bareStartup):0.00}"));
