@@ -53,7 +53,6 @@ public sealed class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        StartupProfile.Begin(PreferenceStore.Current.Directory);
         var startup = StartupWork.Begin(registerContent: !_options.Demo);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);

@@ -4,18 +4,23 @@ using Shellworks.Engine;
 namespace Shellworks.Desktop;
 
 /// <summary>
-/// The runtime's record of the methods the window's start compiles, kept in the data folder: the
-/// next start compiles them ahead on other cores while the main thread waits for the window,
-/// instead of one by one as the first frame reaches them. The first start with a folder only
-/// records; a missing, stale or damaged record costs nothing but that gain.
+/// The runtime's record of the methods a windowed start compiles, kept in the data folder: the
+/// next start compiles them ahead on other cores (much of it while the main thread waits for the
+/// window) instead of one by one as the start reaches them. The first start with a folder only
+/// records; a missing, stale or damaged record costs nothing but that gain. Runs without a window
+/// keep no record, so a headless run or a save export never replaces the window's.
 /// </summary>
 public static class StartupProfile
 {
     public const string FileName = "startup.jitprofile";
 
-    public static void Begin(string? dataDir)
+    /// <summary>
+    /// Starts recording and replaying; called once the data folder is the program's alone (its
+    /// lock is held) and a window can be opened, so a start that stops early keeps the record.
+    /// </summary>
+    public static void Begin(string dataDir, LaunchOptions options)
     {
-        if (dataDir == null || !Directory.Exists(dataDir))
+        if (options.Headless || options.ExportSave != null || options.ImportSave != null || !Directory.Exists(dataDir))
         {
             return;
         }
