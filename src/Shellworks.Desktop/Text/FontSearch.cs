@@ -46,6 +46,12 @@ public sealed record FontSearch(IReadOnlyList<string> Paths, IReadOnlyList<strin
         }
 
         folders.Add("/Library/Fonts");
+        var system = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (!string.IsNullOrEmpty(system))
+        {
+            folders.Add(system);
+        }
+
         return [.. folders];
     }
 }
