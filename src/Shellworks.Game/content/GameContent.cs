@@ -8,6 +8,7 @@ public static class GameContent
         WindowAssets.Register();
         AdOverlayAsset.Register();
         EffectAssets.Register();
-        BattleStandIns.Register();
+        FactoryContent.Register();
+        BattleContent.Register();
     }
 }

@@ -2,7 +2,7 @@ using Shellworks.Engine;
 
 namespace Shellworks.Game;
 
-/// <summary>The first scene: a backdrop with its camera, the interface root and the start-up object that carries the game through its whole run.</summary>
+/// <summary>The first scene: the factory camera and the light, the interface root and the start-up object that carries the game through its whole run.</summary>
 public static class LaunchScene
 {
     public const string Name = "Launch";
@@ -29,7 +29,7 @@ public static class LaunchScene
     {
         GameContent.Register();
         GameLayers.Apply();
-        LaunchBackdrop.Build(Shellworks.Engine.Engine.Current);
+        FactoryStage.Build(Shellworks.Engine.Engine.Current);
         UiRootAsset.Build();
         var go = new GameObject("Launch");
         go.SetActive(false);

@@ -27,11 +27,13 @@ public sealed class FxLifetime : Behaviour
     [NonCopied]
     private bool _textLooked;
 
-    public FxLifetime() => _expire = Expire;
-
-    /// <summary>How often this object has been shown.</summary>
     [NonCopied]
-    public int Shows;
+    private Canvas? _canvas;
+
+    [NonCopied]
+    private bool _canvasLooked;
+
+    public FxLifetime() => _expire = Expire;
 
     /// <summary>The floating text's label, if the object has one.</summary>
     public Text? Label
@@ -45,6 +47,21 @@ public sealed class FxLifetime : Behaviour
             }
 
             return _text;
+        }
+    }
+
+    /// <summary>The floating text's own canvas, if the object has one.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            if (!_canvasLooked)
+            {
+                _canvasLooked = true;
+                _canvas = GetComponent<Canvas>();
+            }
+
+            return _canvas;
         }
     }
 
@@ -65,7 +82,6 @@ public sealed class FxLifetime : Behaviour
             effect.Play();
         }
 
-        Shows++;
         ToolMgr.Instance.Timer(Life, _expire);
     }
 

@@ -17,6 +17,13 @@ public sealed class FxMgr : Singleton<FxMgr>
     /// <summary>Money texts remembered, so a gun paying the same amount again formats nothing.</summary>
     private const int TextCacheSize = 32;
 
+    /// <summary>
+    /// Money texts draw above the world's other labels, each newer one over the older: a
+    /// rising order also keeps the interface's sorting of many equal canvases cheap.
+    /// </summary>
+    private const int TextSortingBase = 1000;
+    private const int TextSortingSpan = 4096;
+
     /// <summary>Seconds between two searches for the cameras a text may face.</summary>
     private const float CameraSearchInterval = 1f;
 
@@ -27,6 +34,7 @@ public sealed class FxMgr : Singleton<FxMgr>
     private readonly bool[] _textDoubled = new bool[TextCacheSize];
     private readonly string?[] _texts = new string?[TextCacheSize];
     private int _nextText;
+    private int _textsShown;
     private double _camerasSearchedAt = double.NegativeInfinity;
     private Shellworks.Engine.Engine? _camerasOf;
 
@@ -122,6 +130,13 @@ public sealed class FxMgr : Singleton<FxMgr>
         if (camera != null)
         {
             go.Transform.Rotation = camera.Transform.Rotation;
+        }
+
+        if (life.Canvas is { } canvas)
+        {
+            // Drawn by the camera it faces, and touches through it never need another.
+            canvas.WorldCamera = camera;
+            canvas.SortingOrder = TextSortingBase + (_textsShown++ % TextSortingSpan);
         }
 
         life.Show(position);

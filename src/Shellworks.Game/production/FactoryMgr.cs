@@ -129,7 +129,8 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         }
 
         factoryViews.Clear();
-        factory = ObjectPool.Instance.Get(SceneFolder, SceneName, false);
+        // Loaded through the pool like every template, but kept at the scene's root: it is never given back.
+        factory = ObjectPool.Instance.Get(SceneFolder, SceneName, null, false);
         var cameraGo = GameObject.FindWithTag(MainCameraTag);
         mainCamera = cameraGo?.GetComponent<Camera>();
         if (mainCamera == null)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Shellworks.Engine;
 
 namespace Shellworks.Game;
@@ -71,6 +70,6 @@ public sealed class NumView
         }
 
         shownCount = count;
-        txtCount.Value = count.ToString(CultureInfo.InvariantCulture);
+        txtCount.Value = NumberTexts.Of(count);
     }
 }

@@ -125,6 +125,7 @@ public sealed class FxMgrTests : EffectsTest
         var low = label.Position.Y;
 
         Assert.Equal(camera.Transform.Rotation, go.Transform.Rotation);
+        Assert.Same(camera, go.GetComponent<Canvas>()!.WorldCamera);
         Assert.Equal(At, go.Transform.Position);
         Assert.Equal(1f, group.Alpha);
 
@@ -137,9 +138,13 @@ public sealed class FxMgrTests : EffectsTest
         Assert.Equal(1, Free("FlyTxt"));
 
         // Taken again, it starts low and opaque.
+        var order = go.GetComponent<Canvas>()!.SortingOrder;
         var again = Fx.ShowFlyText(600, At);
+        var newer = Fx.ShowFlyText(700, At);
         Run(0.02f);
         Assert.Same(go, again);
+        Assert.True(newer.GetComponent<Canvas>()!.SortingOrder > again.GetComponent<Canvas>()!.SortingOrder, "a newer text draws over an older one");
+        Assert.True(again.GetComponent<Canvas>()!.SortingOrder > order);
         Assert.Equal(1f, group.Alpha);
         Assert.True(label.Position.Y < low + 0.2f);
         Assert.Empty(log.Messages(LogLevel.Error));

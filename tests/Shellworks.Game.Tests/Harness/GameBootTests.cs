@@ -39,7 +39,10 @@ public sealed class GameBootTests
         Assert.Equal(GameState.Loading, GameStateMgr.Instance.preState);
         Assert.Equal(0, CurrencyMgr.Instance.Gold);
         Assert.Equal(0, CurrencyMgr.Instance.Diamond);
-        Assert.Equal(["CurLanguage", OfflineMgr.OFFLINE_DATE_KEY], game.Store.Keys);
+
+        // The tutorial's fresh start erases the save after the language was picked; the
+        // offline stamp comes after it.
+        Assert.Equal([OfflineMgr.OFFLINE_DATE_KEY], game.Store.Keys);
         Assert.Contains(ObjectPool.Instance.PoolTrans.GameObject, game.Engine.Roots);
         Assert.Equal("1.5", 1.5.ToString(CultureInfo.CurrentCulture));
     }
@@ -65,6 +68,9 @@ public sealed class GameBootTests
     public void Progress_reaches_the_disk_when_the_game_closes_and_comes_back_on_the_next_start()
     {
         using var game = new GameHarness();
+
+        // Past the tutorial, so the next start keeps what was earned.
+        GuideMgr.Instance.GuideID = 5;
         CurrencyMgr.Instance.AddGold(1234.5);
         CurrencyMgr.Instance.AddDiamond(7);
 

@@ -18,7 +18,8 @@ public sealed class HarnessTapTests
     private static (Button Button, RectTransform Root) Window()
     {
         var canvas = new RectTransform();
-        _ = new GameObject("UIRoot", canvas).AddComponent<Canvas>();
+        // Above the game's own layers, so the main screen's drag surface does not take the taps.
+        _ = new GameObject("UIRoot", canvas).AddComponent<Canvas>().SortingOrder = 1000;
         var window = Rect("Win_Test", canvas, Vector2.Zero, new Vector2(600, 800));
         var root = Rect("Root", window, Vector2.Zero, new Vector2(600, 800));
         var btn = Rect("btnGo", root, new Vector2(0, -300), new Vector2(200, 100));

@@ -116,7 +116,7 @@ public static class ProductionFixture
         pack.LocalPosition = new Vector3(0f, 0.5f, PackZ);
         var packBox = pack.GameObject.AddComponent<BoxCollider>();
         packBox.IsTrigger = true;
-        packBox.Size = new Vector3(2f, 2f, 0.4f);
+        packBox.Size = new Vector3(8f, 2f, 0.4f);
 
         var counter = Child(line, "bulletNmb");
         var canvas = UiChild(counter, "Canvas");
@@ -145,7 +145,7 @@ public static class ProductionFixture
         machine.GameObject.AddComponent<TriggerProxy>();
         var box = machine.GameObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(2f, 2f, 0.4f);
+        box.Size = new Vector3(8f, 2f, 0.4f);
     }
 
     private static GameObject BuildBullet(int index)

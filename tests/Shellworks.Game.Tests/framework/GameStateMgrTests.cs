@@ -26,6 +26,8 @@ public sealed class GameStateMgrTests : FrameworkTest
     [Fact]
     public void Switching_to_the_current_state_is_an_error_that_still_switches()
     {
+        WindowAssets.Register();
+        UiRootAsset.Build();
         var mgr = GameStateMgr.Instance;
         mgr.SwitchState(GameState.Main);
         using var log = Log.Capture();

@@ -95,6 +95,7 @@ public sealed class LaunchTests : FrameworkTest
     [Fact]
     public void The_wallet_starts_from_the_store()
     {
+        Store.SetInt(GuideMgr.GUIDEID, 5);
         Store.SetString("Gold", "12");
         Store.SetString("Diamond", "3");
         LaunchScene.Build();

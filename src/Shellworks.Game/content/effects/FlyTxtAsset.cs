@@ -11,10 +11,10 @@ public static class FlyTxtAsset
 {
     public const int FontSize = 64;
 
-    /// <summary>World units per canvas unit: the label stands about three quarters of a unit tall.</summary>
-    public const float Scale = 0.012f;
+    /// <summary>World units per canvas unit: the label stands over a unit tall, some 35 pixels at 540 wide.</summary>
+    public const float Scale = 0.018f;
 
-    public static readonly Color Gold = UiPalette.Hex(0xFFD84A);
+    public static readonly Color Gold = UiPalette.Hex(0xFFC928);
     public static readonly Color Shadow = UiPalette.Hex(0x4A2406, 0.85f);
 
     public static GameObject Build()
@@ -39,14 +39,14 @@ public static class FlyTxtAsset
         if (shadow != null)
         {
             shadow.color = Shadow;
-            shadow.offset = new Vector2(3f, -5f);
+            shadow.offset = new Vector2(4f, -6f);
             shadow.Follow();
         }
 
         var motion = root.GameObject.AddComponent<FlyTextMotion>();
         motion.body = label.Transform;
         motion.group = group;
-        motion.rise = 150f;
+        motion.rise = 110f;
         return root.GameObject;
     }
 }

@@ -20,35 +20,37 @@ public static class ParticleFxAssets
         glow.Additive = true;
         glow.StartLifetime = 0.35f;
         glow.StartSpeed = 0f;
-        glow.StartSize = 1.6f;
-        glow.EndSize = 2.6f;
-        glow.StartColor = new Color(1f, 0.55f, 0.75f, 0.85f);
+        glow.StartSize = 2.72f;
+        glow.EndSize = 4f;
+        glow.StartColor = new Color(1f, 0.45f, 0.7f, 0.7f);
+        glow.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         glow.FadeOut = true;
 
-        var sparks = Emitter(root, "Sparks", 22);
-        sparks.Additive = true;
+        var sparks = Emitter(root, "Sparks", 24);
         sparks.Shape = ParticleShape.Cone;
         sparks.ConeAngle = 38f;
-        sparks.Radius = 0.2f;
+        sparks.Radius = 0.34f;
+        sparks.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         sparks.StartLifetime = new FloatRange(0.5f, 0.9f);
-        sparks.StartSpeed = new FloatRange(3f, 5.5f);
-        sparks.StartSize = new FloatRange(0.22f, 0.4f);
-        sparks.EndSize = 0.05f;
-        sparks.StartColor = new Color(1f, 0.86f, 0.35f);
-        sparks.EndColor = new Color(1f, 0.4f, 0.7f);
+        sparks.StartSpeed = new FloatRange(6.5f, 11f);
+        sparks.StartSize = new FloatRange(0.37f, 0.68f);
+        sparks.EndSize = 0.09f;
+        sparks.StartColor = new Color(1f, 0.82f, 0.15f);
+        sparks.EndColor = new Color(1f, 0.3f, 0.55f);
         sparks.FadeOut = true;
-        sparks.Gravity = new Vector3(0f, -7f, 0f);
+        sparks.Gravity = new Vector3(0f, -11.9f, 0f);
 
         var hearts = Emitter(root, "Bubbles", 6);
         hearts.Shape = ParticleShape.Sphere;
-        hearts.Radius = 0.35f;
+        hearts.Radius = 0.59f;
         hearts.StartLifetime = new FloatRange(0.7f, 1.1f);
-        hearts.StartSpeed = new FloatRange(0.6f, 1.2f);
-        hearts.StartSize = new FloatRange(0.35f, 0.5f);
-        hearts.EndSize = 0.15f;
-        hearts.StartColor = new Color(1f, 0.36f, 0.55f);
+        hearts.StartSpeed = new FloatRange(1.6f, 3f);
+        hearts.StartSize = new FloatRange(0.59f, 0.85f);
+        hearts.EndSize = 0.26f;
+        hearts.StartColor = new Color(0.95f, 0.18f, 0.42f);
+        hearts.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         hearts.FadeOut = true;
-        hearts.Gravity = new Vector3(0f, 1.5f, 0f);
+        hearts.Gravity = new Vector3(0f, 2.55f, 0f);
         return root;
     }
 
@@ -60,28 +62,29 @@ public static class ParticleFxAssets
         var dust = Emitter(root, "Dust", 18);
         dust.Shape = ParticleShape.Cone;
         dust.ConeAngle = 88f;
-        dust.Radius = 0.3f;
+        dust.Radius = 0.51f;
         dust.StartLifetime = new FloatRange(0.6f, 1f);
-        dust.StartSpeed = new FloatRange(1.8f, 2.8f);
-        dust.StartSize = new FloatRange(0.45f, 0.7f);
-        dust.EndSize = 1.3f;
-        dust.StartColor = new Color(1f, 0.98f, 0.92f, 0.9f);
-        dust.EndColor = new Color(0.86f, 0.88f, 0.95f, 0.8f);
+        dust.StartSpeed = new FloatRange(3.06f, 4.76f);
+        dust.StartSize = new FloatRange(0.77f, 1.19f);
+        dust.EndSize = 2.21f;
+        dust.StartColor = new Color(0.97f, 0.95f, 1f, 0.95f);
+        dust.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        dust.EndColor = new Color(0.7f, 0.72f, 0.86f, 0.8f);
         dust.FadeOut = true;
-        dust.Gravity = new Vector3(0f, 0.6f, 0f);
+        dust.Gravity = new Vector3(0f, 1.02f, 0f);
 
-        var twinkles = Emitter(root, "Twinkles", 14);
-        twinkles.Additive = true;
+        var twinkles = Emitter(root, "Twinkles", 16);
         twinkles.Shape = ParticleShape.Sphere;
-        twinkles.Radius = 0.6f;
+        twinkles.Radius = 1.02f;
         twinkles.StartLifetime = new FloatRange(0.5f, 0.9f);
-        twinkles.StartSpeed = new FloatRange(0.5f, 1.5f);
-        twinkles.StartSize = new FloatRange(0.2f, 0.35f);
-        twinkles.EndSize = 0.04f;
-        twinkles.StartColor = new Color(0.55f, 0.95f, 1f);
-        twinkles.EndColor = new Color(1f, 1f, 1f);
+        twinkles.StartSpeed = new FloatRange(0.85f, 2.55f);
+        twinkles.StartSize = new FloatRange(0.34f, 0.59f);
+        twinkles.EndSize = 0.07f;
+        twinkles.StartColor = new Color(0.2f, 0.75f, 1f);
+        twinkles.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        twinkles.EndColor = new Color(0.75f, 0.95f, 1f);
         twinkles.FadeOut = true;
-        twinkles.Gravity = new Vector3(0f, 2.5f, 0f);
+        twinkles.Gravity = new Vector3(0f, 4.25f, 0f);
         return root;
     }
 
@@ -92,83 +95,87 @@ public static class ParticleFxAssets
 
         var leaves = Emitter(root, "Leaves", 16);
         leaves.Shape = ParticleShape.Sphere;
-        leaves.Radius = 0.9f;
-        leaves.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        leaves.Radius = 1f;
+        leaves.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         leaves.StartLifetime = new FloatRange(0.9f, 1.5f);
-        leaves.StartSpeed = new FloatRange(0.8f, 2f);
-        leaves.StartSize = new FloatRange(0.28f, 0.45f);
-        leaves.EndSize = 0.2f;
-        leaves.StartColor = new Color(0.42f, 0.8f, 0.25f);
-        leaves.EndColor = new Color(0.75f, 0.82f, 0.2f);
+        leaves.StartSpeed = new FloatRange(1.36f, 3.4f);
+        leaves.StartSize = new FloatRange(0.48f, 0.77f);
+        leaves.EndSize = 0.34f;
+        leaves.StartColor = new Color(0.16f, 0.58f, 0.14f);
+        leaves.EndColor = new Color(0.62f, 0.78f, 0.12f);
         leaves.FadeOut = true;
-        leaves.Gravity = new Vector3(0.4f, -2.2f, 0.2f);
+        leaves.Gravity = new Vector3(0.68f, -3.74f, 0.34f);
 
         var chips = Emitter(root, "Chips", 10);
         chips.Shape = ParticleShape.Cone;
         chips.ConeAngle = 55f;
         chips.Direction = new Vector3(0f, 1f, -0.4f);
-        chips.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        chips.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         chips.StartLifetime = new FloatRange(0.45f, 0.7f);
-        chips.StartSpeed = new FloatRange(2.5f, 4f);
-        chips.StartSize = new FloatRange(0.15f, 0.26f);
-        chips.EndSize = 0.1f;
-        chips.StartColor = new Color(0.96f, 0.84f, 0.58f);
-        chips.EndColor = new Color(0.72f, 0.52f, 0.3f);
+        chips.StartSpeed = new FloatRange(4.25f, 6.8f);
+        chips.StartSize = new FloatRange(0.26f, 0.44f);
+        chips.EndSize = 0.17f;
+        chips.StartColor = new Color(0.93f, 0.76f, 0.45f);
+        chips.EndColor = new Color(0.55f, 0.34f, 0.16f);
         chips.FadeOut = true;
-        chips.Gravity = new Vector3(0f, -9f, 0f);
+        chips.Gravity = new Vector3(0f, -15.3f, 0f);
         return root;
     }
 
-    /// <summary>"FX_Explosion": a white-hot flash, a fireball of orange sparks and dark smoke that rolls up.</summary>
+    /// <summary>"FX_Explosion": dark smoke that rolls up behind a white-hot flash, a fireball of orange sparks and flying dirt.</summary>
     public static GameObject BuildExplosion()
     {
         var root = new GameObject(FxMgr.GetFxName(FxType.EXplosion));
+
+        // Smoke first, so the fire and the flash are drawn over it.
+        var smoke = Emitter(root, "Smoke", 10);
+        smoke.Shape = ParticleShape.Cone;
+        smoke.ConeAngle = 35f;
+        smoke.Radius = 0.85f;
+        smoke.StartLifetime = new FloatRange(0.9f, 1.4f);
+        smoke.StartSpeed = new FloatRange(1.7f, 3.4f);
+        smoke.StartSize = new FloatRange(1.36f, 1.87f);
+        smoke.EndSize = 3.74f;
+        smoke.StartColor = new Color(0.3f, 0.27f, 0.25f, 0.8f);
+        smoke.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        smoke.EndColor = new Color(0.62f, 0.6f, 0.58f, 0.5f);
+        smoke.FadeOut = true;
+        smoke.Gravity = new Vector3(0f, 1.36f, 0f);
 
         var flash = Emitter(root, "Flash", 2);
         flash.Additive = true;
         flash.StartLifetime = 0.22f;
         flash.StartSpeed = 0f;
-        flash.StartSize = new FloatRange(2.4f, 3f);
-        flash.EndSize = 4f;
+        flash.StartSize = new FloatRange(3.4f, 4f);
+        flash.EndSize = 5f;
         flash.StartColor = new Color(1f, 0.93f, 0.7f);
+        flash.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         flash.EndColor = new Color(1f, 0.55f, 0.15f);
         flash.FadeOut = true;
 
-        var fire = Emitter(root, "Fire", 26);
-        fire.Additive = true;
+        var fire = Emitter(root, "Fire", 28);
+        fire.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         fire.Shape = ParticleShape.Sphere;
-        fire.Radius = 0.35f;
+        fire.Radius = 0.59f;
         fire.StartLifetime = new FloatRange(0.3f, 0.6f);
-        fire.StartSpeed = new FloatRange(2.5f, 6f);
-        fire.StartSize = new FloatRange(0.5f, 0.9f);
-        fire.EndSize = 0.15f;
-        fire.StartColor = new Color(1f, 0.78f, 0.25f);
+        fire.StartSpeed = new FloatRange(4.25f, 10.2f);
+        fire.StartSize = new FloatRange(0.85f, 1.53f);
+        fire.EndSize = 0.26f;
+        fire.StartColor = new Color(1f, 0.72f, 0.12f);
         fire.EndColor = new Color(0.95f, 0.25f, 0.08f);
         fire.FadeOut = true;
-        fire.Gravity = new Vector3(0f, -3f, 0f);
-
-        var smoke = Emitter(root, "Smoke", 10);
-        smoke.Shape = ParticleShape.Cone;
-        smoke.ConeAngle = 35f;
-        smoke.Radius = 0.5f;
-        smoke.StartLifetime = new FloatRange(0.9f, 1.4f);
-        smoke.StartSpeed = new FloatRange(1f, 2f);
-        smoke.StartSize = new FloatRange(0.8f, 1.1f);
-        smoke.EndSize = 2.2f;
-        smoke.StartColor = new Color(0.35f, 0.32f, 0.3f, 0.75f);
-        smoke.EndColor = new Color(0.62f, 0.6f, 0.58f, 0.5f);
-        smoke.FadeOut = true;
-        smoke.Gravity = new Vector3(0f, 0.8f, 0f);
+        fire.Gravity = new Vector3(0f, -5.1f, 0f);
 
         var debris = Emitter(root, "Debris", 12);
         debris.Shape = ParticleShape.Cone;
         debris.ConeAngle = 50f;
         debris.StartLifetime = new FloatRange(0.5f, 0.8f);
-        debris.StartSpeed = new FloatRange(4f, 7f);
-        debris.StartSize = new FloatRange(0.14f, 0.24f);
-        debris.StartColor = new Color(0.55f, 0.42f, 0.28f);
+        debris.StartSpeed = new FloatRange(6.8f, 11.9f);
+        debris.StartSize = new FloatRange(0.24f, 0.41f);
+        debris.StartColor = new Color(0.45f, 0.32f, 0.2f);
+        debris.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
         debris.FadeOut = true;
-        debris.Gravity = new Vector3(0f, -14f, 0f);
+        debris.Gravity = new Vector3(0f, -23.8f, 0f);
         return root;
     }
 

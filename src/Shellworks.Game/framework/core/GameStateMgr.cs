@@ -48,6 +48,8 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
                 windows.OpenWindow<LoadingWindow>();
                 break;
             case GameState.Main:
+                windows.OpenWindow<MainWindow>();
+                windows.OpenWindow<TopWindow>();
                 break;
             case GameState.Battle:
                 windows.OpenWindow<BattleWindow>();

@@ -14,7 +14,7 @@ public sealed class GameStartWindowTests
         var loading = LoadingWindow.Instance!;
         Assert.False(loading.hasOpen);
         Assert.True(loading.GameObject.ActiveSelf);
-        Assert.Empty(WindowMgr.Instance.openList);
+        Assert.Equal(["MainWindow", "TopWindow"], WindowMgr.Instance.openList);
         Assert.NotNull(UIRootTwoD.Instance);
 
         game.Run(0.5);

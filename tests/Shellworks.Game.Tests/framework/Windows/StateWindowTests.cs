@@ -22,7 +22,7 @@ public sealed class StateWindowTests : WindowTest
         Assert.Equal(["GameOverWindow"], Windows.openList);
 
         states.SwitchState(GameState.Main);
-        Assert.Empty(Windows.openList);
+        Assert.Equal(["MainWindow", "TopWindow"], Windows.openList);
         Assert.Empty(log.Messages(LogLevel.Error));
     }
 
@@ -38,7 +38,8 @@ public sealed class StateWindowTests : WindowTest
 
         GameStateMgr.Instance.SwitchState(GameState.Main);
         Assert.True(loading.GameObject.ActiveSelf);
-        Assert.Null(World.Ui.Raycast(Screen / 2f));
+        var hit = World.Ui.Raycast(Screen / 2f);
+        Assert.False(hit != null && hit.Transform.IsChildOf(loading.Transform));
         Send.SendMsg(SendType.LoadingProgress, [0.9f]);
         Assert.Equal("45%", loading.txtProgress.Value);
 

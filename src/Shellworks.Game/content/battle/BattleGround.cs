@@ -1,0 +1,64 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The ground of the battle side. The guns stand on a raised yard (y 0) with the trucks' road
+/// behind them; in front the yard ends in a rock face, and below it lies the sand (top at
+/// y −10) where enemies spawn and walk in. The sand is walled on both sides, behind the spawn
+/// slots and under the guns, so no enemy ever leaves it; every piece that stops them is tagged
+/// "Sand" on the sand layer, which enemies, shells and crates meet.
+/// </summary>
+public static class BattleGround
+{
+    public const float SandTop = -10f;
+    public const float FieldLeft = -26f;
+    public const float FieldRight = 26f;
+
+    /// <summary>The foot of the rock face under the guns: enemies walk up to here and stop.</summary>
+    public const float FieldFront = 3f;
+
+    public const float FieldBack = 96f;
+    public const float YardBack = -70f;
+
+    public static void Build(Transform scene)
+    {
+        var ground = BattleShapes.Node(scene, "Ground");
+
+        var sand = Solid(ground, "Sand", BattleMaterials.Sand, new Vector3(0f, SandTop - 1f, (FieldFront + FieldBack) * 0.5f), new Vector3(FieldRight - FieldLeft + 8f, 2f, FieldBack - FieldFront + 4f));
+        _ = sand;
+        Solid(ground, "SandEdge_Left", BattleMaterials.RockDark, new Vector3(FieldLeft - 2f, SandTop + 2f, (FieldFront + FieldBack) * 0.5f), new Vector3(4f, 6f, FieldBack - FieldFront));
+        Solid(ground, "SandEdge_Right", BattleMaterials.RockDark, new Vector3(FieldRight + 2f, SandTop + 2f, (FieldFront + FieldBack) * 0.5f), new Vector3(4f, 6f, FieldBack - FieldFront));
+        Solid(ground, "SandEdge_Back", BattleMaterials.RockDark, new Vector3(0f, SandTop + 2f, FieldBack + 2f), new Vector3(FieldRight - FieldLeft + 8f, 6f, 4f));
+
+        // The rock face under the guns: the wall enemies walk up to.
+        Solid(ground, "SandEdge_Front", BattleMaterials.Rock, new Vector3(0f, SandTop * 0.5f, FieldFront - 1f), new Vector3(FieldRight - FieldLeft + 30f, -SandTop + 0.02f, 2f));
+
+        // The yard the guns, the road and the crates stand on.
+        Solid(ground, "Yard", BattleMaterials.Yard, new Vector3(0f, -0.5f, (YardBack + FieldFront - 2f) * 0.5f), new Vector3(120f, 1f, FieldFront - 2f - YardBack));
+        BattleShapes.Box(ground, "Road", BattleMaterials.Road, new Vector3(0f, 0.02f, -2.5f + GunAsset.RoadZ), new Vector3(120f, 0.04f, 4.2f));
+        for (var i = 0; i < 24; i++)
+        {
+            BattleShapes.Box(ground, "RoadLine", BattleMaterials.RoadLine, new Vector3(-58f + (i * 5f), 0.05f, -2.5f + GunAsset.RoadZ), new Vector3(2f, 0.02f, 0.18f));
+        }
+
+        // The plateau the field is cut into, level with the tops of its side walls.
+        BattleShapes.Box(ground, "PlateauLeft", BattleMaterials.SandDark, new Vector3(FieldLeft - 24f, SandTop + 4.5f, 40f), new Vector3(40f, 1f, 140f));
+        BattleShapes.Box(ground, "PlateauRight", BattleMaterials.SandDark, new Vector3(FieldRight + 24f, SandTop + 4.5f, 40f), new Vector3(40f, 1f, 140f));
+        BattleShapes.Box(ground, "PlateauBack", BattleMaterials.SandDark, new Vector3(0f, SandTop + 4.5f, FieldBack + 24f), new Vector3(140f, 1f, 40f));
+
+        BattleScenery.Build(ground);
+        BattleYard.Build(ground);
+    }
+
+    /// <summary>A solid block of ground tagged and layered as sand.</summary>
+    private static Transform Solid(Transform parent, string name, Material material, Vector3 center, Vector3 size)
+    {
+        var t = BattleShapes.Box(parent, name, material, center, size);
+        t.GameObject.Tag = BattleTags.Sand;
+        t.GameObject.Layer = GameLayers.Sand;
+        t.GameObject.AddComponent<BoxCollider>();
+        return t;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The few ways the factory's models are put together: empty nodes, primitives with a material,
+/// and boxes laid out by their extent. Every builder of the factory side goes through here, so
+/// the models share one hand.
+/// </summary>
+public static class FactoryParts
+{
+    /// <summary>An empty node under parent at a local position (and optional Euler angles).</summary>
+    public static Transform Node(Transform? parent, string name, Vector3 position = default, Vector3 euler = default)
+    {
+        var go = new GameObject(name);
+        var t = go.Transform;
+        if (parent != null)
+        {
+            t.SetParent(parent, worldPositionStays: false);
+            go.Layer = parent.GameObject.Layer;
+        }
+
+        t.LocalPosition = position;
+        if (euler != default)
+        {
+            t.LocalEulerAngles = euler;
+        }
+
+        return t;
+    }
+
+    /// <summary>A primitive of the given size centred at position.</summary>
+    public static MeshRenderer Shape(Transform parent, string name, PrimitiveType type, Material material, Vector3 position, Vector3 size, Vector3 euler = default)
+    {
+        var t = Node(parent, name, position, euler);
+        t.LocalScale = size;
+        var renderer = t.GameObject.AddComponent<MeshRenderer>();
+        renderer.Primitive = type;
+        renderer.Material = material;
+        renderer.CastShadows = false;
+        return renderer;
+    }
+
+    public static MeshRenderer Box(Transform parent, string name, Material material, Vector3 position, Vector3 size, Vector3 euler = default) =>
+        Shape(parent, name, PrimitiveType.Cube, material, position, size, euler);
+
+    /// <summary>A box from its lower corner to its upper corner, for floors and frames laid out by extent.</summary>
+    public static MeshRenderer Slab(Transform parent, string name, Material material, Vector3 min, Vector3 max) =>
+        Shape(parent, name, PrimitiveType.Cube, material, (min + max) * 0.5f, max - min);
+
+    /// <summary>An upright cylinder standing on its base at position.</summary>
+    public static MeshRenderer Post(Transform parent, string name, Material material, Vector3 basePosition, float diameter, float height) =>
+        Shape(parent, name, PrimitiveType.Cylinder, material, basePosition + new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height, diameter));
+
+    /// <summary>A cylinder lying along the local x axis (a roller, a pipe across).</summary>
+    public static MeshRenderer RollerX(Transform parent, string name, Material material, Vector3 center, float diameter, float length) =>
+        Shape(parent, name, PrimitiveType.Cylinder, material, center, new Vector3(diameter, length, diameter), new Vector3(0f, 0f, 90f));
+
+    /// <summary>A cylinder lying along the local z axis.</summary>
+    public static MeshRenderer RollerZ(Transform parent, string name, Material material, Vector3 center, float diameter, float length) =>
+        Shape(parent, name, PrimitiveType.Cylinder, material, center, new Vector3(diameter, length, diameter), new Vector3(90f, 0f, 0f));
+
+    /// <summary>A trigger box on its own node, on a physics layer.</summary>
+    public static BoxCollider Trigger(Transform node, Vector3 center, Vector3 size, int layer)
+    {
+        node.GameObject.Layer = layer;
+        var box = node.GameObject.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        box.IsTrigger = true;
+        return box;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Shellworks.Engine;
+using static Shellworks.Game.FactoryParts;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The factory side ("Prefab/Scene/ScenesFactory"): a green lot with two concrete yards, lines
+/// 1 to 5 in the first row and 6 to 10 in the second where the new building will stand, a road
+/// in front of each row that the trucks drive along ("Truck/TruckSpline_1" and "_2"), and the
+/// building site with its trees and effects. Everything is laid out in world coordinates.
+/// </summary>
+public static class FactorySceneAsset
+{
+    public const string Name = "ScenesFactory";
+    public const int LineCount = 10;
+    public const int RowLength = 5;
+    public const float LineSpacing = 12.5f;
+
+    /// <summary>Line 1's origin; the row runs along +x, the second row lies RowGap nearer the camera.</summary>
+    public static readonly Vector3 FirstLine = new(266f, 0f, 4.5f);
+
+    public const float RowGap = 26f;
+
+    /// <summary>The roads run along x in front of each row, where the lines' loading bays are.</summary>
+    public const float RoadStartX = 238f;
+
+    public const float RoadEndX = 342f;
+
+    /// <summary>Where line index (1 to 10) stands.</summary>
+    public static Vector3 LinePosition(int index)
+    {
+        var row = (index - 1) / RowLength;
+        var col = (index - 1) % RowLength;
+        return FirstLine + new Vector3(col * LineSpacing, 0f, -row * RowGap);
+    }
+
+    public static float RoadZ(int row) => FirstLine.Z - (row * RowGap) + LineLayout.BayCenter.Z;
+
+    public static GameObject Build()
+    {
+        var root = Node(null, Name);
+        BuildGround(root);
+        FactoryScenery.Build(root);
+        var productionLine = Node(root, "productionLine");
+        for (var i = 1; i <= LineCount; i++)
+        {
+            var line = ProductionLineAsset.Build(productionLine, i);
+            line.Transform.LocalPosition = LinePosition(i);
+        }
+
+        BuildingSiteAsset.BuildTrees(productionLine);
+        BuildingSiteAsset.BuildSite(productionLine);
+        BuildingSiteAsset.BuildEffects(productionLine);
+        BuildTruckPaths(root);
+        return root.GameObject;
+    }
+
+    private static void BuildGround(Transform root)
+    {
+        var ground = Node(root, "ground");
+        Slab(ground, "grass", FactoryMaterials.Grass, new Vector3(200f, -0.6f, -90f), new Vector3(380f, -0.15f, 60f));
+        for (var row = 0; row < 2; row++)
+        {
+            var z0 = FirstLine.Z - (row * RowGap);
+            var x0 = FirstLine.X - 8f;
+            var x1 = FirstLine.X + ((RowLength - 1) * LineSpacing) + 8f;
+            Slab(ground, "yard", row == 0 ? FactoryMaterials.ConcreteDark : FactoryMaterials.GrassDark, new Vector3(x0, -0.16f, z0 - 12.6f), new Vector3(x1, -0.12f, z0 + 6.5f));
+            var road = RoadZ(row);
+            Slab(ground, "road", FactoryMaterials.Asphalt, new Vector3(RoadStartX, -0.15f, road - 1.8f), new Vector3(RoadEndX, -0.1f, road + 1.8f));
+            for (var x = RoadStartX + 1f; x < RoadEndX - 1f; x += 4f)
+            {
+                Slab(ground, "dash", FactoryMaterials.RoadPaint, new Vector3(x, -0.1f, road - 0.08f), new Vector3(x + 2f, -0.09f, road + 0.08f));
+            }
+        }
+    }
+
+    private static void BuildTruckPaths(Transform root)
+    {
+        var truck = Node(root, "Truck");
+        for (var row = 0; row < 2; row++)
+        {
+            var path = Node(truck, "TruckSpline_" + (row + 1)).GameObject.AddComponent<TrackPath>();
+            var z = RoadZ(row);
+            const int Points = 6;
+            var points = new Vector3[Points];
+            for (var k = 0; k < Points; k++)
+            {
+                points[k] = new Vector3(RoadStartX + ((RoadEndX - RoadStartX) * k / (Points - 1)), 0f, z);
+            }
+
+            path.points = points;
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>The camera half of the main screen: the target the active rig glides to, drags that move it, and taps on scene buttons.</summary>
+public sealed partial class MainWindow
+{
+    public const string ButtonTag = "Button";
+    public const string RewardBoxTag = "RewardBox";
+    public const string BattleInnerCamera = "Main Camera";
+
+    /// <summary>How far the factory target moves for a drag across the whole window, in scene units.</summary>
+    public const float FactoryPanPerScreen = 40f;
+
+    /// <summary>
+    /// The gun side's pan per window width of drag in one frame. The rig keeps re-aiming from
+    /// where it is, so it covers about a twelfth of that at 60 frames a second: a drag across
+    /// the window sweeps about the width of the gun row.
+    /// </summary>
+    public const float GunPanPerScreen = 360f;
+
+    public Vector3 targetPos;
+    public Vector3 velocity;
+    public float smoothTime = 0.2f;
+    public Vector3 startPos;
+    public Vector3 lastPos;
+    public Vector3 startPos_factory = new(247.7f, 34f, -21.2f);
+    public Vector3 startPos_bettle = new(-3.8f, 17f, -32f);
+    public float minX_1 = 245f;
+    public float maxX_1 = 310f;
+    public float minZ_1 = -50f;
+    public float maxZ_1 = -15f;
+    public float minX_2 = -15f;
+    public float maxX_2 = 15f;
+    public float minZ_2 = -55f;
+    public float maxZ_2 = -27f;
+
+    [NonCopied]
+    public Transform? mainCamera;
+
+    public void SetTargetPos(Vector3 position) => targetPos = position;
+
+    /// <summary>The camera the side on screen is seen through: the rig itself on the production side, its inner camera on the gun side.</summary>
+    public Camera? ActiveCamera()
+    {
+        if (mainCamera == null || mainCamera.GameObject.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (_inFactory)
+        {
+            return mainCamera.GameObject.GetComponent<Camera>();
+        }
+
+        return mainCamera.Find(BattleInnerCamera)?.GameObject.GetComponent<Camera>();
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        canDrag = true;
+        var camera = ActiveCamera();
+        if (camera == null || !Physics.RaycastFromCamera(camera, eventData.Position, out var hit))
+        {
+            return;
+        }
+
+        var hitGo = hit.GameObject;
+        if (hitGo.CompareTag(ButtonTag))
+        {
+            // The tag may sit on a child collider; the button is then found on a parent.
+            var button = hitGo.GetComponentInParent<Button>();
+            if (button == null)
+            {
+                Log.Warning("MainWindow: " + hitGo.Name + " is tagged Button but has no button");
+                return;
+            }
+
+            canDrag = false;
+            curButton = button.GameObject;
+            button.OnPointerDown(eventData);
+            button.Click();
+        }
+        else if (hitGo.CompareTag(RewardBoxTag))
+        {
+            // The crate window comes with the reward crates; the tap still never pans.
+            canDrag = false;
+        }
+    }
+
+    public void OnPointUp(PointerEventData eventData)
+    {
+        var pressed = curButton;
+        curButton = null;
+        if (pressed != null && !pressed.IsDestroyed)
+        {
+            pressed.GetComponent<Button>()?.OnPointerUp(eventData);
+        }
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        startPos = new Vector3(eventData.Position, 0f);
+        lastPos = targetPos;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!canDrag || GuideMgr.Instance.GuideID < GuideMgr.DragStep)
+        {
+            return;
+        }
+
+        // A minimised window has no size to measure a drag against.
+        var screen = Camera.ScreenSize;
+        if (!(screen.X > 0f) || !(screen.Y > 0f))
+        {
+            return;
+        }
+
+        if (_inFactory)
+        {
+            var d = new Vector2(eventData.Position.X - startPos.X, eventData.Position.Y - startPos.Y);
+            var r = Rotate(d, -40f);
+            targetPos.X = Math.Clamp(lastPos.X - (r.X / screen.X * FactoryPanPerScreen), minX_1, maxX_1);
+            targetPos.Z = Math.Clamp(lastPos.Z - (r.Y / screen.Y * FactoryPanPerScreen), minZ_1, maxZ_1);
+        }
+        else if (mainCamera != null)
+        {
+            var mx = eventData.Delta.X / screen.X * GunPanPerScreen;
+            var my = eventData.Delta.Y / screen.X * GunPanPerScreen;
+            var p = mainCamera.Position;
+            var target = p + (new Vector3(-1f, 0f, 0f) * mx) + (new Vector3(0f, 0f, -1f) * my);
+            target.Z = Math.Clamp(target.Z, minZ_2, maxZ_2);
+            target.X = Math.Clamp(target.X, minX_2, maxX_2);
+            targetPos = target;
+        }
+
+        guideDragTran?.GameObject.SetActive(false);
+        FinishGuide(4);
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => canDrag = true;
+
+    /// <summary>The target follows a point of interest, keeping the camera's height.</summary>
+    public void OnCameraMove(object[] _objs)
+    {
+        if (_objs.Length == 0 || _objs[0] is not Vector3 p || !float.IsFinite(p.X) || !float.IsFinite(p.Z))
+        {
+            Log.Error("MainWindow: CameraMove without a position");
+            return;
+        }
+
+        targetPos.X = p.X;
+        targetPos.Z = p.Z - 25f;
+    }
+
+    public void OnAddCameraSize(object[] _objs) => targetPos = new Vector3(-15f, 20f, -25f);
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        var a = degrees * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(a);
+        return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
+    }
+
+    private static Transform? FactoryCameraTran()
+    {
+        var camera = FactoryMgr.Instance.mainCamera;
+        if (camera != null && !camera.IsDestroyed)
+        {
+            return camera.Transform;
+        }
+
+        return GameObject.FindWithTag(FactoryMgr.MainCameraTag)?.Transform;
+    }
+
+    private void ResetRigs()
+    {
+        var battleRig = BettleMgr.Instance.bettleCamera;
+        if (battleRig != null)
+        {
+            battleRig.Position = startPos_bettle;
+        }
+
+        var factory = FactoryCameraTran();
+        if (factory != null)
+        {
+            factory.Position = startPos_factory;
+        }
+    }
+
+    private void Glide(float deltaTime)
+    {
+        if (mainCamera == null || mainCamera.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        mainCamera.LocalPosition = CameraGlide.SmoothDamp(mainCamera.LocalPosition, targetPos, ref velocity, smoothTime, deltaTime);
+    }
+}

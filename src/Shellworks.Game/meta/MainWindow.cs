@@ -1,0 +1,479 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The always-open main screen: the bottom bar, the right-hand column, the boost indicators,
+/// the collect button with the pile of gun income, the tutorial pointer and drag hint, and a
+/// full-screen drag surface that pans the camera and presses buttons standing in the scene.
+/// It also says which side is on screen.
+/// </summary>
+public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
+{
+    public const string COLLECTCASH = "COLLECTCASH";
+
+    public const string BottomPath = "Root/bottom";
+    public const string RightPath = "Root/content_right";
+    public const string ImgCtrlPath = "Root/ImgCtrl";
+    public const string SpinName = "Btn_spin";
+    public const string FlyRewardPath = "Root/FlyReward";
+
+    /// <summary>Coins that fly from the collect button to the wallet on a collect.</summary>
+    public const int CollectCoins = 8;
+
+    public Button? btnShop;
+    public Button? btnGun;
+    public Button? btnFactory;
+    public Button? btnTask;
+    public Button? btnCollect;
+    public Button? btnSpin;
+    public Text? txtCollect;
+    public Text? txtSpeedTime;
+    public Text? txtIncomeTime;
+    public Transform? gunTipTran;
+    public Transform? taskTipTran;
+    public Transform? speedTran;
+    public Transform? incomeTran;
+    public Transform? guideClickTran;
+    public Transform? guideDragTran;
+    public Transform? bottomTran;
+    public Transform? rightTran;
+    public ParticleEffect? collectFx;
+    public EventTrigger? imgCtrl;
+
+    /// <summary>The flying reward's object; the fly rewards drive it once they are part of the game.</summary>
+    public Transform? flyRewardTran;
+
+    public bool canDrag;
+
+    [NonCopied]
+    public GameObject? curButton;
+
+    public double m_collectCash;
+
+    [NonCopied]
+    private bool _inFactory = true;
+
+    private readonly HudAmountText _collectText = new();
+    private readonly BoostCountdown _speed = new(SendType.CloseDoubleSpeed);
+    private readonly BoostCountdown _income = new(SendType.CloseDoubleIncome);
+    private readonly object[] _flyPayload = new object[3];
+
+    private readonly BroadcastCallBack _onGetMoney;
+    private readonly BroadcastCallBack _onCollectGoldChange;
+    private readonly BroadcastCallBack _onGoldChange;
+    private readonly BroadcastCallBack _onRefreshGunTip;
+    private readonly BroadcastCallBack _onRefreshTaskTip;
+    private readonly BroadcastCallBack _onOpenDoubleIncome;
+    private readonly BroadcastCallBack _onOpenDoubleSpeed;
+    private readonly BroadcastCallBack _onFlyRewardClick;
+    private readonly BroadcastCallBack _onGuide;
+    private readonly BroadcastCallBack _onFinishGuide;
+    private readonly BroadcastCallBack _onCameraMove;
+    private readonly BroadcastCallBack _onAddCameraSize;
+    private readonly BroadcastCallBack _onShowBuffetAD;
+    private readonly BroadcastCallBack _onAddBullet;
+
+    private readonly Action _onBtnShopClick;
+    private readonly Action _onBtnGunClick;
+    private readonly Action _onBtnFactoryClick;
+    private readonly Action _onBtnTaskClick;
+    private readonly Action _onBtnCollectClick;
+    private readonly Action _onBtnSpinClick;
+
+    private readonly Action<PointerEventData> _onPointerDown;
+    private readonly Action<PointerEventData> _onBeginDrag;
+    private readonly Action<PointerEventData> _onDrag;
+    private readonly Action<PointerEventData> _onEndDrag;
+    private readonly Action<PointerEventData> _onPointUp;
+
+    public MainWindow()
+    {
+        _onGetMoney = OnGetMoney;
+        _onCollectGoldChange = OnCollectGoldChange;
+        _onGoldChange = OnGoldChange;
+        _onRefreshGunTip = OnRefreshGunTip;
+        _onRefreshTaskTip = OnRefreshTaskTip;
+        _onOpenDoubleIncome = OnOpenDoubleIncome;
+        _onOpenDoubleSpeed = OnOpenDoubleSpeed;
+        _onFlyRewardClick = OnFlyRewardClick;
+        _onGuide = OnGuide;
+        _onFinishGuide = OnFinishGuide;
+        _onCameraMove = OnCameraMove;
+        _onAddCameraSize = OnAddCameraSize;
+        _onShowBuffetAD = OnShowBuffetAD;
+        _onAddBullet = OnAddBullet;
+        _onBtnShopClick = OnBtnShopClick;
+        _onBtnGunClick = OnBtnGunClick;
+        _onBtnFactoryClick = OnBtnFactoryClick;
+        _onBtnTaskClick = OnBtnTaskClick;
+        _onBtnCollectClick = OnBtnCollectClick;
+        _onBtnSpinClick = OnBtnSpinClick;
+        _onPointerDown = OnPointerDown;
+        _onBeginDrag = OnBeginDrag;
+        _onDrag = OnDrag;
+        _onEndDrag = OnEndDrag;
+        _onPointUp = OnPointUp;
+        _guideStep1 = GuideCollectLater;
+    }
+
+    /// <summary>True while the production side is on screen.</summary>
+    public bool inFactory => _inFactory;
+
+    /// <summary>The uncollected gun income; every write is saved at once.</summary>
+    public double CollectCash
+    {
+        get => m_collectCash;
+        set
+        {
+            m_collectCash = value;
+            LocalSave.SetDouble(COLLECTCASH, value);
+        }
+    }
+
+    /// <summary>Which side is shown, also before the screen exists: the production side then.</summary>
+    public static bool ShowsFactory
+    {
+        get
+        {
+            var window = Existing;
+            return window == null || window.inFactory;
+        }
+    }
+
+    /// <summary>The main screen if it has been created, without creating it.</summary>
+    public static MainWindow? Existing => WindowMgr.Instance.allList.TryGetValue(nameof(MainWindow), out var w) ? w as MainWindow : null;
+
+    /// <summary>The double-speed boost's count-down.</summary>
+    public BoostCountdown SpeedCountdown => _speed;
+
+    /// <summary>The double-income boost's count-down.</summary>
+    public BoostCountdown IncomeCountdown => _income;
+
+    protected override void InitCtrl()
+    {
+        var go = GameObject;
+        bottomTran = Util.GetChildControl<Transform>(go, BottomPath);
+        rightTran = Util.GetChildControl<Transform>(go, RightPath);
+        btnShop = Util.GetChildControl<Button>(go, BottomPath + "/btnShop");
+        btnGun = Util.GetChildControl<Button>(go, BottomPath + "/btnGun");
+        btnFactory = Util.GetChildControl<Button>(go, BottomPath + "/btnFactory");
+        btnTask = Util.GetChildControl<Button>(go, BottomPath + "/btnTask");
+        btnCollect = Util.GetChildControl<Button>(go, BottomPath + "/btnCollect");
+        btnSpin = Util.GetChildControl<Button>(go, RightPath + "/" + SpinName);
+        txtCollect = Util.GetChildControl<Text>(go, BottomPath + "/btnCollect/txtCollect");
+        gunTipTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnGun/tip");
+        taskTipTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnTask/tip");
+        collectFx = Util.GetChildControl<ParticleEffect>(go, BottomPath + "/btnCollect/collectFx");
+        speedTran = Util.GetChildControl<Transform>(go, "Root/speed");
+        incomeTran = Util.GetChildControl<Transform>(go, "Root/income");
+        txtSpeedTime = Util.GetChildControl<Text>(go, "Root/speed/txtSpeedTime");
+        txtIncomeTime = Util.GetChildControl<Text>(go, "Root/income/txtIncomeTime");
+        guideClickTran = Util.GetChildControl<Transform>(go, "Root/guideClick");
+        guideDragTran = Util.GetChildControl<Transform>(go, "Root/guideDrag");
+        imgCtrl = Util.GetChildControl<EventTrigger>(go, ImgCtrlPath);
+        flyRewardTran = Util.GetChildControl<Transform>(go, FlyRewardPath);
+        _speed.Bind(speedTran, txtSpeedTime);
+        _income.Bind(incomeTran, txtIncomeTime);
+    }
+
+    protected override void OnPreOpen() => InitWin();
+
+    protected override void InitMsg()
+    {
+        Send.RegisterMsg(SendType.GetMoney, _onGetMoney);
+        Send.RegisterMsg(SendType.CollectGoldChange, _onCollectGoldChange);
+        Send.RegisterMsg(SendType.GoldChange, _onGoldChange);
+        Send.RegisterMsg(SendType.RefreshGunTip, _onRefreshGunTip);
+        Send.RegisterMsg(SendType.RefreshTaskTip, _onRefreshTaskTip);
+        Send.RegisterMsg(SendType.OpenDoubleIncome, _onOpenDoubleIncome);
+        Send.RegisterMsg(SendType.OpenDoubleSpeed, _onOpenDoubleSpeed);
+        Send.RegisterMsg(SendType.FlyRewardClick, _onFlyRewardClick);
+        Send.RegisterMsg(SendType.Guide, _onGuide);
+        Send.RegisterMsg(SendType.FinishGuide, _onFinishGuide);
+        Send.RegisterMsg(SendType.CameraMove, _onCameraMove);
+        Send.RegisterMsg(SendType.AddCameraSize, _onAddCameraSize);
+        Send.RegisterMsg(SendType.ShowBuffetAD, _onShowBuffetAD);
+        Send.RegisterMsg(SendType.AddBullet, _onAddBullet);
+        if (imgCtrl != null)
+        {
+            Util.AddListener(imgCtrl, EventTriggerType.PointerDown, _onPointerDown);
+            Util.AddListener(imgCtrl, EventTriggerType.BeginDrag, _onBeginDrag);
+            Util.AddListener(imgCtrl, EventTriggerType.Drag, _onDrag);
+            Util.AddListener(imgCtrl, EventTriggerType.EndDrag, _onEndDrag);
+            Util.AddListener(imgCtrl, EventTriggerType.PointerUp, _onPointUp);
+        }
+
+        btnShop?.OnClick.AddListener(_onBtnShopClick);
+        btnGun?.OnClick.AddListener(_onBtnGunClick);
+        btnFactory?.OnClick.AddListener(_onBtnFactoryClick);
+        btnTask?.OnClick.AddListener(_onBtnTaskClick);
+        btnCollect?.OnClick.AddListener(_onBtnCollectClick);
+        btnSpin?.OnClick.AddListener(_onBtnSpinClick);
+    }
+
+    protected override void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.GetMoney, _onGetMoney);
+        Send.UnregisterMsg(SendType.CollectGoldChange, _onCollectGoldChange);
+        Send.UnregisterMsg(SendType.GoldChange, _onGoldChange);
+        Send.UnregisterMsg(SendType.RefreshGunTip, _onRefreshGunTip);
+        Send.UnregisterMsg(SendType.RefreshTaskTip, _onRefreshTaskTip);
+        Send.UnregisterMsg(SendType.OpenDoubleIncome, _onOpenDoubleIncome);
+        Send.UnregisterMsg(SendType.OpenDoubleSpeed, _onOpenDoubleSpeed);
+        Send.UnregisterMsg(SendType.FlyRewardClick, _onFlyRewardClick);
+        Send.UnregisterMsg(SendType.Guide, _onGuide);
+        Send.UnregisterMsg(SendType.FinishGuide, _onFinishGuide);
+        Send.UnregisterMsg(SendType.CameraMove, _onCameraMove);
+        Send.UnregisterMsg(SendType.AddCameraSize, _onAddCameraSize);
+        Send.UnregisterMsg(SendType.ShowBuffetAD, _onShowBuffetAD);
+        Send.UnregisterMsg(SendType.AddBullet, _onAddBullet);
+        if (imgCtrl != null)
+        {
+            Util.RemoveListener(imgCtrl, EventTriggerType.PointerDown, _onPointerDown);
+            Util.RemoveListener(imgCtrl, EventTriggerType.BeginDrag, _onBeginDrag);
+            Util.RemoveListener(imgCtrl, EventTriggerType.Drag, _onDrag);
+            Util.RemoveListener(imgCtrl, EventTriggerType.EndDrag, _onEndDrag);
+            Util.RemoveListener(imgCtrl, EventTriggerType.PointerUp, _onPointUp);
+        }
+
+        btnShop?.OnClick.RemoveListener(_onBtnShopClick);
+        btnGun?.OnClick.RemoveListener(_onBtnGunClick);
+        btnFactory?.OnClick.RemoveListener(_onBtnFactoryClick);
+        btnTask?.OnClick.RemoveListener(_onBtnTaskClick);
+        btnCollect?.OnClick.RemoveListener(_onBtnCollectClick);
+        btnSpin?.OnClick.RemoveListener(_onBtnSpinClick);
+    }
+
+    /// <summary>Sets the screen up for a fresh open: production side, the saved pile, tips and the tutorial.</summary>
+    public void InitWin()
+    {
+        mainCamera = FactoryCameraTran();
+        targetPos = startPos_factory;
+        velocity = Vector3.Zero;
+        m_collectCash = LoadPile();
+        _speed.Hide();
+        _income.Hide();
+        guideDragTran?.GameObject.SetActive(false);
+        _inFactory = true;
+        RefreshText();
+        RefreshTaskTip();
+        RefreshGunTip();
+        InitGuide();
+    }
+
+    public void RefreshText()
+    {
+        if (txtCollect != null)
+        {
+            txtCollect.Value = _collectText.Format(m_collectCash);
+        }
+    }
+
+    public void RefreshGunTip() => gunTipTran?.GameObject.SetActive(_inFactory && BettleMgr.Instance.GunTip());
+
+    /// <summary>The mission tip; missions come with their own feature, so there is nothing to collect yet.</summary>
+    public void RefreshTaskTip() => taskTipTran?.GameObject.SetActive(false);
+
+    public void SetClickActive(bool active) => guideClickTran?.GameObject.SetActive(active);
+
+    public void SetCanDrag(bool value) => canDrag = value;
+
+    /// <summary>The free-bullet offer opens with the fly rewards; until then the button does nothing.</summary>
+    public void OnBtnBulletClick()
+    {
+    }
+
+    public void OnBtnShopClick()
+    {
+        // The shop window comes with the time-warp shop.
+    }
+
+    public void OnBtnGunClick() => ChangeToGun();
+
+    public void OnBtnFactoryClick()
+    {
+        ChangeToFactory();
+        FinishGuide(2);
+        Guide();
+    }
+
+    public void OnBtnTaskClick()
+    {
+        // The mission window comes with the missions.
+    }
+
+    public void OnBtnSpinClick()
+    {
+        // The spin window comes with the prize wheel.
+    }
+
+    /// <summary>Moves the pile into the wallet; an empty pile does nothing at all.</summary>
+    public void OnBtnCollectClick()
+    {
+        var pile = CollectCash;
+        if (!(pile > 0))
+        {
+            return;
+        }
+
+        CurrencyMgr.Instance.AddGold(pile);
+        CollectCash = 0;
+        RefreshText();
+        collectFx?.Play();
+        FlyCoins();
+        _collectPop = 1f;
+        FinishGuide(1);
+        var gun = BettleMgr.Instance.GetGun(1);
+        if (gun != null && gun.NoBullet() && GuideMgr.Instance.GuideID == 2)
+        {
+            Send.SendMsg(SendType.Guide, Send.Empty);
+        }
+    }
+
+    public void ChangeToGun()
+    {
+        if (!_inFactory)
+        {
+            return;
+        }
+
+        _inFactory = false;
+        var battle = BettleMgr.Instance;
+        battle.SetCameraActive(true);
+        FactoryMgr.Instance.SetCameraActive(false);
+        ResetRigs();
+        mainCamera = battle.bettleCamera;
+        targetPos = startPos_bettle;
+        velocity = Vector3.Zero;
+        RefreshGunTip();
+        Send.SendMsg(SendType.OpenRepairWin, Send.Empty);
+    }
+
+    public void ChangeToFactory()
+    {
+        if (_inFactory)
+        {
+            return;
+        }
+
+        _inFactory = true;
+        BettleMgr.Instance.SetCameraActive(false);
+        FactoryMgr.Instance.SetCameraActive(true);
+        ResetRigs();
+        targetPos = startPos_factory;
+        velocity = Vector3.Zero;
+        mainCamera = FactoryCameraTran();
+        RefreshGunTip();
+    }
+
+    public void OnGetMoney(object[] _objs)
+    {
+        if (_objs.Length == 0 || !TryAmount(_objs[0], out var amount))
+        {
+            Log.Error("MainWindow: GetMoney without an amount; nothing is added");
+            return;
+        }
+
+        // A NaN or infinite payout would poison the saved pile for good.
+        if (!double.IsFinite(amount))
+        {
+            Log.Error("MainWindow: GetMoney of a non-finite amount is dropped");
+            return;
+        }
+
+        CollectCash = CollectCash + amount;
+        _collectBump = 1f;
+        RefreshText();
+        if (GuideMgr.Instance.GuideID == 1)
+        {
+            Guide();
+        }
+    }
+
+    public void OnCollectGoldChange(object[] _objs) => RefreshText();
+
+    public void OnGoldChange(object[] _objs) => RefreshGunTip();
+
+    public void OnRefreshGunTip(object[] _objs) => RefreshGunTip();
+
+    public void OnRefreshTaskTip(object[] _objs) => RefreshTaskTip();
+
+    public void OnOpenDoubleIncome(object[] _objs) => _income.Start();
+
+    public void OnOpenDoubleSpeed(object[] _objs) => _speed.Start();
+
+    public void OnFlyRewardClick(object[] _objs)
+    {
+        // The flying reward answers its click once fly rewards are part of the game.
+    }
+
+    public void OnGuide(object[] _objs) => Guide();
+
+    public void OnFinishGuide(object[] _objs) => guideClickTran?.GameObject.SetActive(false);
+
+    public void OnShowBuffetAD(object[] _objs)
+    {
+        // The free-bullet buttons are driven by their own view, which comes with the gun panels.
+    }
+
+    public void OnAddBullet(object[] _objs)
+    {
+        // Counted by the free-bullet buttons once they are part of the game.
+    }
+
+    protected override void Update()
+    {
+        // Fly reward and free-bullet buttons come first once they exist, then the camera.
+        UpdateCollectLook(Time.DeltaTime);
+        Glide(Time.DeltaTime);
+    }
+
+    private static bool TryAmount(object value, out double amount)
+    {
+        switch (value)
+        {
+            case double d:
+                amount = d;
+                return true;
+            case float f:
+                amount = f;
+                return true;
+            case int i:
+                amount = i;
+                return true;
+            case long l:
+                amount = l;
+                return true;
+            default:
+                amount = 0;
+                return false;
+        }
+    }
+
+    private static double LoadPile()
+    {
+        var pile = LocalSave.GetDouble(COLLECTCASH, 0);
+        if (double.IsFinite(pile))
+        {
+            return pile;
+        }
+
+        Log.Warning("Saved " + COLLECTCASH + " is not a finite amount; the pile starts at 0");
+        return 0;
+    }
+
+    private void FlyCoins()
+    {
+        if (btnCollect == null)
+        {
+            return;
+        }
+
+        _flyPayload[0] = RewardType.Gold;
+        _flyPayload[1] = CollectCoins;
+        _flyPayload[2] = btnCollect.Transform.Position;
+        Send.SendMsg(SendType.ShowFlyEffect, _flyPayload);
+    }
+}
