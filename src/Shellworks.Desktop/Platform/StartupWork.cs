@@ -23,7 +23,7 @@ public sealed class StartupWork
             var path = FontLocator.Find(out var note);
             return (path, note, path != null ? FontRaster.Load(path, UiFont.BaseSize, UiFont.Codepoints()) : null);
         });
-        _content = registerContent ? Task.Run(GameContent.Register) : Task.CompletedTask;
+        _content = registerContent ? Task.Run(RegisterContent) : Task.CompletedTask;
     }
 
     /// <summary>Starts the work; the demo island registers nothing of the game's.</summary>
@@ -34,6 +34,18 @@ public sealed class StartupWork
     {
         (var path, note, raster) = _font.GetAwaiter().GetResult();
         return path;
+    }
+
+    /// <summary>
+    /// The shared interface sprites first, as every part builds on them; then the registration
+    /// beside the sprite sets that the main screen and the line panels paint on first use, each
+    /// on a core of its own (painting is most of the work). Those sets touch nothing of each
+    /// other's, and their windows find them painted.
+    /// </summary>
+    private static void RegisterContent()
+    {
+        UiStyle.Prepare();
+        Parallel.Invoke(GameContent.Register, HudSprites.Register, FactorySprites.Register);
     }
 
     /// <summary>Waits for the registration; a failure is logged and left to the scene to redo.</summary>

@@ -20,6 +20,10 @@ public sealed class StartupWorkTests : IDisposable
         Assert.Empty(log.Messages(LogLevel.Warning));
         Assert.True(Resources.HasTemplate(WindowAssets.WindowPath<LoadingWindow>()));
         Assert.NotNull(Resources.GetSprite(UiSprites.Coin));
+
+        // The sets the main screen and the line panels would paint on first use are painted too.
+        Assert.NotNull(Resources.GetSprite(HudSprites.Shop));
+        Assert.NotNull(Resources.GetSprite(FactorySprites.Star));
     }
 
     [Fact]
