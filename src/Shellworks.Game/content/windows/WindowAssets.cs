@@ -21,6 +21,7 @@ public static class WindowAssets
         Add(WindowPath<OfflineWindow>(), OfflineWindowAsset.Build);
         Add(WindowPath<ResetWindow>(), ResetWindowAsset.Build);
         Add(WindowPath<RateWindow>(), RateWindowAsset.Build);
+        Add(WindowPath<RepairWindow>(), RepairWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }
