@@ -453,10 +453,7 @@ public sealed partial class GunView
         TurnLocal(gunProxy?.bone_2, Quaternion.Identity, _onRepairTurnEnd);
     }
 
-    /// <summary>Opening the repair window comes with the repair feature.</summary>
-    public void OnRepirClick()
-    {
-    }
+    public void OnRepirClick() => RepairWindow.Instance?.OpenWin(this);
 
     private void SpendBullet()
     {

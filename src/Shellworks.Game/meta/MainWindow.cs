@@ -52,6 +52,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     [NonCopied]
     public GameObject? curButton;
 
+    /// <summary>The free-bullet buttons of the right-hand column.</summary>
+    public BtnBulletRootView? bulletView;
+
     public double m_collectCash;
 
     [NonCopied]
@@ -182,6 +185,11 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         }
         _speed.Bind(speedTran, txtSpeedTime);
         _income.Bind(incomeTran, txtIncomeTime);
+        if (rightTran != null)
+        {
+            bulletView = new BtnBulletRootView(rightTran.GameObject);
+            bulletView.SetData();
+        }
     }
 
     protected override void OnPreOpen() => InitWin();
@@ -413,18 +421,19 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnShowBuffetAD(object[] _objs)
     {
-        // The free-bullet buttons are driven by their own view, which comes with the gun panels.
+        if (_objs.Length > 0 && _objs[0] is int level)
+        {
+            bulletView?.ShowBtn(level);
+        }
     }
 
-    public void OnAddBullet(object[] _objs)
-    {
-        // Counted by the free-bullet buttons once they are part of the game.
-    }
+    public void OnAddBullet(object[] _objs) => bulletView?.AddAdCount();
 
     protected override void Update()
     {
-        // The fly reward first, then the free-bullet buttons once they exist, then the camera.
+        // The fly reward first, then the free-bullet buttons, then the camera.
         flyRewardProxy?.Update();
+        bulletView?.Update();
         UpdateCollectLook(Time.DeltaTime);
         Glide(Time.DeltaTime);
     }

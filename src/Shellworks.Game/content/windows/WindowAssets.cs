@@ -25,6 +25,7 @@ public static class WindowAssets
         Add(WindowPath<FlyRewardWindow>(), FlyRewardWindowAsset.Build);
         Add(WindowPath<SpinWindow>(), SpinWindowAsset.Build);
         Add(WindowPath<ShopWindow>(), ShopWindowAsset.Build);
+        Add(WindowPath<RepairWindow>(), RepairWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }
