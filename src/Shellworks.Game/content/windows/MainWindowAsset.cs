@@ -99,7 +99,9 @@ public static class MainWindowAsset
         var bottom = UiStyle.Place(UiStyle.Node(root, "bottom"), new Vector2(0.5f, 0f), new Vector2(0f, BottomY), new Vector2(750f, 190f));
         SideButton(bottom, "btnShop", "SHOP", UiButtonStyle.Danger, HudSprites.Shop, -282f);
         var gun = SideButton(bottom, "btnGun", "GUNS", UiButtonStyle.Secondary, HudSprites.Gun, -94f);
-        SideButton(bottom, "btnFactory", "FACTORY", UiButtonStyle.Secondary, HudSprites.Factory, 94f);
+        var factory = SideButton(bottom, "btnFactory", "FACTORY", UiButtonStyle.Secondary, HudSprites.Factory, 94f);
+        SideMark(gun.Transform);
+        SideMark(factory.Transform);
         var task = SideButton(bottom, "btnTask", "TASKS", UiButtonStyle.Accent, HudSprites.Task, 282f);
         Tip(gun.Transform);
         Tip(task.Transform);
@@ -129,6 +131,15 @@ public static class MainWindowAsset
         rt.AnchoredPosition = new Vector2(0f, bottom);
         label.Transform.SetAsLastSibling();
         button.Find("Text_shadow")?.GameObject.GetComponent<TextShadow>()?.Follow();
+    }
+
+    // The side on screen shows a gold rim on its button.
+    private static void SideMark(Transform button)
+    {
+        var mark = UiStyle.Image(button, "on", HudSprites.Frame, Color.White);
+        UiStyle.Stretch(mark.RectTransform!, -6f);
+        mark.RectTransform!.OffsetMin = new Vector2(-6f, 2f);
+        mark.GameObject.SetActive(false);
     }
 
     private static void Tip(Transform button)
