@@ -72,6 +72,12 @@ public static class Program
             return ExitCodes.Environment;
         }
 
+        // An export only reads, so it may copy the save of a game that is running (for a bug report).
+        if (options.ExportSave != null)
+        {
+            return SaveTransfer.Run(options, dataDir);
+        }
+
         // Taken before the log is opened: a second game must not even truncate the first one's log.
         using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError, out var lockWarning);
         if (folderLock == null)
@@ -81,7 +87,7 @@ public static class Program
         }
 
         // An import must not write under a running game: it needs the lock as a start does.
-        if (options.ExportSave != null || options.ImportSave != null)
+        if (options.ImportSave != null)
         {
             return SaveTransfer.Run(options, dataDir);
         }

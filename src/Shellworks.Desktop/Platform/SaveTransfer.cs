@@ -46,9 +46,18 @@ public static class SaveTransfer
 
         if (file == StandardStream)
         {
-            standardOutput.Write(json);
-            standardOutput.Flush();
-            return ExitCodes.Ok;
+            try
+            {
+                standardOutput.Write(json);
+                standardOutput.Flush();
+                return ExitCodes.Ok;
+            }
+            catch (IOException e)
+            {
+                // A reader that went away early (a closed pipe).
+                stderr.WriteLine("Shellworks: cannot write the export to stdout: " + e.Message);
+                return ExitCodes.Environment;
+            }
         }
 
         string? temp = null;
@@ -56,6 +65,12 @@ public static class SaveTransfer
         {
             // Through a temporary file, so an export that fails halfway leaves no half a file.
             var target = Path.GetFullPath(file);
+            if (target == store.FilePath || target == store.BackupPath)
+            {
+                stderr.WriteLine("Shellworks: cannot write the export over the save itself (" + target + "); choose another file");
+                return ExitCodes.Usage;
+            }
+
             temp = target + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
             File.WriteAllBytes(temp, json);
             File.Move(temp, target, overwrite: true);
@@ -108,7 +123,8 @@ public static class SaveTransfer
         string? kept = null;
         try
         {
-            if (File.Exists(current))
+            // A pipe or a device there is refused by the store below; copying it would block or never end.
+            if (PreferenceStore.IsPlainFile(current))
             {
                 kept = FreeName(current + BeforeImportInfix + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
                 File.Copy(current, kept);
@@ -122,22 +138,25 @@ public static class SaveTransfer
 
         var store = OpenQuietly(dataDir, stderr, readOnly: false);
         store.ReplaceWith(import);
-        using (var capture = Log.Capture())
+        var console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        bool saved;
+        using (Log.Capture())
         {
-            var console = Log.ConsoleEnabled;
-            Log.ConsoleEnabled = false;
-            var saved = store.Save();
-            Log.ConsoleEnabled = console;
-            if (!saved)
-            {
-                var reason = capture.Messages(LogLevel.Error).FirstOrDefault() ?? "the save failed";
-                stderr.WriteLine("Shellworks: cannot import " + file + ": " + reason);
-                return ExitCodes.Environment;
-            }
+            // The store's own line speaks of retrying, which an import does not do.
+            saved = store.Save();
+        }
+
+        Log.ConsoleEnabled = console;
+        if (!saved)
+        {
+            stderr.WriteLine("Shellworks: cannot import " + file + ": the save could not be written to " + store.FilePath + " ("
+                + store.LastSaveError + "); the previous save is unchanged");
+            return ExitCodes.Environment;
         }
 
         stdout.WriteLine("Imported " + Entries(import.Count) + " into " + store.FilePath
-            + (kept == null ? " (there was no save before)" : "; the previous save is kept as " + kept));
+            + (kept == null ? " (there was no save file to keep)" : "; the previous save is kept as " + kept));
         return ExitCodes.Ok;
     }
 

@@ -10,6 +10,13 @@ internal class PreferenceFileSystem
 
     public virtual byte[] ReadAll(string path) => File.ReadAllBytes(path);
 
+    /// <summary>What is at path (following links when asked), without opening it.</summary>
+    public virtual StoredFileInfo Inspect(string path, bool follow) => FileStatus.Inspect(path, follow);
+
+    /// <summary>The final target of a symbolic link at path, or null when path is not a link.</summary>
+    public virtual string? ResolveLink(string path) =>
+        File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+
     /// <summary>Creates a new file (never an existing one) and forces its content to the disk.</summary>
     public virtual void WriteDurably(string path, ReadOnlySpan<byte> data)
     {

@@ -5,15 +5,16 @@ using System.Security.Cryptography;
 namespace Shellworks.Engine;
 
 /// <summary>
-/// The preference file, version 1. All numbers are little-endian.
+/// The preference file, version 2. All numbers are little-endian.
 /// <code>
 /// offset size field
 ///      0    4 magic "SWPF"
-///      4    2 format version (1)
+///      4    2 format version (2)
 ///      6    2 reserved, 0
 ///      8    4 entry count
 ///     12    4 body length in bytes
-///     16   32 SHA-256 of the body
+///     16   32 SHA-256 of the first 16 bytes followed by the body, so no byte but the hash
+///             itself can change unnoticed (version 1 hashed the body only; still read)
 ///     48    . body: the entries, sorted by key (ordinal)
 /// entry: 1 byte type (1 int, 2 float, 3 text), 4 bytes key length in UTF-16 units, the key
 ///        as UTF-16 units, then the value: int 4 bytes; float 4 bytes of IEEE-754 bits;
@@ -25,7 +26,10 @@ namespace Shellworks.Engine;
 internal static class PreferenceFormat
 {
     public const int HeaderSize = 48;
-    public const ushort Version = 1;
+    public const ushort Version = 2;
+
+    /// <summary>The first version, whose checksum left the header out; its files still load.</summary>
+    public const ushort BodyHashVersion = 1;
 
     private const int HashOffset = 16;
     private const int HashSize = 32;
@@ -83,7 +87,7 @@ internal static class PreferenceFormat
         BinaryPrimitives.WriteUInt16LittleEndian(span[6..], 0);
         BinaryPrimitives.WriteInt32LittleEndian(span[8..], sortedKeys.Count);
         BinaryPrimitives.WriteInt32LittleEndian(span[12..], length - HeaderSize);
-        SHA256.HashData(span[HeaderSize..], span.Slice(HashOffset, HashSize));
+        HashFileInto(span, span.Slice(HashOffset, HashSize));
         return length;
     }
 
@@ -109,7 +113,7 @@ internal static class PreferenceFormat
         }
 
         var version = BinaryPrimitives.ReadUInt16LittleEndian(data[4..]);
-        if (version != Version)
+        if (version != Version && version != BodyHashVersion)
         {
             return "unsupported format version " + version;
         }
@@ -133,7 +137,15 @@ internal static class PreferenceFormat
 
         var body = data[HeaderSize..];
         Span<byte> hash = stackalloc byte[HashSize];
-        SHA256.HashData(body, hash);
+        if (version == BodyHashVersion)
+        {
+            SHA256.HashData(body, hash);
+        }
+        else
+        {
+            HashFileInto(data, hash);
+        }
+
         if (!hash.SequenceEqual(data.Slice(HashOffset, HashSize)))
         {
             return "checksum mismatch";
@@ -185,6 +197,15 @@ internal static class PreferenceFormat
         }
 
         return at == body.Length ? null : "unexpected bytes after the last entry";
+    }
+
+    /// <summary>The checksum of a whole file: everything but the checksum field itself.</summary>
+    private static void HashFileInto(ReadOnlySpan<byte> file, Span<byte> hash)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(file[..HashOffset]);
+        sha.AppendData(file[HeaderSize..]);
+        sha.GetHashAndReset(hash);
     }
 
     private static int WriteText(Span<byte> span, int at, string text)

@@ -9,6 +9,9 @@ public sealed partial class PreferenceStore
         Loaded,
         Missing,
         Bad,
+
+        /// <summary>Unusable and left where it is (a folder): saving fails until it is gone.</summary>
+        InTheWay,
     }
 
     internal static PreferenceStore Open(string directory, string fileName, PreferenceFileSystem files, bool readOnly = false)
@@ -67,7 +70,21 @@ public sealed partial class PreferenceStore
                 return;
             }
 
-            RemoveStaleTemporaryFiles();
+            RemoveStaleTemporaryFiles(Directory!, FileName);
+
+            // A linked file is saved beside its target, so a cut-short save leaves its temporary file there.
+            try
+            {
+                var target = WriteTarget();
+                if (target != FilePath && System.IO.Directory.Exists(Path.GetDirectoryName(target)))
+                {
+                    RemoveStaleTemporaryFiles(Path.GetDirectoryName(target)!, Path.GetFileName(target));
+                }
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                // A link that leads nowhere usable (a loop) is reported when the file is read.
+            }
         }
 
         var mainState = TryLoad(FilePath!, out var mainReason);
@@ -81,6 +98,10 @@ public sealed partial class PreferenceStore
         {
             Log.Error("The preference file " + FilePath + " " + mainReason + "; " + SetAside(FilePath!) + ".");
         }
+        else if (mainState == FileState.InTheWay)
+        {
+            Log.Error("The preference file " + FilePath + " " + mainReason + ".");
+        }
 
         var backupState = TryLoad(BackupPath!, out var backupReason);
         switch (backupState)
@@ -93,11 +114,11 @@ public sealed partial class PreferenceStore
                 // Written again soon, so that a good file and a backup exist once more.
                 _dirty = !IsReadOnly;
                 break;
-            case FileState.Bad:
-                Log.Error("The preference backup " + BackupPath + " " + backupReason + (mainState == FileState.Bad ? " as well; " : "; ")
-                    + SetAside(BackupPath!) + "; starting with empty preferences.");
+            case FileState.Bad or FileState.InTheWay:
+                Log.Error("The preference backup " + BackupPath + " " + backupReason + (mainState != FileState.Missing ? " as well; " : "; ")
+                    + (backupState == FileState.Bad ? SetAside(BackupPath!) + "; " : "") + "starting with empty preferences.");
                 break;
-            case FileState.Missing when mainState == FileState.Bad:
+            case FileState.Missing when mainState != FileState.Missing:
                 Log.Error("There is no preference backup to restore; starting with empty preferences.");
                 break;
             default:
@@ -106,18 +127,35 @@ public sealed partial class PreferenceStore
         }
     }
 
-    /// <summary>Reads a file into the entries; when it is bad, reason says why ("is damaged (checksum mismatch)").</summary>
+    /// <summary>
+    /// Reads a file into the entries; when it is bad, reason says why ("is damaged (checksum
+    /// mismatch)"). Anything but a regular file of a sane size is refused without being opened:
+    /// a named pipe would block the start and a link to a device would never end. A folder is
+    /// left where it is; other refused entries are moved aside like damaged files.
+    /// </summary>
     private FileState TryLoad(string path, out string reason)
     {
         reason = "";
+        var info = _files.Inspect(path, follow: true);
+        switch (info.Kind)
+        {
+            case StoredFileKind.Missing:
+                return FileState.Missing;
+            case StoredFileKind.Directory:
+                reason = "is a folder, not a file; it was not read and is left in place";
+                return FileState.InTheWay;
+            case StoredFileKind.NamedPipe or StoredFileKind.Device or StoredFileKind.Socket:
+                reason = "is " + KindName(info.Kind) + ", not a regular file, and was not read";
+                return FileState.Bad;
+            case StoredFileKind.Regular when info.Length > MaxFileBytes:
+                reason = "is larger than " + (MaxFileBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture) + " MiB ("
+                    + info.Length.ToString(CultureInfo.InvariantCulture) + " bytes) and was not read";
+                return FileState.Bad;
+        }
+
         byte[] data;
         try
         {
-            if (!File.Exists(path) && !System.IO.Directory.Exists(path))
-            {
-                return FileState.Missing;
-            }
-
             data = _files.ReadAll(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -140,6 +178,13 @@ public sealed partial class PreferenceStore
         reason = "is damaged (" + error + ")";
         return FileState.Bad;
     }
+
+    private static string KindName(StoredFileKind kind) => kind switch
+    {
+        StoredFileKind.NamedPipe => "a named pipe",
+        StoredFileKind.Device => "a device",
+        _ => "a socket",
+    };
 
     /// <summary>Moves a damaged file out of the way under a time-stamped name, so nothing is lost for good.</summary>
     private string SetAside(string path)
@@ -168,13 +213,13 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>Deletes temporary files left by a save that was cut short (a crash, a kill).</summary>
-    private void RemoveStaleTemporaryFiles()
+    private static void RemoveStaleTemporaryFiles(string directory, string fileName)
     {
         try
         {
-            foreach (var path in System.IO.Directory.EnumerateFiles(Directory!, "*" + TempSuffix))
+            foreach (var path in System.IO.Directory.EnumerateFiles(directory, "*" + TempSuffix))
             {
-                if (IsOwnTemporaryFile(Path.GetFileName(path)))
+                if (IsOwnTemporaryFile(Path.GetFileName(path), fileName))
                 {
                     File.Delete(path);
                 }
@@ -182,22 +227,22 @@ public sealed partial class PreferenceStore
         }
         catch (Exception e) when (IsFileError(e))
         {
-            Log.Warning("Could not remove old temporary preference files in " + Directory + " (" + e.Message + ").");
+            Log.Warning("Could not remove old temporary preference files in " + directory + " (" + e.Message + ").");
         }
     }
 
     /// <summary>Our temporary files are named "{file}.{process id}-{8 hex digits}.tmp".</summary>
-    private bool IsOwnTemporaryFile(string name)
+    private static bool IsOwnTemporaryFile(string name, string fileName)
     {
-        if (name.Length <= FileName.Length + 1 + TempSuffix.Length
-            || !name.StartsWith(FileName, StringComparison.Ordinal)
-            || name[FileName.Length] != '.'
+        if (name.Length <= fileName.Length + 1 + TempSuffix.Length
+            || !name.StartsWith(fileName, StringComparison.Ordinal)
+            || name[fileName.Length] != '.'
             || !name.EndsWith(TempSuffix, StringComparison.Ordinal))
         {
             return false;
         }
 
-        var middle = name.AsSpan(FileName.Length + 1, name.Length - FileName.Length - 1 - TempSuffix.Length);
+        var middle = name.AsSpan(fileName.Length + 1, name.Length - fileName.Length - 1 - TempSuffix.Length);
         var dash = middle.IndexOf('-');
         return dash > 0 && middle.Length - dash - 1 == 8
             && !middle[..dash].ContainsAnyExceptInRange('0', '9')

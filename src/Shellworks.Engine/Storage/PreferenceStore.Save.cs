@@ -12,9 +12,13 @@ public sealed partial class PreferenceStore
     private byte[] _buffer = [];
     private double _dirtySince = double.NaN;
     private bool _mainKnownGood;
+    private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private int _failedSaves;
     private string? _lastFailure;
     private bool _directoryFlushWarned;
+
+    /// <summary>Why the most recent save failed, or null while <see cref="LastSaveSucceeded"/>.</summary>
+    public string? LastSaveError => _lastFailure;
 
     /// <summary>
     /// Writes unsaved changes to disk: a new temporary file, forced to the disk, renamed over the
@@ -44,18 +48,19 @@ public sealed partial class PreferenceStore
         try
         {
             System.IO.Directory.CreateDirectory(Directory!);
+            var target = WriteTarget();
             var length = PreferenceFormat.Write(_entries, _sortedKeys, ref _buffer);
-            temp = NewTemporaryPath();
+            temp = NewTemporaryPath(target);
             _files.WriteDurably(temp, _buffer.AsSpan(0, length));
 
             // Only a file this store read or wrote is good enough to become the backup.
-            if (_mainKnownGood && File.Exists(FilePath))
+            if (_mainKnownGood && File.Exists(target))
             {
-                _files.Replace(temp, FilePath, BackupPath!);
+                _files.Replace(temp, target, BackupPath!);
             }
             else
             {
-                _files.Move(temp, FilePath);
+                _files.Move(temp, target);
             }
 
             temp = null;
@@ -63,7 +68,7 @@ public sealed partial class PreferenceStore
         catch (Exception e) when (IsFileError(e))
         {
             DeleteQuietly(temp);
-            ReportFailure(e.Message);
+            ReportFailure(e.Message, temp);
             return false;
         }
 
@@ -82,6 +87,7 @@ public sealed partial class PreferenceStore
                 + (_failedSaves == 1 ? " failed attempt." : " failed attempts."));
             _failedSaves = 0;
             _lastFailure = null;
+            _reportedFailures.Clear();
         }
 
         return true;
@@ -112,18 +118,51 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private string NewTemporaryPath() =>
-        Path.Combine(Directory!, FileName + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
-            + Random.Shared.Next().ToString("x8", CultureInfo.InvariantCulture) + TempSuffix);
+    /// <summary>
+    /// The file to replace: the preference file, or the final target when it is a symbolic link
+    /// to a regular file (or to nothing yet), so a save kept elsewhere stays linked. A link to
+    /// anything else is replaced itself rather than followed.
+    /// </summary>
+    private string WriteTarget()
+    {
+        if (_files.Inspect(FilePath!, follow: false).Kind != StoredFileKind.Link)
+        {
+            return FilePath!;
+        }
 
-    private void ReportFailure(string message)
+        var target = _files.ResolveLink(FilePath!);
+        if (target == null)
+        {
+            return FilePath!;
+        }
+
+        var kind = _files.Inspect(target, follow: false).Kind;
+        return kind is StoredFileKind.Regular or StoredFileKind.Missing ? target : FilePath!;
+    }
+
+    /// <summary>Beside the file it replaces, so the rename stays on one file system.</summary>
+    private static string NewTemporaryPath(string target) =>
+        target + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
+            + Random.Shared.Next().ToString("x8", CultureInfo.InvariantCulture) + TempSuffix;
+
+    /// <summary>
+    /// Logs a failure once per distinct cause until a save works again: a folder that stays
+    /// read-only or a disk that stays full would otherwise repeat its line every few seconds.
+    /// The temporary file's random name is taken out of the cause for that.
+    /// </summary>
+    private void ReportFailure(string message, string? temp)
     {
         _failedSaves++;
-
-        // A disk that stays full would otherwise repeat the same line every few seconds.
-        if (message != _lastFailure)
+        if (temp != null)
         {
-            _lastFailure = message;
+            // "prefs.dat.1234-0badf00d.tmp" becomes "prefs.dat.*.tmp".
+            var stem = temp.LastIndexOf('.', temp.Length - TempSuffix.Length - 1);
+            message = message.Replace(temp, temp[..stem] + ".*" + TempSuffix, StringComparison.Ordinal);
+        }
+
+        _lastFailure = message;
+        if (_reportedFailures.Add(message))
+        {
             Log.Error("Could not save the preferences to " + FilePath + " (" + message + "); the last saved file is unchanged and saving will be retried.");
         }
     }

@@ -8,7 +8,8 @@ namespace Shellworks.Engine;
 /// texts by key, kept in memory and written to one checksummed file in the data folder by
 /// <see cref="Save"/> and, while there are unsaved changes, by <see cref="AutoSave"/> every
 /// <see cref="AutoSaveInterval"/> seconds of real time. Reading a key as another type than it
-/// was stored with gives the default. Used from the main thread only.
+/// was stored with gives the default and a warning naming the key, once. Used from the main
+/// thread only.
 /// </summary>
 public sealed partial class PreferenceStore
 {
@@ -17,9 +18,13 @@ public sealed partial class PreferenceStore
     /// <summary>Real seconds between the first unsaved change and its automatic save (and between retries).</summary>
     public const double AutoSaveInterval = 5.0;
 
+    /// <summary>A preference file larger than this is refused unread: no real store comes near it.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     private static PreferenceStore? s_current;
 
     private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
+    private HashSet<string>? _typeWarned;
     private bool _dirty;
 
     private PreferenceStore(string? directory, string fileName, PreferenceFileSystem files, bool readOnly = false)
@@ -103,6 +108,16 @@ public sealed partial class PreferenceStore
     public static PreferenceStore OpenReadOnly(string directory, string fileName = DefaultFileName) =>
         Open(directory, fileName, PreferenceFileSystem.Default, readOnly: true);
 
+    /// <summary>
+    /// Whether path is a regular file (links followed) of at most <see cref="MaxFileBytes"/>,
+    /// found without opening it: what a tool may safely copy or read.
+    /// </summary>
+    public static bool IsPlainFile(string path)
+    {
+        var info = FileStatus.Inspect(path, follow: true);
+        return info.Kind == StoredFileKind.Regular && info.Length <= MaxFileBytes;
+    }
+
     /// <summary>A store that is never written to disk (tools, tests, a host without a data folder).</summary>
     public static PreferenceStore InMemory() => new(null, DefaultFileName, PreferenceFileSystem.Default);
 
@@ -172,8 +187,31 @@ public sealed partial class PreferenceStore
             return false;
         }
 
-        return _entries.TryGetValue(key, out value) && value.Kind == kind;
+        if (!_entries.TryGetValue(key, out value))
+        {
+            return false;
+        }
+
+        if (value.Kind == kind)
+        {
+            return true;
+        }
+
+        // Once per key: a reader that keeps asking must not flood the log every frame.
+        if ((_typeWarned ??= new HashSet<string>(StringComparer.Ordinal)).Add(key))
+        {
+            Log.Warning("Preference " + key + " is stored as " + KindName(value.Kind) + " but was read as " + KindName(kind) + "; the default is used.");
+        }
+
+        return false;
     }
+
+    private static string KindName(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "an int",
+        PreferenceKind.Float => "a float",
+        _ => "a string",
+    };
 
     private void Set(string key, PreferenceValue value)
     {

@@ -299,10 +299,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
     }
 
-    public void OnBtnShopClick()
-    {
-        // The shop window comes with the time-warp shop.
-    }
+    public void OnBtnShopClick() => WindowMgr.Instance.OpenWindow<ShopWindow>();
 
     public void OnBtnGunClick() => ChangeToGun();
 
@@ -318,10 +315,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         // The mission window comes with the missions.
     }
 
-    public void OnBtnSpinClick()
-    {
-        // The spin window comes with the prize wheel.
-    }
+    public void OnBtnSpinClick() => WindowMgr.Instance.OpenWindow<SpinWindow>();
 
     /// <summary>Moves the pile into the wallet; an empty pile does nothing at all.</summary>
     public void OnBtnCollectClick()

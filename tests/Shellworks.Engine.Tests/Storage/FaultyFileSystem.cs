@@ -9,6 +9,12 @@ internal sealed class FaultyFileSystem : PreferenceFileSystem
 
     public override void WriteDurably(string path, ReadOnlySpan<byte> data)
     {
+        if (FailAt == "denied")
+        {
+            // As a read-only folder reports it: the message names the temporary file.
+            throw new UnauthorizedAccessException("Access to the path '" + path + "' is denied.");
+        }
+
         if (FailAt == "write")
         {
             // A disk that fills up halfway through leaves a partial temporary file behind.

@@ -25,6 +25,28 @@ public sealed class PreferenceInputTests : IDisposable
     }
 
     [Fact]
+    public void Value_read_as_another_type_gives_the_default_and_one_warning_naming_the_key()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("Gold", 5);
+        store.SetString("Name", "x");
+
+        using var log = Log.Capture();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(7f, store.GetFloat("Gold", 7f));
+            Assert.Equal("d", store.GetString("Gold", "d"));
+            Assert.Equal(4, store.GetInt("Name", 4));
+        }
+
+        Assert.Equal(5, store.GetInt("Gold"));
+        Assert.Equal(
+            ["Preference Gold is stored as an int but was read as a float; the default is used.",
+             "Preference Name is stored as a string but was read as an int; the default is used."],
+            log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Null_text_is_stored_as_empty_with_a_warning()
     {
         var store = PreferenceStore.Open(_folder.Path);

@@ -187,7 +187,7 @@ public sealed class PreferenceRecoveryTests : IDisposable
             case "not a preference file":
                 return "state\t1\nname\tfirst\n"u8.ToArray();
             case "newer version":
-                copy[4] = 2;
+                copy[4] = 3;
                 return copy;
             default:
                 throw new ArgumentException(damage);

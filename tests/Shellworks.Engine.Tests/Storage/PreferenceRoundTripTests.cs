@@ -176,19 +176,63 @@ public sealed class PreferenceRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void Save_writes_the_version_1_layout()
+    public void Save_writes_the_version_2_layout()
     {
         var store = PreferenceStore.Open(_folder.Path);
         store.SetString("b", "z");
         store.SetInt("a", 7);
         Assert.True(store.Save());
-        Assert.Equal(Version1File, File.ReadAllBytes(store.FilePath!));
+        Assert.Equal(Version2File, File.ReadAllBytes(store.FilePath!));
+    }
+
+    [Fact]
+    public void Version_1_file_still_loads_and_is_rewritten_as_version_2()
+    {
+        File.WriteAllBytes(_folder.File("prefs.dat"), Version1File);
+
+        using var log = Log.Capture();
+        var store = PreferenceStore.Open(_folder.Path);
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Equal(7, store.GetInt("a"));
+        Assert.Equal("z", store.GetString("b"));
+
+        store.SetInt("a", 8);
+        store.SetInt("a", 7);
+        Assert.True(store.Save());
+        Assert.Equal(Version2File, File.ReadAllBytes(store.FilePath!));
+        Assert.Equal(Version1File, File.ReadAllBytes(_folder.File("prefs.dat.bak")));
+    }
+
+    [Theory]
+    [InlineData(6, 0x01)]
+    [InlineData(7, 0x80)]
+    public void Flipped_byte_in_the_reserved_header_field_is_damage(int offset, int bit)
+    {
+        var store = PreferenceStore.Open(_folder.Path);
+        store.SetInt("a", 7);
+        Assert.True(store.Save());
+        var file = File.ReadAllBytes(store.FilePath!);
+        file[offset] ^= (byte)bit;
+        File.WriteAllBytes(store.FilePath!, file);
+
+        using var log = Log.Capture();
+        var reopened = PreferenceStore.Open(_folder.Path);
+
+        Assert.Equal(0, reopened.Count);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("damaged (checksum mismatch)", StringComparison.Ordinal));
     }
 
     // Magic, version 1, 2 entries, 24 body bytes, SHA-256 of the body; then int "a" = 7 and text "b" = "z".
     private static byte[] Version1File => Convert.FromHexString(
         "53575046010000000200000018000000"
         + "3FC03C145A96048792D239A88977D8480372750B46C83FA5A358F1C35343B3D4"
-        + "0101000000610007000000"
-        + "03010000006200010000007A00");
+        + Version1Body);
+
+    // The same in version 2, whose SHA-256 covers the first 16 bytes and the body.
+    private static byte[] Version2File => Convert.FromHexString(
+        "53575046020000000200000018000000"
+        + "7379CDABD54D3C27D8AB666BADDA7D2A2C371BF27F93838286E2F35FB2BCA582"
+        + Version1Body);
+
+    private const string Version1Body = "0101000000610007000000" + "03010000006200010000007A00";
 }

@@ -79,6 +79,46 @@ public sealed class PreferenceSaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void Retries_log_each_distinct_cause_once_and_the_recovery_once()
+    {
+        var files = new FaultyFileSystem { FailAt = "denied" };
+        var store = PreferenceStore.Open(_folder.Path, "prefs.dat", files);
+        store.SetInt("gold", 1);
+
+        using var log = Log.Capture();
+        for (var t = 0; t <= 60; t += 5)
+        {
+            store.AutoSave(t);
+        }
+
+        var denied = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("prefs.dat.*.tmp", denied, StringComparison.Ordinal);
+        Assert.False(store.LastSaveSucceeded);
+        Assert.Contains("is denied", store.LastSaveError, StringComparison.Ordinal);
+
+        // A second cause is reported once as well; the first coming back is not repeated.
+        files.FailAt = "write";
+        store.AutoSave(65);
+        store.AutoSave(70);
+        files.FailAt = "denied";
+        store.AutoSave(75);
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count());
+
+        files.FailAt = null;
+        store.AutoSave(80);
+        Assert.True(store.LastSaveSucceeded);
+        Assert.Null(store.LastSaveError);
+        Assert.Single(log.Messages(LogLevel.Info), m => m.Contains("again after 15 failed attempts", StringComparison.Ordinal));
+
+        // After a recovery, a new failure is news again.
+        files.FailAt = "denied";
+        store.SetInt("gold", 2);
+        Assert.False(store.Save());
+        Assert.Equal(3, log.Messages(LogLevel.Error).Count());
+        Assert.False(store.LastSaveSucceeded);
+    }
+
+    [Fact]
     public void Data_folder_under_a_file_keeps_the_game_running_and_saves_once_the_path_is_free()
     {
         var blocker = _folder.File("data");

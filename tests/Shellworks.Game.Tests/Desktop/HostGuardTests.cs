@@ -31,6 +31,25 @@ public sealed class HostGuardTests : IDisposable
     }
 
     [Fact]
+    public void A_running_game_can_be_exported_but_not_imported_into()
+    {
+        var (made, _, madeErr) = ShellworksProcess.Run("--headless", "--seconds", "0.1", "--data-dir", _dir);
+        Assert.True(made == 0, madeErr);
+        var file = Path.Combine(_dir, "..", Path.GetFileName(_dir) + "-save.json");
+        using (DataFolderLock.TryAcquire(_dir, out _, out _))
+        {
+            var (exported, _, exportErr) = ShellworksProcess.Run("--data-dir", _dir, "--export-save", file);
+            Assert.True(exported == 0, exportErr);
+
+            var (imported, _, importErr) = ShellworksProcess.Run("--data-dir", _dir, "--import-save", file);
+            Assert.Equal(1, imported);
+            Assert.Contains("already running", importErr, StringComparison.Ordinal);
+        }
+
+        File.Delete(file);
+    }
+
+    [Fact]
     public void A_lock_file_left_behind_by_a_dead_game_does_not_block()
     {
         File.WriteAllText(Path.Combine(_dir, DataFolderLock.FileName), "12345\n");

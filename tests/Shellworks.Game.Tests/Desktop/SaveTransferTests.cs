@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Shellworks.Desktop;
 using Shellworks.Engine;
@@ -50,7 +51,7 @@ public sealed class SaveTransferTests : IDisposable
         var (code, stdout, stderr) = Import(file);
 
         Assert.True(code == 0, stderr);
-        Assert.Contains("there was no save before", stdout, StringComparison.Ordinal);
+        Assert.Contains("there was no save file to keep", stdout, StringComparison.Ordinal);
         Assert.Equal(5, PreferenceStore.Open(Data).GetInt("GUIDEID"));
         Assert.Empty(Directory.GetFiles(Data, "*before-import*"));
     }
@@ -106,6 +107,56 @@ public sealed class SaveTransferTests : IDisposable
 
         Assert.Contains("\"Gold\": {\"type\": \"string\", \"value\": \"1\"}", Encoding.UTF8.GetString(output.ToArray()), StringComparison.Ordinal);
         Assert.Contains("damaged", stderr.ToString(), StringComparison.Ordinal);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void ImportOverANamedPipeNeitherCopiesNorReadsIt()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(Data);
+        Assert.Equal(0, MakeFifo(Path.Combine(Data, "prefs.dat"), 0x1B6));
+        var file = Path.Combine(_dir, "in.json");
+        File.WriteAllText(file, "{\"Gold\": {\"type\": \"string\", \"value\": \"9\"}}");
+
+        var (code, stdout, stderr) = Import(file);
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains("is a named pipe", stderr, StringComparison.Ordinal);
+        Assert.Contains("there was no save file to keep", stdout, StringComparison.Ordinal);
+        Assert.Equal("9", PreferenceStore.Open(Data).GetString("Gold"));
+    }
+
+    [Fact]
+    public void AnImportThatCannotBeWrittenSaysSoAndExitsWithOne()
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "prefs.dat", "in the way"));
+        var file = Path.Combine(_dir, "in.json");
+        File.WriteAllText(file, "{\"Gold\": {\"type\": \"string\", \"value\": \"9\"}}");
+
+        var (code, stdout, stderr) = Import(file);
+
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("the save could not be written to " + Path.Combine(Data, "prefs.dat"), stderr, StringComparison.Ordinal);
+        Assert.EndsWith("the previous save is unchanged", stderr.TrimEnd(), StringComparison.Ordinal);
+        Assert.True(Directory.Exists(Path.Combine(Data, "prefs.dat", "in the way")));
+    }
+
+    [Fact]
+    public void ExportNeverWritesOverTheSaveItself()
+    {
+        WriteSave(("Gold", "1"));
+        var before = Snapshot();
+
+        var (code, _, stderr) = Export(Path.Combine(Data, "prefs.dat"));
+
+        Assert.Equal(2, code);
+        Assert.Contains("over the save itself", stderr, StringComparison.Ordinal);
         Assert.Equal(before, Snapshot());
     }
 
@@ -172,6 +223,9 @@ public sealed class SaveTransferTests : IDisposable
 
         Assert.True(store.Save());
     }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     /// <summary>Every file of the data folder with its bytes, to show that nothing changed.</summary>
     private SortedDictionary<string, string> Snapshot()

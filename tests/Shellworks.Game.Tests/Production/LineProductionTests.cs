@@ -69,20 +69,24 @@ public sealed class LineProductionTests : ProductionTest
         Assert.Equal(period, Line(index).BoxPeriod(), 4);
     }
 
-    [Fact]
-    public void A_common_line_packs_its_first_bullet_and_then_boxes_at_the_box_period()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(25)]
+    public void A_common_line_packs_its_first_bullet_and_then_boxes_at_the_box_period(int level)
     {
-        Boot(unlocked: 1);
+        Boot(unlocked: 1, level: level);
         var line = Line(1);
+        var speed = 2f * (1f + (0.05f * level));
+        var interval = 3f / speed;
 
         var firstPack = RunUntil(() => line.CanMakeBulletBox, 20f);
         var firstBox = RunUntil(() => line.info.Count == 4, 10f);
         var secondBox = RunUntil(() => line.info.Count == 8, 10f);
 
-        // The hopper releases one bullet per interval; it rides 5.4 units at 0.9 per second to "Pack".
-        Assert.InRange(firstPack, 6.5f, 7.6f);
-        Assert.Equal(7.6f / 2.1f, firstBox - firstPack, 0.05f);
-        Assert.Equal(4f * 3f / 2.1f, secondBox - firstBox, 0.05f);
+        // The first bullet leaves the hopper after one interval and rides 5.4 units at 0.9 per second to "Pack".
+        Assert.InRange(firstPack, interval + 5.5f, interval + 6.1f);
+        Assert.Equal(7.6f / speed, firstBox - firstPack, 0.05f);
+        Assert.Equal(4f * interval, secondBox - firstBox, 0.05f);
         Assert.Equal("8", line.CounterText);
         Assert.Equal(8, Store.GetInt("BULLET_COUNT", 0));
         Assert.Equal(2, line.boxViews.Count);

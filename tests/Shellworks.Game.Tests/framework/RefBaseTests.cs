@@ -29,6 +29,11 @@ public sealed class RefBaseTests : FrameworkTest
     [InlineData("-0.25", -0.25f, false)]
     [InlineData("", 0f, false)]
     [InlineData("1,5", 0f, true)]
+    [InlineData("NaN", 0f, true)]
+    [InlineData("Infinity", 0f, true)]
+    [InlineData("-Infinity", 0f, true)]
+    [InlineData("1e400", 0f, true)]
+    [InlineData("3.4e38", 3.4e38f, false)]
     public void Float_cells_use_a_decimal_point(string cell, float expected, bool reported)
     {
         using var log = Log.Capture();
@@ -126,6 +131,8 @@ public sealed class RefBaseTests : FrameworkTest
     [InlineData("diamond", typeof(RewardType), RewardType.Diamond)]
     [InlineData("abc", typeof(int), null)]
     [InlineData("1.5", typeof(double), null)]
+    [InlineData("NaN", typeof(float), null)]
+    [InlineData("1e400", typeof(float), null)]
     public void ParseValue_converts_text_to_the_supported_types(string text, Type type, object? expected)
     {
         Assert.Equal(expected, RefBase.ParseValue(text, type));

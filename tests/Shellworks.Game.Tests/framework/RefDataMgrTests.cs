@@ -120,6 +120,24 @@ public sealed class RefDataMgrTests : FrameworkTest
         Assert.Equal(["error RefGun key:3"], Errors(log));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("guns only, no header\n")]
+    [InlineData("guns\nId\tEnemyTime\n")]
+    [InlineData("guns\nId\tEnemyTime\n1\n2\n")]
+    public void A_shipped_table_that_loads_no_record_is_reported_by_name(string text)
+    {
+        var shipped = RefDataMgr.TextLoader;
+        RefDataMgr.TextLoader = path => path == "refdata/gun" ? text : shipped(path);
+        using var log = Log.Capture();
+
+        RefDataMgr.Instance.InitBasic();
+
+        Assert.Empty(RefGun.cacheMap);
+        Assert.Equal("LoadTable:<gun> refdata/gun loaded no record; the game goes on without its data", Errors(log).Last());
+        Assert.DoesNotContain(Errors(log), e => e.Contains("<mission>", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_failing_loader_counts_as_a_missing_table()
     {

@@ -83,6 +83,41 @@ public sealed class ToolMgrTweenTests : FrameworkTest
         Assert.Equal(["count", "image"], done);
     }
 
+    [Theory]
+    [InlineData("text")]
+    [InlineData("count")]
+    public void Two_count_downs_on_one_text_show_the_later_one_on_every_frame(string kind)
+    {
+        var text = Element<Text>("time");
+        void Start(float from, float to, float seconds)
+        {
+            if (kind == "text")
+            {
+                Tools.Timer_Text(from, to, seconds, text, null);
+            }
+            else
+            {
+                Tools.Timer_Count(from, to, seconds, text, null);
+            }
+        }
+
+        // The first counts down every second; the second, started later, holds still.
+        Start(50f, 0f, 50f);
+        Start(90f, 90f, 100f);
+        var shown = kind == "text" ? "01:30" : "90";
+
+        World.Tick(0.1f);
+        var first = text.Value;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            World.Tick(0.1f);
+            Assert.Equal(shown, text.Value);
+        }
+
+        // The same second's text is reused, not formatted again.
+        Assert.Same(first, text.Value);
+    }
+
     [Fact]
     public void A_count_down_whose_text_went_away_still_calls_back()
     {

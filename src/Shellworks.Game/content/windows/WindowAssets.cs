@@ -8,6 +8,7 @@ public static class WindowAssets
     public static void Register()
     {
         UiStyle.Prepare();
+        RankSprites.Register();
         Add(WindowPath<VTMsgTipWindow>(), ToastAsset.Build);
         Add(WindowPath<LoadingWindow>(), LoadingWindowAsset.Build);
         Add(WindowPath<BattleWindow>(), BattleWindowAsset.Build);
@@ -18,6 +19,10 @@ public static class WindowAssets
         Add(WindowPath<MainWindow>(), MainWindowAsset.Build);
         Add(WindowPath<TopWindow>(), TopWindowAsset.Build);
         Add(WindowPath<OfflineWindow>(), OfflineWindowAsset.Build);
+        Add(WindowPath<ResetWindow>(), ResetWindowAsset.Build);
+        Add(WindowPath<RateWindow>(), RateWindowAsset.Build);
+        Add(WindowPath<SpinWindow>(), SpinWindowAsset.Build);
+        Add(WindowPath<ShopWindow>(), ShopWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }

@@ -26,7 +26,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     /// <summary>The local date and time in the default en-US text form.</summary>
     public static string GetTimeDesc() =>
-        Clock.GetLocalNow().DateTime.ToString(CultureInfo.GetCultureInfo(Launch.CultureName));
+        Clock.GetLocalNow().DateTime.ToString(Launch.Culture);
 
     public void Init() => Send.RegisterMsg(SendType.TimeUpdate, OnTimeUpdate);
 

@@ -12,6 +12,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 {
     public const string CultureName = "en-US";
 
+    private static CultureInfo? s_culture;
+
     /// <summary>The size of an enemy wave; a tuning value set on the scene object.</summary>
     public int EnemyCount;
 
@@ -78,6 +80,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BettleMgr.Instance.Init();
         CameraMgr.Instance.Init();
         FxMgr.Instance.Init();
+        RateMgr.Instance.Init();
+        SpinMgr.Instance.Init();
         TrackMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
@@ -86,26 +90,37 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     }
 
     /// <summary>
+    /// The game's culture, en-US, for everything that formats or parses numbers and dates. Where
+    /// the runtime has no cultures (DOTNET_SYSTEM_GLOBALIZATION_INVARIANT=1) it is the invariant
+    /// culture, which writes numbers the same way; every user of en-US asks here, so the
+    /// fallback is found, and reported, once.
+    /// </summary>
+    public static CultureInfo Culture => s_culture ??= CreateCulture(CultureName);
+
+    /// <summary>
     /// Every number is written and read with "." as decimal separator, whatever the machine's
     /// language, on this thread and on any thread started later.
     /// </summary>
     internal static void UseCulture(string name)
     {
-        CultureInfo culture;
-        try
-        {
-            // No user overrides: a changed separator in the system settings must not leak in.
-            culture = CultureInfo.ReadOnly(new CultureInfo(name, useUserOverride: false));
-        }
-        catch (CultureNotFoundException)
-        {
-            Log.Warning("Culture " + name + " is not available; numbers use the invariant culture");
-            culture = CultureInfo.InvariantCulture;
-        }
-
+        var culture = name == CultureName ? Culture : CreateCulture(name);
         CultureInfo.DefaultThreadCurrentCulture = culture;
         CultureInfo.DefaultThreadCurrentUICulture = culture;
         CultureInfo.CurrentCulture = culture;
         CultureInfo.CurrentUICulture = culture;
+    }
+
+    private static CultureInfo CreateCulture(string name)
+    {
+        try
+        {
+            // No user overrides: a changed separator in the system settings must not leak in.
+            return CultureInfo.ReadOnly(new CultureInfo(name, useUserOverride: false));
+        }
+        catch (CultureNotFoundException)
+        {
+            Log.Warning("Culture " + name + " is not available; numbers use the invariant culture");
+            return CultureInfo.InvariantCulture;
+        }
     }
 }

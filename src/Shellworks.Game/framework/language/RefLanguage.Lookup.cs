@@ -6,7 +6,7 @@ namespace Shellworks.Game;
 /// <summary>Texts by key in the current language; a key without a text shows itself.</summary>
 public sealed partial class RefLanguage
 {
-    private static readonly CultureInfo Culture = CultureInfo.GetCultureInfo(Launch.CultureName);
+    private static CultureInfo Culture => Launch.Culture;
 
     /// <summary>
     /// The text of the key in the current language, with every backslash-n written in the

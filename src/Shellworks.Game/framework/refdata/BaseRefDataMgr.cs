@@ -32,6 +32,13 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
         {
             pendings--;
         }
+
+        // A table that is there but yields nothing (no header, every row broken) would
+        // otherwise only show as a count of 0 among the info lines.
+        if (text != null && parsed.Count == 0)
+        {
+            Log.Error("LoadTable:<" + name + "> refdata/" + name + " loaded no record; the game goes on without its data");
+        }
     }
 
     /// <summary>Runs the extra loading steps one per frame; nothing is registered in it today.</summary>

@@ -60,7 +60,7 @@ public abstract class RefBase
             return 0f;
         }
 
-        if (float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        if (TryParseFloat(cell, out var value))
         {
             return value;
         }
@@ -172,7 +172,7 @@ public abstract class RefBase
                 return 0f;
             }
 
-            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
+            return TryParseFloat(text, out var f) ? f : null;
         }
 
         if (type == typeof(int))
@@ -197,6 +197,10 @@ public abstract class RefBase
 
         return null;
     }
+
+    /// <summary>A finite float only: "NaN", "Infinity" and numbers beyond the float range (1e400) are unreadable cells.</summary>
+    internal static bool TryParseFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     internal static bool TryParseInt(string? text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);

@@ -12,7 +12,7 @@ namespace Shellworks.Game;
 /// </summary>
 public static class LocalSave
 {
-    private static readonly CultureInfo Culture = CultureInfo.GetCultureInfo(Launch.CultureName);
+    private static CultureInfo Culture => Launch.Culture;
 
     internal static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 

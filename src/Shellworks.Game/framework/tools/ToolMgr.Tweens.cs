@@ -23,21 +23,30 @@ public sealed partial class ToolMgr
         Tweens.Float(0f, 1f, time, Ignore).SetEase(Ease.Flash).OnComplete(action);
 
     /// <summary>
-    /// Counts from start to target over the given seconds, showing "mm:ss" in the text; the text
-    /// is only rewritten when the whole second changes.
+    /// Counts from start to target over the given seconds, writing "mm:ss" into the text on every
+    /// update, so when two count-downs share a text the later one always shows. The text is
+    /// formatted once per whole second and reused in between, so the frames allocate nothing.
     /// </summary>
     public void Timer_Text(float start, float target, float time, Text txt, Action? action)
     {
         ReportMissing(txt, nameof(Timer_Text));
-        var shown = int.MinValue;
+        var cachedWhole = int.MinValue;
+        var cached = "";
         Tweens.Float(start, target, time, value =>
         {
-            var whole = (int)value;
-            if (whole != shown && IsLive(txt))
+            if (!IsLive(txt))
             {
-                shown = whole;
-                txt.Value = GetTimeDesc(value, true);
+                return;
             }
+
+            var whole = (int)value;
+            if (whole != cachedWhole)
+            {
+                cachedWhole = whole;
+                cached = GetTimeDesc(value, true);
+            }
+
+            txt.Value = cached;
         }).SetEase(Ease.Flash).OnComplete(action);
     }
 
@@ -45,15 +54,23 @@ public sealed partial class ToolMgr
     public void Timer_Count(float start, float target, float time, Text txt, Action? action)
     {
         ReportMissing(txt, nameof(Timer_Count));
-        var shown = int.MinValue;
+        var cachedWhole = int.MinValue;
+        var cached = "";
         Tweens.Float(start, target, time, value =>
         {
-            var whole = (int)value;
-            if (whole != shown && IsLive(txt))
+            if (!IsLive(txt))
             {
-                shown = whole;
-                txt.Value = whole.ToString(CultureInfo.InvariantCulture);
+                return;
             }
+
+            var whole = (int)value;
+            if (whole != cachedWhole)
+            {
+                cachedWhole = whole;
+                cached = whole.ToString(CultureInfo.InvariantCulture);
+            }
+
+            txt.Value = cached;
         }).SetEase(Ease.Flash).OnComplete(action);
     }
 
