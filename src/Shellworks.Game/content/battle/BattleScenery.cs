@@ -26,6 +26,17 @@ public static class BattleScenery
                 new Vector3(x, BattleGround.SandTop + (s * 0.2f), z), new Vector3(s * 1.4f, s, s * 1.2f), new Vector3(0f, rng.Range(0f, 180f), 0f));
         }
 
+        // Boulders along the tops of the side walls break their straight edges.
+        for (var i = 0; i < 24; i++)
+        {
+            var left = i % 2 == 0;
+            var s = rng.Range(1.5f, 3.2f);
+            var x = (left ? BattleGround.FieldLeft - 2f : BattleGround.FieldRight + 2f) + rng.Range(-1.5f, 1.5f);
+            var z = 6f + ((i / 2) * 7.5f) + rng.Range(-2f, 2f);
+            BattleShapes.Part(dress, "boulder", PrimitiveType.Sphere, i % 3 == 0 ? BattleMaterials.Rock : BattleMaterials.RockDark,
+                new Vector3(x, BattleGround.SandTop + 5f, z), new Vector3(s * 1.6f, s, s * 1.3f), new Vector3(0f, rng.Range(0f, 180f), 0f));
+        }
+
         for (var i = 0; i < 10; i++)
         {
             var x = -22f + (i * 4.9f) + rng.Range(-1f, 1f);
