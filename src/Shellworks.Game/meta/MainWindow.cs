@@ -33,6 +33,10 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     public Text? txtIncomeTime;
     public Transform? gunTipTran;
     public Transform? taskTipTran;
+
+    /// <summary>The frames that mark the side on screen on its button.</summary>
+    public Transform? gunOnTran;
+    public Transform? factoryOnTran;
     public Transform? speedTran;
     public Transform? incomeTran;
     public Transform? guideClickTran;
@@ -170,6 +174,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         txtCollect = Util.GetChildControl<Text>(go, BottomPath + "/btnCollect/txtCollect");
         gunTipTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnGun/tip");
         taskTipTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnTask/tip");
+        gunOnTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnGun/on");
+        factoryOnTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnFactory/on");
         collectFx = Util.GetChildControl<ParticleEffect>(go, BottomPath + "/btnCollect/collectFx");
         speedTran = Util.GetChildControl<Transform>(go, "Root/speed");
         incomeTran = Util.GetChildControl<Transform>(go, "Root/income");
@@ -279,6 +285,14 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         RefreshTaskTip();
         RefreshGunTip();
         InitGuide();
+        RefreshSide();
+    }
+
+    /// <summary>Marks the button of the side on screen.</summary>
+    public void RefreshSide()
+    {
+        gunOnTran?.GameObject.SetActive(!_inFactory);
+        factoryOnTran?.GameObject.SetActive(_inFactory);
     }
 
     public void RefreshText()
@@ -357,6 +371,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         targetPos = startPos_bettle;
         velocity = Vector3.Zero;
         RefreshGunTip();
+        RefreshSide();
         Send.SendMsg(SendType.OpenRepairWin, Send.Empty);
     }
 
@@ -375,6 +390,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         velocity = Vector3.Zero;
         mainCamera = FactoryCameraTran();
         RefreshGunTip();
+        RefreshSide();
     }
 
     public void OnGetMoney(object[] _objs)
