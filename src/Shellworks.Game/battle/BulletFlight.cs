@@ -12,6 +12,13 @@ public sealed class BulletFlight
 {
     public const float ShellDropHeight = 10f;
 
+    public const string BulletTag = "Bullet";
+
+    public const string ExplodeTag = "Explode";
+
+    /// <summary>The reach of a shell's blast when its model brings no volume of its own.</summary>
+    public const float BlastRadius = 2.5f;
+
     private static readonly Quaternion Downward = MathUtil.Euler(-180f, 0f, 0f);
 
     private readonly BulletView _bullet;
@@ -21,6 +28,7 @@ public sealed class BulletFlight
     private BulletFlight(BulletView bullet)
     {
         _bullet = bullet;
+        MarkForHits(bullet);
         _onArrive = OnArrive;
         _onApex = OnApex;
     }
@@ -62,6 +70,28 @@ public sealed class BulletFlight
     }
 
     private void OnArrive() => _bullet.ClearData();
+
+    // Enemies know a fired projectile and a shell's blast by their tags and volumes; a model made
+    // without them would fly through every enemy, so the first shot of each object adds them.
+    private static void MarkForHits(BulletView bullet)
+    {
+        bullet.go.Tag = BulletTag;
+        var blast = bullet.Tran.Find(ExplodeTag);
+        if (blast == null)
+        {
+            return;
+        }
+
+        var go = blast.GameObject;
+        go.Tag = ExplodeTag;
+        go.Layer = GameLayers.Bullet;
+        if (go.GetComponent<Collider>() == null)
+        {
+            var volume = go.AddComponent<SphereCollider>();
+            volume.IsTrigger = true;
+            volume.Radius = BlastRadius;
+        }
+    }
 
     /// <summary>Out of sight above the field: the shell comes down on a live enemy, or is put away when none lives.</summary>
     private void OnApex()

@@ -6,10 +6,9 @@ public static class GameContent
     public static void Register()
     {
         WindowAssets.Register();
-        BattleContent.Register();
         AdOverlayAsset.Register();
         EffectAssets.Register();
         FactoryContent.Register();
-        BattleStandIns.Register();
+        BattleContent.Register();
     }
 }

@@ -20,6 +20,7 @@ public sealed class TrackMgr : Singleton<TrackMgr>
     private readonly BroadcastCallBack _onRefreshTrack;
     private readonly Action _driveNext;
     private int _started;
+    private Tween _nextStart;
 
     public TrackMgr()
     {
@@ -66,6 +67,8 @@ public sealed class TrackMgr : Singleton<TrackMgr>
     /// <summary>Sets the first truck going now and each next one <see cref="time"/> seconds later.</summary>
     public void Drive()
     {
+        // A second start replaces the first, so no truck is set going out of turn.
+        _nextStart.Kill();
         _started = 0;
         DriveNext();
     }
@@ -93,6 +96,6 @@ public sealed class TrackMgr : Singleton<TrackMgr>
 
         GetTrack(StartOrder[_started])?.Drive();
         _started++;
-        Tweens.Delay(time, _driveNext);
+        _nextStart = Tweens.Delay(time, _driveNext);
     }
 }

@@ -15,6 +15,9 @@ public sealed class CameraMgr : Singleton<CameraMgr>
     public const string FactoryUICameraName = "Main Camera (1)";
     public const float ZoomTime = 0.5f;
 
+    /// <summary>Depths closer than this count as the same zoom target on the gun side.</summary>
+    public const float SameDepth = 0.5f;
+
     public Camera? bettleCamera;
     public Camera? factoryCamera;
     public Camera? factoryUICamera;
@@ -28,6 +31,8 @@ public sealed class CameraMgr : Singleton<CameraMgr>
     private Tween _factoryZoom;
     private Tween _factoryUIZoom;
     private Tween _battleZoom;
+    private float _factoryEnd;
+    private float _battleEnd;
 
     public CameraMgr()
     {
@@ -124,21 +129,38 @@ public sealed class CameraMgr : Singleton<CameraMgr>
                 return;
             }
 
+            // While a step runs, the next one counts from where that one ends, so a pinch
+            // steps 5 a frame until a bound; a request for the same size leaves it running.
             var step = offest < 0 ? 5f : -5f;
-            var size = Math.Clamp(factoryCamera.OrthographicSize + step, CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+            var from = _factoryZoom.IsPlaying ? _factoryEnd : factoryCamera.OrthographicSize;
+            var size = Math.Clamp(from + step, CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+            if (_factoryZoom.IsPlaying && size == _factoryEnd)
+            {
+                return;
+            }
 
-            // A pinch asks again every frame; the newest ask replaces the running tween.
+            // A pinch asks again every frame; the newest ask replaces the running tweens.
+            _factoryEnd = size;
             _factoryZoom.Kill();
             _factoryZoom = Tweens.To(_getFactorySize, _setFactorySize, size, ZoomTime).SetTarget(factoryCamera.GameObject);
+            _factoryUIZoom.Kill();
             if (factoryUICamera != null)
             {
-                _factoryUIZoom.Kill();
                 _factoryUIZoom = Tweens.To(_getFactoryUISize, _setFactoryUISize, size, ZoomTime).SetTarget(factoryUICamera.GameObject);
             }
         }
         else if (bettleCamera != null)
         {
             var depth = Math.Clamp(-offest, -20f, 0f);
+
+            // A tween restarted every frame would never leave its start; one heading for about
+            // the same depth is left to run.
+            if (_battleZoom.IsPlaying && MathF.Abs(depth - _battleEnd) < SameDepth)
+            {
+                return;
+            }
+
+            _battleEnd = depth;
             _battleZoom.Kill();
             _battleZoom = bettleCamera.Transform.TweenLocalPosition(new Vector3(0f, 0f, depth), ZoomTime);
         }

@@ -35,6 +35,9 @@ public sealed partial class FactoryView
     public AniEventProxy? aniEvent_2;
     public FactoryInfo info;
     public NumView? num;
+    public UpgradeView? upgradeView;
+    public UnlockView? unlockView;
+    public GunView? gunView;
     public BoxView? targetBox;
     public BulletType type;
     public FactoryProxy? factoryProxy;
@@ -124,6 +127,18 @@ public sealed partial class FactoryView
             num.SetData();
         }
 
+        if (upgradeTran != null)
+        {
+            upgradeView = new UpgradeView(upgradeTran.GameObject);
+            upgradeView.SetData(info);
+        }
+
+        if (unlockTran != null)
+        {
+            unlockView = new UnlockView(unlockTran.GameObject);
+            unlockView.SetData(info);
+        }
+
         if (floorAni_3 != null)
         {
             applier = new ApplierView(floorAni_3.GameObject);
@@ -176,6 +191,8 @@ public sealed partial class FactoryView
         // The offered line shows only its unlock panel.
         SetShown(unlockTran, offered);
         num?.Refresh_Factory(info.Count);
+        unlockView?.RefreshView();
+        upgradeView?.RefreshView();
         var level = info.Level;
         SetShown(decorate_1, level > 4);
         SetShown(decorate_2, level > 14);
@@ -197,6 +214,8 @@ public sealed partial class FactoryView
     /// <summary>Re-greys the panels' buttons against the gold.</summary>
     public void Refresh()
     {
+        unlockView?.RefreshButton();
+        upgradeView?.RefreshButton();
     }
 
     /// <summary>Recomputes the line's speed and its seconds per bullet.</summary>
@@ -214,6 +233,7 @@ public sealed partial class FactoryView
         SetSpeed(floorAni_2, Speed);
         targetBox?.SetSpeed(Speed);
         intervalTime = 3f / Speed;
+        upgradeView?.RefreshView();
         if (type == BulletType.Shell)
         {
             SetSpeed(floorAni_1, Speed * 0.5f);
@@ -267,14 +287,32 @@ public sealed partial class FactoryView
     }
 
     /// <summary>Pairs the line with its gun once the guns exist.</summary>
-    public void SetGun() => RefreshView();
+    /// <summary>Pairs the line with the gun of its number, whose state the unlock panel reads.</summary>
+    public void SetGun()
+    {
+        gunView = BettleMgr.Instance.GetGun(Index);
+        if (gunView != null)
+        {
+            unlockView?.SetGun(gunView);
+        }
+
+        RefreshView();
+    }
 
     /// <summary>Maxes the line out; no player action leads here.</summary>
     public void LevelMAX() => info.UpgradeMax();
 
-    // A damaged save must not give a line a negative stock, which a truck would take as debt.
+    // A damaged save must not give a line a negative stock, which a truck would take as debt,
+    // nor a level below 1, whose speed would be zero or negative and make a bullet every frame.
     private void RestoreStock()
     {
+        var level = info.Level;
+        if (level < 1)
+        {
+            Log.Warning("Production line " + Index.ToString(CultureInfo.InvariantCulture) + " had level " + level.ToString(CultureInfo.InvariantCulture) + " in the save; it starts from level 1");
+            info.Level = 1;
+        }
+
         var count = info.Count;
         if (count < 0)
         {

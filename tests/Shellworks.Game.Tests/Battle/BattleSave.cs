@@ -8,7 +8,6 @@ public static class BattleSave
 {
     public static Action<PreferenceStore> Guns(int bullets, params int[] repaired) => store =>
     {
-        PastTutorial(store);
         foreach (var i in repaired)
         {
             var key = i.ToString(CultureInfo.InvariantCulture);
@@ -20,7 +19,6 @@ public static class BattleSave
     /// <summary>Every line at level 25 and unlocked, every gun repaired with bullets: the late game.</summary>
     public static void LateGame(PreferenceStore store)
     {
-        PastTutorial(store);
         store.SetInt("UNLOCK_FACTORY_COUNT", 10);
         store.SetInt("UNLOCK_GUN_COUNT", 10);
         for (var i = 1; i <= 10; i++)
@@ -31,9 +29,6 @@ public static class BattleSave
             store.SetInt("GUN_BULLET_" + key, 400);
         }
     }
-
-    /// <summary>A save from a run that finished the tutorial; an unfinished one would be erased at start.</summary>
-    public static void PastTutorial(PreferenceStore store) => store.SetInt("GUIDEID", 5);
 
     /// <summary>Error lines and exceptions in the log.</summary>
     public static List<string> Errors(Harness.GameHarness game) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shellworks.Engine;
 using Shellworks.Game.Tests.Harness;
 
@@ -23,30 +24,36 @@ public abstract class BattleTest : IDisposable
     }
 
     /// <summary>
-    /// Boots with the hand-built production lines as well, each gun paired with its line, the
-    /// trucks on the lines' paths and the lines stepped every frame.
+    /// Boots with the hand-built production lines in place of the factory scene, and the trucks
+    /// on paths over them.
     /// </summary>
     protected void BootWithLines(Action<PreferenceStore>? prepare = null, int seed = 1)
     {
         _lines = true;
         Production.ProductionFixture.Register();
         Boot(prepare, seed);
-        FactoryMgr.Instance.Init();
-        foreach (var gun in Guns.gunViews)
+
+
+        // The hand-built lines stand 20 apart along x; each factory-side path runs over five of them.
+        var factory = FactoryMgr.Instance;
+        factory.spline_1!.points = [new Vector3(0f, 0f, 0f), new Vector3(60f, 0f, 0f), new Vector3(120f, 0f, 0f)];
+        factory.spline_2!.points = [new Vector3(100f, 0f, 0f), new Vector3(160f, 0f, 0f), new Vector3(220f, 0f, 0f)];
+        foreach (var line in factory.factoryViews)
         {
-            gun.factory = FactoryMgr.Instance.GetFactory(gun.Index);
+            line.go.Layer = GameLayers.Floor;
+            line.go.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 4f);
         }
 
-        new GameObject("line driver").AddComponent<LineDriver>();
+        foreach (var truck in TrackMgr.Instance.trackViews)
+        {
+            truck.SetData(truck.Index);
+        }
+
+        TrackMgr.Instance.Drive();
     }
 
     private bool _lines;
 
-    /// <summary>Steps the production lines once a frame.</summary>
-    private sealed class LineDriver : Behaviour
-    {
-        protected override void Update() => FactoryMgr.Instance.Update();
-    }
 
     /// <summary>Records every post of the message from now on, as "Type" or "Type payload…".</summary>
     protected void Record(params SendType[] types)

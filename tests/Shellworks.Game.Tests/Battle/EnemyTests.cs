@@ -200,10 +200,14 @@ public sealed class EnemyTests : BattleTest
         return enemy;
     }
 
+    // A projectile as a gun launches it, flying off upward out of everyone's way.
     private static BulletView Fire(int level)
     {
         var bullet = BulletView.Take(ObjectPool.Instance.Get("Bullet", "bullet0" + level, false));
         bullet.SetData(level);
+        var muzzle = new GameObject("muzzle").Transform;
+        muzzle.Position = new Vector3(0f, 50f, 0f);
+        bullet.Shoot(muzzle);
         return bullet;
     }
 }

@@ -50,7 +50,7 @@ public sealed class GunFiringTests : BattleTest
         Assert.Equal(100, Gun(index).info.Count);
         Game.Run(0.2 + (2 * cycle));
         Assert.Equal(100 - (3 * perLoad), Gun(index).info.Count);
-        Game.Run(0.6);
+        Game.Run(1.4);
         Assert.Equal(3 * perLoad, count());
         Assert.Equal(3 * perLoad * 2 * gain, paid(), 6);
         AssertNoErrors();
@@ -61,7 +61,7 @@ public sealed class GunFiringTests : BattleTest
     {
         BootWithLines(BattleSave.Guns(3, 10));
         Payouts(out var count);
-        Game.Run(3.5);
+        Game.Run(4.2);
         Assert.Equal(0, Gun(10).info.Count);
         Assert.Equal(4, count());
         Assert.False(Gun(10).isShooting);

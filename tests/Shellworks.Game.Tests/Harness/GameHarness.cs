@@ -14,12 +14,21 @@ public sealed class GameHarness : IDisposable
 {
     public const float Step = 1f / 60f;
 
+    /// <summary>The saved tutorial step and a step past its end, for prepared saves.</summary>
+    public const string PastTutorialKey = "GUIDEID";
+
+    public const int PastTutorialStep = 5;
+
     /// <summary>The desktop window's size when it opens.</summary>
     public static readonly Vector2 ScreenSize = new(540f, 960f);
 
     private readonly TouchContact[] _finger = new TouchContact[1];
 
-    /// <summary>Boots the game; prepare may fill the store first, as a save from an earlier run would.</summary>
+    /// <summary>
+    /// Boots the game; prepare may fill the store first, as a save from an earlier run would.
+    /// Such a save is past the tutorial (an unfinished one is erased at start) unless prepare
+    /// writes the tutorial step itself.
+    /// </summary>
     public GameHarness(int seed = 1, Action<PreferenceStore>? prepare = null)
     {
         DataDir = Directory.CreateTempSubdirectory("shellworks-harness-").FullName;
@@ -27,7 +36,11 @@ public sealed class GameHarness : IDisposable
         Seed = seed;
         Singletons.ResetAll();
         PreferenceStore.Current = Store = PreferenceStore.Open(DataDir);
-        prepare?.Invoke(Store);
+        if (prepare != null)
+        {
+            Store.SetInt(PastTutorialKey, PastTutorialStep);
+            prepare(Store);
+        }
         Boot();
     }
 

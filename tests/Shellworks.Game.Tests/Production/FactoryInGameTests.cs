@@ -50,4 +50,45 @@ public sealed class FactoryInGameTests
         var again = FactoryMgr.Instance.GetFactory(1)!;
         Assert.Equal(game.ReadDisk().GetInt("BULLET_COUNT_1", 0), again.info.Count);
     }
+
+    [Fact]
+    public void Bullets_and_empty_boxes_go_back_to_the_pool_so_a_long_run_holds_steady()
+    {
+        using var game = new GameHarness(prepare: s => Saved(s, unlocked: 5, level: 25, stock: 0));
+        game.Run(60);
+        var bullets = CountActive(game, "bullet0");
+        var emptyBoxes = CountActive(game, "bullet00_box0");
+
+        game.Run(120);
+
+        Assert.InRange(CountActive(game, "bullet0"), 1, bullets + 10);
+        Assert.InRange(CountActive(game, "bullet00_box0"), 1, Math.Max(emptyBoxes, 10));
+        Assert.All(FactoryMgr.Instance.factoryViews.Take(5), v => Assert.InRange(v.bullets.Count, 0, 40));
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+
+    private static int CountActive(GameHarness game, string prefix)
+    {
+        var count = 0;
+        foreach (var root in game.Engine.Roots)
+        {
+            count += CountActive(root.Transform, prefix);
+        }
+
+        return count;
+    }
+
+    private static int CountActive(Transform node, string prefix)
+    {
+        var name = node.Name;
+        var named = name.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith("(Clone)", StringComparison.Ordinal)
+            && !name.Contains("_box(", StringComparison.Ordinal);
+        var count = named && node.GameObject.ActiveInHierarchy ? 1 : 0;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            count += CountActive(node.GetChild(i), prefix);
+        }
+
+        return count;
+    }
 }

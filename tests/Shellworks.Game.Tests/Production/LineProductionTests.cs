@@ -69,20 +69,24 @@ public sealed class LineProductionTests : ProductionTest
         Assert.Equal(period, Line(index).BoxPeriod(), 4);
     }
 
-    [Fact]
-    public void A_common_line_packs_its_first_bullet_and_then_boxes_at_the_box_period()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(25)]
+    public void A_common_line_packs_its_first_bullet_and_then_boxes_at_the_box_period(int level)
     {
-        Boot(unlocked: 1);
+        Boot(unlocked: 1, level: level);
         var line = Line(1);
+        var speed = 2f * (1f + (0.05f * level));
+        var interval = 3f / speed;
 
         var firstPack = RunUntil(() => line.CanMakeBulletBox, 20f);
         var firstBox = RunUntil(() => line.info.Count == 4, 10f);
         var secondBox = RunUntil(() => line.info.Count == 8, 10f);
 
-        // The hopper releases one bullet per interval; it rides 5.4 units at 0.9 per second to "Pack".
-        Assert.InRange(firstPack, 6.5f, 7.6f);
-        Assert.Equal(7.6f / 2.1f, firstBox - firstPack, 0.05f);
-        Assert.Equal(4f * 3f / 2.1f, secondBox - firstBox, 0.05f);
+        // The first bullet leaves the hopper after one interval and rides 5.4 units at 0.9 per second to "Pack".
+        Assert.InRange(firstPack, interval + 5.5f, interval + 6.1f);
+        Assert.Equal(7.6f / speed, firstBox - firstPack, 0.05f);
+        Assert.Equal(4f * interval, secondBox - firstBox, 0.05f);
         Assert.Equal("8", line.CounterText);
         Assert.Equal(8, Store.GetInt("BULLET_COUNT", 0));
         Assert.Equal(2, line.boxViews.Count);
@@ -186,13 +190,19 @@ public sealed class LineProductionTests : ProductionTest
     }
 
     [Fact]
-    public void A_negative_saved_stock_starts_from_nothing_with_a_warning()
+    public void A_damaged_save_starts_the_line_from_an_empty_stock_and_level_1_with_warnings()
     {
         Store.SetInt("BULLET_COUNT_2", -12);
-        Boot(unlocked: 2);
+        Boot(unlocked: 2, level: -3);
+        var line = Line(2);
 
-        Assert.Equal(0, Line(2).info.Count);
-        Assert.Empty(Line(2).boxViews);
+        Assert.Equal(0, line.info.Count);
+        Assert.Empty(line.boxViews);
+        Assert.Equal(1, line.info.Level);
+        Assert.Equal(3f / 2.1f, line.intervalTime, 5);
         Assert.Contains(Log.Messages(LogLevel.Warning), m => m.Contains("stock of -12", StringComparison.Ordinal));
+        Assert.Contains(Log.Messages(LogLevel.Warning), m => m.Contains("level -3", StringComparison.Ordinal));
+        Run(1f);
+        Assert.True(line.bullets.Count + line.idleBullets.Count < 20);
     }
 }

@@ -20,6 +20,7 @@ public static class WindowAssets
         Add(WindowPath<TopWindow>(), TopWindowAsset.Build);
         Add(WindowPath<OfflineWindow>(), OfflineWindowAsset.Build);
         Add(WindowPath<ResetWindow>(), ResetWindowAsset.Build);
+        Add(WindowPath<RateWindow>(), RateWindowAsset.Build);
         Add(WindowPath<SpinWindow>(), SpinWindowAsset.Build);
         Add(WindowPath<ShopWindow>(), ShopWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);

@@ -80,6 +80,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BettleMgr.Instance.Init();
         CameraMgr.Instance.Init();
         FxMgr.Instance.Init();
+        RateMgr.Instance.Init();
         SpinMgr.Instance.Init();
         TrackMgr.Instance.Init();
         SignMgr.Instance.Init();

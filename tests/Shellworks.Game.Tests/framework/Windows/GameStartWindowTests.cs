@@ -45,10 +45,7 @@ public sealed class GameStartWindowTests
             using var game = new GameHarness(prepare: _ => CultureInfo.CurrentUICulture = new CultureInfo("de-DE"));
 
             Assert.Equal(15, LanguageMgr.Instance.CurLang);
-
-            // A game that has not finished its tutorial starts from an empty save, language
-            // included; the machine's language is taken again on every such start.
-            Assert.Equal(-1, game.Store.GetInt(LanguageMgr.CUR_LANGUAGE_KEY, -1));
+            Assert.Equal(15, game.Store.GetInt(LanguageMgr.CUR_LANGUAGE_KEY, -1));
             Assert.Equal("en-US", CultureInfo.CurrentUICulture.Name);
         }
         finally

@@ -1,0 +1,18 @@
+namespace Shellworks.Game;
+
+/// <summary>Asks for a rating once the second production line is unlocked.</summary>
+public sealed class RateMgr : Singleton<RateMgr>
+{
+    private readonly BroadcastCallBack _onShowRate;
+
+    public RateMgr() => _onShowRate = OnShowRate;
+
+    public void Init() => Send.RegisterMsg(SendType.ShowRate, _onShowRate);
+
+    public void OnShowRate(object[] _objs) => ShowRateWindow();
+
+    public void ShowRateWindow() => WindowMgr.Instance.OpenWindow<RateWindow>();
+
+    /// <summary>Hands over to the platform's store-rating prompt.</summary>
+    public void ShowRate() => StoreRating.ShowRate();
+}
