@@ -53,16 +53,11 @@ public sealed class BettleMgr : Singleton<BettleMgr>
         _onRemoveRewardBox = OnRemoveRewardBox;
     }
 
-    /// <summary>
-    /// Whether the interface shows the production side. Until the main screen exists the
-    /// battle side counts as shown.
-    /// </summary>
-    public static bool InFactoryView => false;
+    /// <summary>Whether the main screen shows the production side; before it exists, it does not.</summary>
+    public static bool InFactoryView => MainWindow.Existing?.inFactory ?? false;
 
-    /// <summary>
-    /// The tutorial step; the tutorial is not part of the game yet, so it stays at its first step.
-    /// </summary>
-    public static int GuideStep => 0;
+    /// <summary>The tutorial step.</summary>
+    public static int GuideStep => GuideMgr.Instance.guildID;
 
     /// <summary>Repairs so far; the repair button and the missions read it.</summary>
     public int UnlockCount
@@ -78,11 +73,17 @@ public sealed class BettleMgr : Singleton<BettleMgr>
     /// <summary>Gold paid out by every gun since start-up, before it reaches the collect pile.</summary>
     public double GoldEarned { get; internal set; }
 
-    /// <summary>The camera the battle side is seen through: the inner camera of the battle rig.</summary>
+    /// <summary>The camera the battle side is seen through: the camera manager's, else the inner camera of the battle rig.</summary>
     public Camera? BattleCamera
     {
         get
         {
+            var managed = CameraMgr.Instance.bettleCamera;
+            if (managed != null)
+            {
+                return managed;
+            }
+
             if (_battleCamera == null && bettleCameraZ != null)
             {
                 _battleCamera = bettleCameraZ.GameObject.GetComponent<Camera>();
@@ -176,7 +177,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
     /// </summary>
     public void TimedReward()
     {
-        if (GuideStep <= 3)
+        if (!GuideMgr.Instance.FinishAllGuide())
         {
             return;
         }
