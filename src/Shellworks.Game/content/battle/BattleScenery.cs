@@ -45,6 +45,15 @@ public static class BattleScenery
             BattleShapes.Part(dress, "dune", PrimitiveType.Sphere, BattleMaterials.SandDark, new Vector3(x, BattleGround.SandTop - (s * 0.38f), z), new Vector3(s * 2.2f, s, s * 1.4f));
         }
 
+        // Wind ripples across the sand, so the walk of a crowd reads against the ground.
+        var ripple = new Material("Battle/SandRipple", UiPalette.Hex(0xD7B67A));
+        for (var i = 0; i < 26; i++)
+        {
+            var z = 8f + (i * 3.4f) + rng.Range(-0.8f, 0.8f);
+            var x = rng.Range(-16f, 16f);
+            BattleShapes.Box(dress, "ripple", ripple, new Vector3(x, BattleGround.SandTop + 0.01f, z), new Vector3(rng.Range(5f, 12f), 0.02f, 0.35f), new Vector3(0f, rng.Range(-8f, 8f), 0f));
+        }
+
         for (var i = 0; i < 6; i++)
         {
             var x = (i % 2 == 0 ? -23f : 23f) + rng.Range(-1f, 1f);
@@ -54,7 +63,7 @@ public static class BattleScenery
         for (var i = 0; i < 7; i++)
         {
             var x = -70f + (i * 23f);
-            BattleShapes.Part(dress, "ridge", PrimitiveType.Sphere, BattleMaterials.RockDark, new Vector3(x, -14f, 130f + ((i % 3) * 12f)), new Vector3(48f, 34f, 26f));
+            BattleShapes.Part(dress, "ridge", PrimitiveType.Sphere, i % 2 == 0 ? BattleMaterials.Rock : BattleMaterials.SandDark, new Vector3(x, -14f, 130f + ((i % 3) * 12f)), new Vector3(48f, 34f, 26f));
         }
 
         // The yard behind the road: crates of supplies and a fence line.
