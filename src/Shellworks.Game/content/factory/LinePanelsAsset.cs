@@ -147,6 +147,9 @@ public static class LinePanelsAsset
     {
         var node = FactoryParts.Node(button, "factory_upgrade");
         var fx = node.GameObject.AddComponent<ParticleEffect>();
+
+        // A stream of its own, so what the effect draws never shifts the game's shared random numbers.
+        fx.Seed(4243);
         fx.PlayOnAwake = false;
         fx.Looping = false;
         fx.Duration = 0.6f;
