@@ -139,6 +139,7 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Equal(1, _game.Game.Store.GetInt(SpinMgr.SPIN_COUNT, 0));
         Assert.True(tips >= 2, "the ad and the spin each refresh the mission tip");
         var amount = SpinMgr.Instance.curRewardCount;
+        Assert.Equal(SpinWindow.WinText(SpinMgr.Instance.curRewardPropType, amount), wheel.txtTip!.Value);
         var fly = Assert.Single(_game.Flies);
         Assert.Equal(SpinMgr.Instance.curRewardPropType, fly[0]);
         if (SpinMgr.Instance.curRewardPropType == RewardType.Gold)
