@@ -178,6 +178,29 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Empty(_game.Flies);
     }
 
+    [Fact]
+    public void With_the_ad_break_shown_the_wheel_waits_behind_it_and_turns_once_it_is_watched()
+    {
+        var wheel = OpenWheel();
+        AdManager.Instance.Mode = AdMode.Overlay;
+        Assert.True(_game.Game.Tap(MetaGame.WheelSpin));
+        _game.Game.Run(0.5);
+
+        // The break covers the wheel: its close cannot be reached, and nothing turns yet.
+        Assert.False(_game.Game.Tap(MetaGame.WheelClose));
+        Assert.False(wheel.IsSpinning);
+        _game.Game.Run(AdManager.RewardSeconds);
+        Assert.True(_game.Game.Tap("AdOverlay/Card/btnClose"));
+        _game.Game.Run(0.5);
+
+        Assert.True(MetaGame.IsOpen<SpinWindow>());
+        Assert.True(wheel.IsSpinning);
+        _game.Game.Run(3.0);
+        Assert.Equal(1, SpinMgr.Instance.Spin);
+        Assert.Single(_game.Flies);
+        _game.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData(AdMode.Skip)]
     [InlineData(AdMode.Fail)]
