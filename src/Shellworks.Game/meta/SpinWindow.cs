@@ -18,6 +18,8 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public const string FramePath = "Root/BG/frame";
     public const string PointerPath = "Root/BG/pointer";
     public const string LightsPath = "Root/BG/lights";
+    public const string TipPath = "Root/BG/txtTip";
+    public const string IdleTip = "Watch an ad to spin and win gold or diamonds!";
     public const string RaysPath = "Root/BG/rays";
     public const string SpinCoverPath = SpinButtonPath + "/bg_gray";
 
@@ -46,6 +48,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public Transform? spinBGTran;
     public Transform? pointerTran;
     public Transform? raysTran;
+    public Text? txtTip;
     public GameObject? spinCover;
 
     [NonCopied]
@@ -214,6 +217,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         spinBGTran = Util.GetChildControl<Transform>(go, FramePath);
         pointerTran = Util.GetChildControl<Transform>(go, PointerPath);
         raysTran = Util.GetChildControl<Transform>(go, RaysPath);
+        txtTip = Util.GetChildControl<Text>(go, TipPath);
         spinCover = Util.GetChildControl<Transform>(go, SpinCoverPath)?.GameObject;
         bulbs.Clear();
         var lights = Util.GetChildControl<Transform>(go, LightsPath);
@@ -250,6 +254,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     {
         SetShine(false);
         spinCover?.SetActive(false);
+        SetTip(IdleTip);
         LayoutSectors();
     }
 
@@ -333,8 +338,30 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
             spinParent.LocalEulerAngles = new Vector3(0f, 0f, _wheelAngle);
         }
 
-        SpinMgr.Instance.GetSpinInfo(_spinIndex)?.GetReward(spinBGTran != null ? spinBGTran.Position : Vector3.Zero);
+        var info = SpinMgr.Instance.GetSpinInfo(_spinIndex);
+        if (info != null)
+        {
+            info.GetReward(spinBGTran != null ? spinBGTran.Position : Vector3.Zero);
+            SetTip(WinText(info.refSpin.RewardType, SpinMgr.Instance.curRewardCount));
+        }
+
         SetShine(true);
+    }
+
+    /// <summary>The line under the wheel after a win: "You won 1.2K gold!".</summary>
+    public static string WinText(RewardType type, double amount) => type switch
+    {
+        RewardType.Gold => "You won " + ToolMgr.Instance.ACNum(amount, false, 3) + " gold!",
+        RewardType.Diamond => "You won " + ToolMgr.Instance.ACNum(amount, false, 3) + " diamonds!",
+        _ => "You won a prize!",
+    };
+
+    private void SetTip(string text)
+    {
+        if (txtTip != null)
+        {
+            txtTip.Value = text;
+        }
     }
 
     private void SetShine(bool on)
