@@ -53,16 +53,11 @@ public sealed class BettleMgr : Singleton<BettleMgr>
         _onRemoveRewardBox = OnRemoveRewardBox;
     }
 
-    /// <summary>
-    /// Whether the interface shows the production side. Until the main screen exists the
-    /// battle side counts as shown.
-    /// </summary>
-    public static bool InFactoryView => false;
+    /// <summary>Whether the interface shows the production side; the gun side counts as shown before the main screen exists.</summary>
+    public static bool InFactoryView => MainWindow.Existing?.inFactory ?? false;
 
-    /// <summary>
-    /// The tutorial step; the tutorial is not part of the game yet, so it stays at its first step.
-    /// </summary>
-    public static int GuideStep => 0;
+    /// <summary>The tutorial step.</summary>
+    public static int GuideStep => GuideMgr.Instance.GuideID;
 
     /// <summary>Repairs so far; the repair button and the missions read it.</summary>
     public int UnlockCount
@@ -188,6 +183,17 @@ public sealed class BettleMgr : Singleton<BettleMgr>
         }
 
         curTime = 0f;
+        var crate = ObjectPool.Instance.Get("BulletBox", "Crate_01", false).GetComponent<RewardBoxProxy>();
+        if (crate == null)
+        {
+            Log.Error("BettleMgr: the crate Crate_01 has no RewardBoxProxy; no crate this time");
+        }
+        else
+        {
+            rewardBox = crate;
+            crate.SetData(RewardIndex());
+        }
+
         Send.SendMsg(SendType.RefreshGunTip, Send.Empty);
     }
 
@@ -399,10 +405,29 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     /// <summary>
     /// The player switched to the gun view: the first affordable gun after gun 1 is offered for
-    /// repair. The repair window and the camera pan belong to features still to come.
+    /// repair; with no offer open, the camera pans to a waiting crate.
     /// </summary>
     public void OnOpenRepairWin(object[] _objs)
     {
+        for (var i = 0; i < gunViews.Count; i++)
+        {
+            var gun = gunViews[i];
+            if (gun.info.CanUnlock() && gun.Index != 1)
+            {
+                RepairWindow.Instance?.OpenWin(gun);
+                break;
+            }
+        }
+
+        if (RepairWindow.Instance is { hasOpen: true })
+        {
+            return;
+        }
+
+        if (rewardBox is Component crate && !crate.IsDestroyed)
+        {
+            Send.SendMsg(SendType.CameraMove, [crate.Transform.Position]);
+        }
     }
 
     public void OnRemoveRewardBox(object[] _objs)

@@ -98,6 +98,7 @@ public static class BuildingSiteAsset
         var start = UiStyle.Button(get, "Btn_upgrade", "320M", UiButtonStyle.Primary, new Vector2(320f, 100f), 42);
         UiStyle.Place((RectTransform)start.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 100f));
         UiStyle.GreyCover(start.Transform);
+        SceneButtons.MakeTappable(start);
 
         var time = UiStyle.Node(rt, "Time");
         UiStyle.Stretch(time);
@@ -106,8 +107,10 @@ public static class BuildingSiteAsset
         var diamond = UiStyle.Button(time, "Btn_diamond", "25", UiButtonStyle.Secondary, new Vector2(220f, 96f), 40);
         UiStyle.Place((RectTransform)diamond.Transform, new Vector2(0.5f, 0f), new Vector2(-120f, 72f), new Vector2(220f, 96f));
         UiStyle.GreyCover(diamond.Transform);
+        SceneButtons.MakeTappable(diamond);
         var skip = UiStyle.Button(time, "Btn_skip", "Skip", UiButtonStyle.Accent, new Vector2(220f, 96f), 40);
         UiStyle.Place((RectTransform)skip.Transform, new Vector2(0.5f, 0f), new Vector2(120f, 72f), new Vector2(220f, 96f));
+        SceneButtons.MakeTappable(skip);
         time.GameObject.SetActive(false);
     }
 

@@ -65,10 +65,12 @@ public static class LinePanelsAsset
         var upgrade = UiStyle.Button(bg.Transform, "Btn_upgrade", "120", UiButtonStyle.Primary, new Vector2(300f, 96f), 40);
         UiStyle.Place((RectTransform)upgrade.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(300f, 96f));
         UiStyle.GreyCover(upgrade.Transform);
+        SceneButtons.MakeTappable(upgrade);
         UpgradeSparkle(upgrade.Transform);
 
         var reset = UiStyle.Button(bg.Transform, "Btn_Reset", "Reset", UiButtonStyle.Danger, new Vector2(300f, 96f), 40);
         UiStyle.Place((RectTransform)reset.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(300f, 96f));
+        SceneButtons.MakeTappable(reset);
         reset.GameObject.SetActive(false);
     }
 
@@ -87,6 +89,7 @@ public static class LinePanelsAsset
         var button = UiStyle.Button(bg.Transform, "Btn_upgrade", "Free", UiButtonStyle.Primary, new Vector2(300f, 104f), 44);
         UiStyle.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(300f, 104f));
         UiStyle.GreyCover(button.Transform);
+        SceneButtons.MakeTappable(button);
     }
 
     /// <summary>The empty lot of an offered line: a glow of the line's colour inside a painted border.</summary>
