@@ -23,7 +23,7 @@ public static class LinePanelsAsset
 
     public static readonly Vector3 UpgradeAt = new(0.9f, 3.4f, -4.6f);
     public static readonly Vector3 UnlockAt = new(0f, 2.5f, -3.8f);
-    public static readonly Vector3 CounterAt = new(3.4f, 4.5f, -9.4f);
+    public static readonly Vector3 CounterAt = new(-1.3f, 3.0f, -10.6f);
 
     private static AnimatorController? s_counter;
 
