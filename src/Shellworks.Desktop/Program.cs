@@ -137,13 +137,20 @@ public static class Program
             Log.Info("Play script " + script.Name + ": " + script.Lines.Count.ToString(CultureInfo.InvariantCulture) + " command(s)");
         }
 
-        var player = script == null ? null : new ScriptPlayer(script, hasWindow: !options.Headless);
+        IInputDriver? player = script != null ? new ScriptPlayer(script, hasWindow: !options.Headless)
+            : options.Autoplay ? new RandomPlayer(seed, hasWindow: !options.Headless)
+            : null;
+        if (player is RandomPlayer)
+        {
+            Log.Info("Autoplay: a random player taps, drags and pinches (seed " + seed.ToString(CultureInfo.InvariantCulture) + ")");
+        }
+
         var code = options.Headless ? RunHeadless(options, build, player) : new RaylibHost(options, build, player).Run();
         return Finish(code, player);
     }
 
     /// <summary>The run's exit code once the last save and the script's outcome are known.</summary>
-    private static int Finish(int code, ScriptPlayer? player)
+    private static int Finish(int code, IInputDriver? player)
     {
         if (player?.Failure is { } failure)
         {
@@ -166,7 +173,7 @@ public static class Program
         return code;
     }
 
-    private static int RunHeadless(LaunchOptions options, Action<GameEngine> build, ScriptPlayer? player)
+    private static int RunHeadless(LaunchOptions options, Action<GameEngine> build, IInputDriver? player)
     {
         var engine = new GameEngine();
         build(engine);

@@ -22,7 +22,7 @@ public sealed class RaylibHost
 
     private readonly LaunchOptions _options;
     private readonly Action<GameEngine> _buildScene;
-    private readonly ScriptPlayer? _script;
+    private readonly IInputDriver? _script;
     private readonly List<IScreenLayer> _layers = [];
     private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
     private readonly RenderList _renderList = new();
@@ -36,7 +36,7 @@ public sealed class RaylibHost
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
 
-    public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, ScriptPlayer? script = null)
+    public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, IInputDriver? script = null)
     {
         _options = options;
         _buildScene = buildScene;

@@ -25,6 +25,7 @@ public static class CommandLine
           --export-save FILE write the save as JSON to FILE (- for stdout) and exit
           --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
                              the old save is kept as prefs.dat.before-import-TIME
+          --autoplay random  let a seeded random player tap, drag and pinch (with --seconds)
           --ads MODE         how the desktop's stand-in answers ads: overlay (window default),
                              instant (headless default), none, skip or fail
           --help             show this text
@@ -51,6 +52,7 @@ public static class CommandLine
         var seen = new HashSet<string>(StringComparer.Ordinal);
         string? dataDir = null, screenshot = null, script = null, exportSave = null, importSave = null;
         AdMode? ads = null;
+        var autoplay = false;
         bool newGame = false, headless = false, demo = false;
         double? seconds = null, fixedDt = null, after = null;
         int? seed = null;
@@ -160,6 +162,15 @@ public static class CommandLine
 
                     seed = n;
                     break;
+                case "--autoplay":
+                    if (value != "random")
+                    {
+                        error = "option --autoplay needs the mode random, got '" + value + "'";
+                        return false;
+                    }
+
+                    autoplay = true;
+                    break;
                 case "--ads":
                     if (!TryAdMode(value, out var mode))
                     {
@@ -206,6 +217,12 @@ public static class CommandLine
             return false;
         }
 
+        if (autoplay && script != null)
+        {
+            error = "options --autoplay and --script both drive the game; give one of them";
+            return false;
+        }
+
         if (screenshot != null && headless)
         {
             error = "option --screenshot needs a window and cannot be used with --headless";
@@ -231,6 +248,7 @@ public static class CommandLine
             ScreenshotAfter = after ?? LaunchOptions.DefaultScreenshotAfter,
             ScriptPath = script,
             Ads = ads,
+            Autoplay = autoplay,
             ExportSave = exportSave,
             ImportSave = importSave,
         };
@@ -239,7 +257,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
         or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script"
-        or "--export-save" or "--import-save" or "--ads";
+        or "--export-save" or "--import-save" or "--ads" or "--autoplay";
 
     private static bool TryAdMode(string text, out AdMode mode)
     {

@@ -36,6 +36,9 @@ public sealed class LaunchOptions
     /// <summary>How the ad stand-in answers (--ads); null picks overlay in the window, instant headless.</summary>
     public Shellworks.Game.AdMode? Ads { get; init; }
 
+    /// <summary>A seeded random player drives the game (--autoplay random).</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>A play script to run (--script), or null.</summary>
     public string? ScriptPath { get; init; }
 

@@ -58,6 +58,9 @@ public sealed class PlayScript
 
     public static PlayScript Empty { get; } = new("(none)", []);
 
+    /// <summary>A script made by code (the random player's next move).</summary>
+    public static PlayScript Of(string name, params ScriptCommand[] commands) => new(name, commands);
+
     /// <summary>Parses a script's text; the first line that cannot be read is the error.</summary>
     public static bool TryParse(string text, string name, out PlayScript script, out string error)
     {
@@ -105,12 +108,14 @@ public sealed class PlayScript
                 command = new ScriptCommand(number, ScriptCommandKind.Wait, "", seconds);
                 return true;
             case "tap":
-                if (!Arity(word, args, 1, "PATH", out problem))
+                // Object names may hold spaces ("Btn_bullet (1)"): the path is the rest of the line.
+                if (rest.Length == 0)
                 {
+                    problem = "tap needs PATH";
                     return false;
                 }
 
-                command = new ScriptCommand(number, ScriptCommandKind.Tap, args[0]);
+                command = new ScriptCommand(number, ScriptCommandKind.Tap, rest);
                 return true;
             case "tap-at":
                 if (!Arity(word, args, 2, "X Y", out problem)

@@ -11,13 +11,14 @@ namespace Shellworks.Desktop;
 /// The host stops ticking once <see cref="Finished"/> is set; a failed tap leaves its message in
 /// <see cref="Failure"/>. Script coordinates are the 540×960 window's, from the top left.
 /// </summary>
-public sealed class ScriptPlayer
+public sealed class ScriptPlayer : IInputDriver
 {
     public const float ReferenceWidth = 540f;
     public const float ReferenceHeight = 960f;
 
     private readonly PlayScript _script;
     private readonly bool _hasWindow;
+    private readonly bool _logEnd;
     private readonly TouchContact[] _one = new TouchContact[1];
     private readonly TouchContact[] _two = new TouchContact[2];
     private readonly List<Camera> _cameras = [];
@@ -30,10 +31,11 @@ public sealed class ScriptPlayer
     private Vector2 _to;
     private int _frame;
 
-    public ScriptPlayer(PlayScript script, bool hasWindow)
+    public ScriptPlayer(PlayScript script, bool hasWindow, bool logEnd = true)
     {
         _script = script;
         _hasWindow = hasWindow;
+        _logEnd = logEnd;
     }
 
     private enum Gesture
@@ -184,7 +186,11 @@ public sealed class ScriptPlayer
             }
         }
 
-        Log.Info("Play script " + _script.Name + " finished");
+        if (_logEnd)
+        {
+            Log.Info("Play script " + _script.Name + " finished");
+        }
+
         Finished = true;
     }
 
@@ -223,6 +229,10 @@ public sealed class ScriptPlayer
 
         return true;
     }
+
+    /// <summary>Where the object is on the screen, when it is active and inside the window.</summary>
+    public bool TryScreenPoint(GameEngine engine, Transform target, out Vector2 at) =>
+        TryProject(engine, target, out at) && target.GameObject.ActiveInHierarchy && Inside(at, engine.Ui.ScreenSize);
 
     private bool TryProject(GameEngine engine, Transform target, out Vector2 at)
     {

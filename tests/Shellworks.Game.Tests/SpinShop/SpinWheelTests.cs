@@ -139,6 +139,7 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Equal(1, _game.Game.Store.GetInt(SpinMgr.SPIN_COUNT, 0));
         Assert.True(tips >= 2, "the ad and the spin each refresh the mission tip");
         var amount = SpinMgr.Instance.curRewardCount;
+        Assert.Equal(SpinWindow.WinText(SpinMgr.Instance.curRewardPropType, amount), wheel.txtTip!.Value);
         var fly = Assert.Single(_game.Flies);
         Assert.Equal(SpinMgr.Instance.curRewardPropType, fly[0]);
         if (SpinMgr.Instance.curRewardPropType == RewardType.Gold)
@@ -175,6 +176,29 @@ public sealed class SpinWheelTests : IDisposable
         Assert.Equal(ads, MyAdManager.RewardCount);
         Assert.Equal(0, SpinMgr.Instance.Spin);
         Assert.Empty(_game.Flies);
+    }
+
+    [Fact]
+    public void With_the_ad_break_shown_the_wheel_waits_behind_it_and_turns_once_it_is_watched()
+    {
+        var wheel = OpenWheel();
+        AdManager.Instance.Mode = AdMode.Overlay;
+        Assert.True(_game.Game.Tap(MetaGame.WheelSpin));
+        _game.Game.Run(0.5);
+
+        // The break covers the wheel: its close cannot be reached, and nothing turns yet.
+        Assert.False(_game.Game.Tap(MetaGame.WheelClose));
+        Assert.False(wheel.IsSpinning);
+        _game.Game.Run(AdManager.RewardSeconds);
+        Assert.True(_game.Game.Tap("AdOverlay/Card/btnClose"));
+        _game.Game.Run(0.5);
+
+        Assert.True(MetaGame.IsOpen<SpinWindow>());
+        Assert.True(wheel.IsSpinning);
+        _game.Game.Run(3.0);
+        Assert.Equal(1, SpinMgr.Instance.Spin);
+        Assert.Single(_game.Flies);
+        _game.AssertNoErrors();
     }
 
     [Theory]

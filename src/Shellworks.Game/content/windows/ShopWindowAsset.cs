@@ -6,7 +6,7 @@ namespace Shellworks.Game;
 /// <summary>
 /// "ui/Win_ShopWindow": a full-screen page under the top bar, a "Shop" ribbon and a cream panel
 /// of time warps. The offer card at "Root/Scroll/groups/TimeWarp/plane/item" is the template
-/// that the shop clones three times and stacks: the hours on a coin badge at the left, the gold
+/// that the shop clones three times and stacks: the hours on an hourglass badge at the left, the gold
 /// they pay now in large figures, and a green button with the diamond price at the right.
 /// </summary>
 public static class ShopWindowAsset
@@ -15,7 +15,7 @@ public static class ShopWindowAsset
 
     public static GameObject Build()
     {
-        UiStyle.Prepare();
+        ShopSprites.Register();
         var window = UiStyle.Window<ShopWindow>(WindowType.Modal, OpenAnimType.Alpha, OpenAnimType.Alpha);
         window.GameObject.GetComponent<WindowInfo>()!.animTime = 0.18f;
         var root = UiStyle.Stretch(UiStyle.Node(window.Transform, "Root"));
@@ -51,16 +51,17 @@ public static class ShopWindowAsset
         var card = bg.Transform;
 
         var badge = UiStyle.IconSlot(card, "bg", new Vector2(170f, 170f), new Vector2(-215f, 0f));
-        UiStyle.Icon(badge.Transform, "icon (1)", UiSprites.Coin, new Vector2(104f, 104f), new Vector2(0f, 22f));
+        UiStyle.Icon(badge.Transform, "icon (1)", ShopSprites.Hourglass, new Vector2(76f, 88f), new Vector2(0f, 36f));
         var hours = UiStyle.Image(badge.Transform, "strip", UiSprites.ButtonOrange, Color.White);
         UiStyle.Place(hours.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(150f, 64f));
         UiStyle.PlaceLabel(UiStyle.Label(badge.Transform, "txtMul", "1h", 42, UiPalette.TextLight, shadow: true),
             new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(150f, 56f));
 
         UiStyle.PlaceLabel(UiStyle.Label(card, "txtCaption", "Instant cash", UiStyle.SmallSize, UiPalette.TextMuted),
-            new Vector2(0.5f), new Vector2(-10f, 48f), new Vector2(220f, 40f));
-        UiStyle.PlaceLabel(UiStyle.Label(card, "txtCount", "0", 56, UiPalette.GoldDark),
-            new Vector2(0.5f), new Vector2(-10f, -6f), new Vector2(240f, 80f));
+            new Vector2(0.5f), new Vector2(-10f, 52f), new Vector2(240f, 40f));
+        UiStyle.Icon(card, "coin", UiSprites.Coin, new Vector2(58f, 58f), new Vector2(-92f, -8f));
+        UiStyle.PlaceLabel(UiStyle.Label(card, "txtCount", "0", 54, UiPalette.GoldDark, TextAnchor.MiddleLeft),
+            new Vector2(0.5f), new Vector2(26f, -6f), new Vector2(170f, 80f));
 
         var buy = UiStyle.Button(card, "btnBuy", "", UiButtonStyle.Primary, new Vector2(190f, 112f));
         UiStyle.Place((RectTransform)buy.Transform, new Vector2(0.5f), new Vector2(210f, 0f), new Vector2(190f, 112f));

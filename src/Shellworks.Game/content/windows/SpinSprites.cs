@@ -160,10 +160,10 @@ public static class SpinSprites
     private static Sprite PaintShine()
     {
         var size = SectorSize;
-        var w = (int)size.X + 24;
-        var h = (int)size.Y + 12;
+        var w = (int)size.X + 32;
+        var h = (int)size.Y + 16;
         var cx = w / 2f;
-        var cy = h - 6f;
+        var cy = h - 8f;
         var p = new SpritePainter(w, h);
 
         // A bright edge around the sector and a soft wash inside it.
@@ -171,10 +171,10 @@ public static class SpinSprites
         p.Fill(shape, (x, y) =>
         {
             var r = new Vector2(x - cx, cy - y).Length() / SectorRadius;
-            return new Color(1f, 1f, 0.8f, 0.05f + (0.12f * r));
+            return new Color(1f, 1f, 0.8f, 0.1f + (0.18f * r));
         });
-        p.Shadow((x, y) => MathF.Abs(shape(x, y)) - 4f, new Color(1f, 0.9f, 0.35f, 1f), 5f);
-        p.Fill((x, y) => MathF.Abs(shape(x, y)) - 2f, new Color(1f, 1f, 0.9f, 1f));
+        p.Shadow((x, y) => MathF.Abs(shape(x, y)) - 5f, new Color(1f, 0.85f, 0.2f, 1f), 7f);
+        p.Fill((x, y) => MathF.Abs(shape(x, y)) - 3f, new Color(1f, 1f, 0.85f, 1f));
         return p.ToSprite(Shine);
     }
 

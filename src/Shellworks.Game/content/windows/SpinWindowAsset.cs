@@ -44,10 +44,10 @@ public static class SpinWindowAsset
         Bulbs(bg, centre, rimHalf * (173f / 192f));
 
         var k = Radius / SpinSprites.SectorRadius;
-        var shineSize = SpinSprites.SectorSize + new Vector2(24f, 12f);
+        var shineSize = SpinSprites.SectorSize + new Vector2(32f, 16f);
         var shine = UiStyle.Image(bg, "shine", SpinSprites.Shine, Color.White);
         var shineRt = UiStyle.Place(shine.RectTransform!, new Vector2(0.5f), centre, shineSize * k);
-        shineRt.Pivot = new Vector2(0.5f, 6f / shineSize.Y);
+        shineRt.Pivot = new Vector2(0.5f, 8f / shineSize.Y);
         shine.GameObject.SetActive(false);
 
         UiStyle.Icon(bg, "hub", SpinSprites.Hub, new Vector2(136f, 136f), centre);
@@ -59,7 +59,7 @@ public static class SpinWindowAsset
         var title = UiStyle.Label(ribbon.Transform, "txtTitle", "Lucky Spin", 54, UiPalette.TextLight, shadow: true);
         UiStyle.PlaceLabel(title, new Vector2(0.5f), new Vector2(0f, 4f), new Vector2(440f, 80f));
 
-        var tip = UiStyle.Label(bg, "txtTip", "Watch an ad to spin and win gold or diamonds!", UiStyle.BodySize, UiPalette.TextLight, shadow: true);
+        var tip = UiStyle.Label(bg, "txtTip", SpinWindow.IdleTip, UiStyle.BodySize, UiPalette.TextLight, shadow: true);
         UiStyle.PlaceLabel(tip, new Vector2(0.5f), new Vector2(0f, -320f), new Vector2(640f, 80f));
 
         var spin = UiStyle.Button(bg, "btnSpin", "SPIN", UiButtonStyle.Primary, new Vector2(340f, 128f), 52);
@@ -71,6 +71,9 @@ public static class SpinWindowAsset
         }
 
         UiStyle.Icon(spin.Transform, "imgAd", SpinSprites.AdBadge, new Vector2(64f, 48f), new Vector2(-98f, 6f));
+
+        // Greys the button while the wheel turns; it takes the taps, which the wheel ignores then anyway.
+        UiStyle.GreyCover(spin.Transform);
 
         var close = UiStyle.CloseButton(bg);
         UiStyle.Place((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-30f, -24f), UiStyle.CloseSize);

@@ -1,0 +1,19 @@
+using GameEngine = Shellworks.Engine.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>What feeds the game's fingers in place of the mouse: a play script or the random player.</summary>
+public interface IInputDriver
+{
+    /// <summary>The run is over (the driver quit or failed); the host stops before the next tick.</summary>
+    bool Finished { get; }
+
+    /// <summary>Why the run stopped early, or null.</summary>
+    string? Failure { get; }
+
+    /// <summary>A screenshot asked for this frame, taken by the window once the frame is drawn.</summary>
+    string? PendingScreenshot { get; }
+
+    /// <summary>Sets this frame's input; called once before every tick.</summary>
+    void BeforeTick(GameEngine engine);
+}
