@@ -7,11 +7,17 @@ namespace Shellworks.Bench;
 /// The booted game's frame with windows on three layers open over each other: the battle bar,
 /// the settings panel behind its mask and a toast that is showing, with their labels' shadows
 /// following them and the whole interface laid out, hit and listed for drawing every frame.
+/// Under them the main screen and the top bar are open past the tutorial, with gun income
+/// arriving on the collect pile 25 times a second.
 /// </summary>
 public sealed class WindowScenario : IBenchScenario
 {
     private Shellworks.Engine.Engine _engine = null!;
+    private const float PayoutsPerSecond = 25f;
+
+    private readonly object[] _payout = [0.0];
     private int _frame;
+    private float _payoutDue;
 
     public string Name => "windows";
 
@@ -20,6 +26,7 @@ public sealed class WindowScenario : IBenchScenario
         Log.ConsoleEnabled = false;
         Singletons.ResetAll();
         PreferenceStore.Current = PreferenceStore.InMemory();
+        PreferenceStore.Current.SetInt(GuideMgr.GUIDEID, 5);
         _engine = new Shellworks.Engine.Engine();
         _engine.Ui.ScreenSize = new System.Numerics.Vector2(540f, 960f);
         LaunchScene.Load(_engine);
@@ -43,6 +50,14 @@ public sealed class WindowScenario : IBenchScenario
             {
                 toast.ShowTip("Not much cash");
             }
+        }
+
+        _payoutDue += PayoutsPerSecond / 60f;
+        while (_payoutDue >= 1f)
+        {
+            _payoutDue -= 1f;
+            _payout[0] = 37.0;
+            Send.SendMsg(SendType.GetMoney, _payout);
         }
 
         _engine.Tick(1f / 60f);

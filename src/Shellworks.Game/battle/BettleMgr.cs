@@ -53,16 +53,11 @@ public sealed class BettleMgr : Singleton<BettleMgr>
         _onRemoveRewardBox = OnRemoveRewardBox;
     }
 
-    /// <summary>
-    /// Whether the interface shows the production side. Until the main screen exists the
-    /// battle side counts as shown.
-    /// </summary>
-    public static bool InFactoryView => false;
+    /// <summary>Whether the interface shows the production side; the gun side counts as shown before the main screen exists.</summary>
+    public static bool InFactoryView => MainWindow.Existing?.inFactory ?? false;
 
-    /// <summary>
-    /// The tutorial step; the tutorial is not part of the game yet, so it stays at its first step.
-    /// </summary>
-    public static int GuideStep => 0;
+    /// <summary>The tutorial step.</summary>
+    public static int GuideStep => GuideMgr.Instance.GuideID;
 
     /// <summary>Repairs so far; the repair button and the missions read it.</summary>
     public int UnlockCount

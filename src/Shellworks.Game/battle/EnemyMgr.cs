@@ -24,6 +24,12 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
     private readonly BroadcastCallBack _onAddEnemy;
     private readonly BroadcastCallBack _onRemoveEnemy;
 
+    // The battle camera's projection, taken once a frame for every enemy's in-view test.
+    private Matrix4x4 _viewProjection;
+    private Vector3 _cameraPosition;
+    private Vector3 _cameraForward;
+    private bool _cameraLive;
+
     public EnemyMgr()
     {
         _onAddEnemy = OnAddEnemy;
@@ -149,7 +155,48 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
         return EnemyViews[ToolMgr.Instance.Range(0, EnemyViews.Count)];
     }
 
-    public void Update() => EnemyUpdate();
+    public void Update()
+    {
+        PrepareView();
+        EnemyUpdate();
+    }
+
+    /// <summary>
+    /// Whether a point lies inside the battle camera's view as this frame began; never while
+    /// the production side is shown.
+    /// </summary>
+    public bool InView(Vector3 world)
+    {
+        if (!_cameraLive)
+        {
+            return false;
+        }
+
+        var clip = Vector4.Transform(new Vector4(world, 1f), _viewProjection);
+        if (Vector3.Dot(world - _cameraPosition, _cameraForward) < 0f)
+        {
+            return false;
+        }
+
+        var w = MathF.Abs(clip.W) < 1e-12f ? 1e-12f : clip.W;
+        var x = ((clip.X / w) + 1f) * 0.5f;
+        var y = ((clip.Y / w) + 1f) * 0.5f;
+        return x >= 0f && x <= 1f && y >= 0f && y <= 1f;
+    }
+
+    private void PrepareView()
+    {
+        var camera = BettleMgr.InFactoryView ? null : BettleMgr.Instance.BattleCamera;
+        _cameraLive = camera != null;
+        if (camera == null)
+        {
+            return;
+        }
+
+        _viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+        _cameraPosition = camera.Transform.Position;
+        _cameraForward = camera.Transform.Forward;
+    }
 
     public void EnemyUpdate()
     {

@@ -151,22 +151,7 @@ public sealed class EnemyView
     }
 
     /// <summary>Off while the production view is shown; otherwise inside the battle camera's view.</summary>
-    public bool IsObjectInCameraView()
-    {
-        if (BettleMgr.InFactoryView)
-        {
-            return false;
-        }
-
-        var camera = BettleMgr.Instance.BattleCamera;
-        if (camera == null)
-        {
-            return false;
-        }
-
-        var p = camera.WorldToViewportPoint(Tran.Position);
-        return p.X >= 0f && p.X <= 1f && p.Y >= 0f && p.Y <= 1f && p.Z >= 0f;
-    }
+    public bool IsObjectInCameraView() => EnemyMgr.Instance.InView(Tran.Position);
 
     public void OnEntetGo(GameObject obj)
     {

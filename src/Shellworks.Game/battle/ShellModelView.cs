@@ -16,12 +16,15 @@ public sealed class ShellModelView
 
     public Vector3 originalRot;
 
+    public FlyItemProxy? fly;
+
     private Quaternion _originalRotation;
 
     public ShellModelView(GameObject obj)
     {
         go = obj;
         Tran = obj.Transform;
+        fly = obj.GetComponent<FlyItemProxy>();
     }
 
     /// <summary>Remembers the rack place and hides the shell.</summary>
@@ -35,11 +38,17 @@ public sealed class ShellModelView
 
     public void SetActive(bool active) => go.SetActive(active);
 
-    /// <summary>Shows the shell at pos and flies it into its rack place.</summary>
+    /// <summary>Shows the shell at pos and flies it into its rack place; a model without a fly component glides there.</summary>
     public void FlyTo(Vector3 pos, Action? callback)
     {
         Tran.Position = pos;
         go.SetActive(true);
+        if (fly != null)
+        {
+            fly.FlyTo(pos, originalPos, originalRot, callback);
+            return;
+        }
+
         Tran.TweenRotation(_originalRotation, FlyTime);
         Tran.TweenPosition(originalPos, FlyTime).OnComplete(callback);
     }

@@ -33,9 +33,11 @@ public sealed class HudAmountText
             return _text;
         }
 
-        // One thousandth of the shown unit is finer than the one decimal shown, so an unchanged
-        // key means an unchanged text.
-        var key = (long)(amount / UnitOf(amount) * 1000);
+        // The text shows one decimal of its unit, rounded or (from 100 on) cut, so it can only
+        // change where the amount crosses a twentieth of the unit: the same twentieth in the
+        // same unit means the same text.
+        var unit = UnitOf(amount, out var units);
+        var key = (long)Math.Floor(amount / unit * 20) + (units * 100_000L);
         if (key != _shownKey)
         {
             _shownKey = key;
@@ -45,12 +47,14 @@ public sealed class HudAmountText
         return _text;
     }
 
-    private static double UnitOf(double amount)
+    private static double UnitOf(double amount, out int units)
     {
         var unit = 1d;
+        units = 0;
         while (amount / unit >= 1000)
         {
             unit *= 1000;
+            units++;
         }
 
         return unit;

@@ -33,6 +33,10 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     public Text? txtIncomeTime;
     public Transform? gunTipTran;
     public Transform? taskTipTran;
+
+    /// <summary>The frames that mark the side on screen on its button.</summary>
+    public Transform? gunOnTran;
+    public Transform? factoryOnTran;
     public Transform? speedTran;
     public Transform? incomeTran;
     public Transform? guideClickTran;
@@ -44,6 +48,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     /// <summary>The flying reward's object; the fly rewards drive it once they are part of the game.</summary>
     public Transform? flyRewardTran;
+
+    public FlyRewardProxy? flyRewardProxy;
 
     public bool canDrag;
 
@@ -168,6 +174,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         txtCollect = Util.GetChildControl<Text>(go, BottomPath + "/btnCollect/txtCollect");
         gunTipTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnGun/tip");
         taskTipTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnTask/tip");
+        gunOnTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnGun/on");
+        factoryOnTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnFactory/on");
         collectFx = Util.GetChildControl<ParticleEffect>(go, BottomPath + "/btnCollect/collectFx");
         speedTran = Util.GetChildControl<Transform>(go, "Root/speed");
         incomeTran = Util.GetChildControl<Transform>(go, "Root/income");
@@ -177,6 +185,10 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         guideDragTran = Util.GetChildControl<Transform>(go, "Root/guideDrag");
         imgCtrl = Util.GetChildControl<EventTrigger>(go, ImgCtrlPath);
         flyRewardTran = Util.GetChildControl<Transform>(go, FlyRewardPath);
+        if (flyRewardTran != null)
+        {
+            flyRewardProxy = new FlyRewardProxy(flyRewardTran.GameObject);
+        }
         _speed.Bind(speedTran, txtSpeedTime);
         _income.Bind(incomeTran, txtIncomeTime);
         if (rightTran != null)
@@ -187,6 +199,10 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     }
 
     protected override void OnPreOpen() => InitWin();
+
+    protected override void OnOpen() => flyRewardProxy?.OnOpen();
+
+    protected override void OnClose() => flyRewardProxy?.OnClose();
 
     protected override void InitMsg()
     {
@@ -269,6 +285,14 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         RefreshTaskTip();
         RefreshGunTip();
         InitGuide();
+        RefreshSide();
+    }
+
+    /// <summary>Marks the button of the side on screen.</summary>
+    public void RefreshSide()
+    {
+        gunOnTran?.GameObject.SetActive(!_inFactory);
+        factoryOnTran?.GameObject.SetActive(_inFactory);
     }
 
     public void RefreshText()
@@ -282,7 +306,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     public void RefreshGunTip() => gunTipTran?.GameObject.SetActive(_inFactory && BettleMgr.Instance.GunTip());
 
     /// <summary>The mission tip; missions come with their own feature, so there is nothing to collect yet.</summary>
-    public void RefreshTaskTip() => taskTipTran?.GameObject.SetActive(false);
+    public void RefreshTaskTip() => taskTipTran?.GameObject.SetActive(MissionMgr.Instance.HasFinishMission());
 
     public void SetClickActive(bool active) => guideClickTran?.GameObject.SetActive(active);
 
@@ -293,10 +317,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
     }
 
-    public void OnBtnShopClick()
-    {
-        // The shop window comes with the time-warp shop.
-    }
+    public void OnBtnShopClick() => WindowMgr.Instance.OpenWindow<ShopWindow>();
 
     public void OnBtnGunClick() => ChangeToGun();
 
@@ -307,15 +328,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         Guide();
     }
 
-    public void OnBtnTaskClick()
-    {
-        // The mission window comes with the missions.
-    }
+    public void OnBtnTaskClick() => WindowMgr.Instance.OpenWindow<TaskWindow>();
 
-    public void OnBtnSpinClick()
-    {
-        // The spin window comes with the prize wheel.
-    }
+    public void OnBtnSpinClick() => WindowMgr.Instance.OpenWindow<SpinWindow>();
 
     /// <summary>Moves the pile into the wallet; an empty pile does nothing at all.</summary>
     public void OnBtnCollectClick()
@@ -356,6 +371,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         targetPos = startPos_bettle;
         velocity = Vector3.Zero;
         RefreshGunTip();
+        RefreshSide();
         Send.SendMsg(SendType.OpenRepairWin, Send.Empty);
     }
 
@@ -374,6 +390,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         velocity = Vector3.Zero;
         mainCamera = FactoryCameraTran();
         RefreshGunTip();
+        RefreshSide();
     }
 
     public void OnGetMoney(object[] _objs)
@@ -412,10 +429,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnOpenDoubleSpeed(object[] _objs) => _speed.Start();
 
-    public void OnFlyRewardClick(object[] _objs)
-    {
-        // The flying reward answers its click once fly rewards are part of the game.
-    }
+    public void OnFlyRewardClick(object[] _objs) => flyRewardProxy?.OnRewardClick();
 
     public void OnGuide(object[] _objs) => Guide();
 
@@ -433,7 +447,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void Update()
     {
-        // Fly rewards come first once they exist, then the free-bullet buttons, then the camera.
+        // The fly reward first, then the free-bullet buttons, then the camera.
+        flyRewardProxy?.Update();
         bulletView?.Update();
         UpdateCollectLook(Time.DeltaTime);
         Glide(Time.DeltaTime);

@@ -176,14 +176,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
         }
     }
 
-    private void OnAddClick()
-    {
-        // The shop window comes with the time-warp shop.
-    }
+    private void OnAddClick() => WindowMgr.Instance.OpenWindow<ShopWindow>();
 
-    private void OnCloseClick()
-    {
-        // Closes the shop window once it exists.
-        SetBtnActive(false);
-    }
+    private void OnCloseClick() => WindowMgr.Instance.CloseWindow<ShopWindow>();
 }

@@ -192,6 +192,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
             factoryViews[i].RefreshView();
         }
 
+        MyAdManager.ShowInterstitialAD();
         if (UnlockCount == 1)
         {
             Send.SendMsg(SendType.FinishGuide, Send.Empty);

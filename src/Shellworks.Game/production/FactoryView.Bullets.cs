@@ -46,6 +46,11 @@ public sealed partial class FactoryView
     {
         while (true)
         {
+            while (!go.ActiveInHierarchy)
+            {
+                yield return null;
+            }
+
             moving.Clear();
             moving.AddRange(idleBullets);
             idleBullets.Clear();

@@ -12,6 +12,9 @@ public sealed partial class FactoryView
 {
     public const int MaxBoxCount = 81;
     public const float ShellBoxFactor = 2.857143f;
+    public const string MaterialFolder = "Prefab/Other";
+    public const string GunMaterial = "Gun";
+    public const string RockMaterial = "Rock";
 
     public GameObject go;
     public Transform Tran;
@@ -37,9 +40,9 @@ public sealed partial class FactoryView
     public NumView? num;
     public UpgradeView? upgradeView;
     public UnlockView? unlockView;
-    public GunView? gunView;
     public BoxView? targetBox;
     public BulletType type;
+    public GunView? gunView;
     public FactoryProxy? factoryProxy;
     public ApplierView? applier;
     public CompressorView? compressor;
@@ -68,6 +71,8 @@ public sealed partial class FactoryView
     private string bulletName = "";
     private string boxName = "";
     private string emptyBoxName = "";
+    private Material? gunMaterial;
+    private Material? rockMaterial;
 
     public FactoryView(GameObject _itemGo)
     {
@@ -187,9 +192,6 @@ public sealed partial class FactoryView
         SetShown(floorTran, !offered);
         SetShown(modelTran, !offered);
         SetShown(bulletNmbTran, !offered);
-
-        // The offered line shows only its unlock panel.
-        SetShown(unlockTran, offered);
         num?.Refresh_Factory(info.Count);
         unlockView?.RefreshView();
         upgradeView?.RefreshView();
@@ -207,6 +209,17 @@ public sealed partial class FactoryView
             if (transferRoutine == default)
             {
                 OnCompress();
+            }
+        }
+
+        if (gunView != null && skin != null)
+        {
+            var material = gunView.info.Unlock
+                ? gunMaterial ??= LocalAssetMgr.Instance.Load_Asset<Material>(MaterialFolder, GunMaterial)
+                : rockMaterial ??= LocalAssetMgr.Instance.Load_Asset<Material>(MaterialFolder, RockMaterial);
+            if (material != null)
+            {
+                skin.Material = material;
             }
         }
     }
@@ -229,6 +242,11 @@ public sealed partial class FactoryView
             Speed *= 0.5f;
         }
 
+        if (FlyRewardMgr.Instance.DoubleSpeedOpen)
+        {
+            Speed *= 2f;
+        }
+
         SetSpeed(floorAni_1, Speed * 0.175f);
         SetSpeed(floorAni_2, Speed);
         targetBox?.SetSpeed(Speed);
@@ -249,7 +267,9 @@ public sealed partial class FactoryView
     /// <summary>One frame of production.</summary>
     public void Update()
     {
-        if (!IsUnlock)
+        // A line unlocked but not shown (a save that unlocks lines of a building not yet up)
+        // waits: its bullets could never reach the packing point.
+        if (!IsUnlock || !go.ActiveInHierarchy)
         {
             return;
         }
@@ -286,8 +306,7 @@ public sealed partial class FactoryView
         };
     }
 
-    /// <summary>Pairs the line with its gun once the guns exist.</summary>
-    /// <summary>Pairs the line with the gun of its number, whose state the unlock panel reads.</summary>
+    /// <summary>Pairs the line with the gun of its number, whose state the unlock panel and the paint read.</summary>
     public void SetGun()
     {
         gunView = BettleMgr.Instance.GetGun(Index);

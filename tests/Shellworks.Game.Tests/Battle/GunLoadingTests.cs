@@ -130,14 +130,14 @@ public sealed class GunLoadingTests : BattleTest
         var gun = Gun(index);
         var soldier = gun.soldier!;
         Assert.True(soldier.Loading);
-        Assert.False(soldier.shellTran!.gameObjectActive());
+        Assert.False(soldier.shellTran!.GameObject.ActiveSelf);
 
         // Turned away and holding a shell between 0.5 s + 0.5 s and the load at 2.7 s.
         Game.Run(1.2);
-        Assert.True(soldier.shellTran!.gameObjectActive());
+        Assert.True(soldier.shellTran!.GameObject.ActiveSelf);
         Assert.Equal(40, gun.info.Count);
         Game.Run(1.6);
-        Assert.False(soldier.shellTran!.gameObjectActive());
+        Assert.False(soldier.shellTran!.GameObject.ActiveSelf);
         Assert.Equal(40 - shells, gun.info.Count);
 
         Game.Run(cycle);
@@ -162,9 +162,4 @@ public sealed class GunLoadingTests : BattleTest
         Game.Run(1.7);
         Assert.True(gun.HasShellShow());
     }
-}
-
-internal static class TransformTestExtensions
-{
-    public static bool gameObjectActive(this Shellworks.Engine.Transform t) => t.GameObject.ActiveSelf;
 }

@@ -49,8 +49,31 @@ public sealed class BattleGroundTests : FrameworkTest
 
         var at = enemy.Transform.Position;
         Assert.InRange(at.Y, -10.2f, -9.8f);
-        Assert.InRange(at.Z, BattleGround.FieldFront, BattleGround.FieldFront + 1f);
+        Assert.InRange(at.Z, BattleGround.StopLine, BattleGround.StopLine + 1f);
         Assert.True(zone == null || entered, "the enemy passed through its gun's range zone");
+    }
+
+    [Theory]
+    [InlineData(-3.8f, -32f, -10f)]
+    [InlineData(-15f, -27.5f, -10f)]
+    [InlineData(15f, -27f, 0f)]
+    [InlineData(0f, -55f, -20f)]
+    public void Enemies_held_at_the_stop_line_are_in_the_cameras_sight(float rigX, float rigZ, float depth)
+    {
+        var rig = _scene.Transform.Find("Camera")!;
+        rig.Position = new Vector3(rigX, 17f, rigZ);
+        rig.Find("Main Camera")!.LocalPosition = new Vector3(0f, 0f, depth);
+        var eye = rig.Find("Main Camera")!.Position;
+        World.Tick(1f / 60f);
+
+        for (var i = 1; i <= 10; i++)
+        {
+            // The chest of an enemy standing against the barrier.
+            var target = new Vector3(Gun(i).Position.X, BattleGround.SandTop + 1.4f, BattleGround.StopLine + 0.45f);
+            var toward = target - eye;
+            var blocked = Physics.Raycast(eye, Vector3.Normalize(toward), out var hit, toward.Length() - 0.5f, 1 << GameLayers.Sand);
+            Assert.False(blocked, "gun " + i + "'s enemies are hidden by " + (blocked ? hit.Collider!.Name : ""));
+        }
     }
 
     [Fact]
@@ -78,41 +101,31 @@ public sealed class BattleGroundTests : FrameworkTest
     [InlineData(15f, -55f, -20f)]
     [InlineData(-15f, -27f, 0f)]
     [InlineData(0f, -45f, -10f)]
-    public void No_range_zone_lies_in_front_of_a_repair_button_or_a_crate_from_the_camera(float rigX, float rigZ, float depth)
+    public void A_tap_through_the_camera_reaches_every_repair_button_and_crate_drop_first(float rigX, float rigZ, float depth)
     {
         var rig = _scene.Transform.Find("Camera")!;
         rig.Position = new Vector3(rigX, 17f, rigZ);
         var camera = rig.Find("Main Camera")!;
         camera.LocalPosition = new Vector3(0f, 0f, depth);
         var eye = camera.Position;
+        World.Tick(1f / 60f);
 
-        var targets = new List<Vector3>();
+        // Taps cast on every layer and take the nearest hit, triggers included.
         for (var i = 1; i <= 10; i++)
         {
-            targets.Add(Gun(i).Find("unlock/Btn_repair")!.Position);
+            var button = Gun(i).Find("unlock/Btn_repair")!;
+            var toward = button.Position - eye;
+            Assert.True(Physics.Raycast(eye, Vector3.Normalize(toward), out var hit, toward.Length() + 1f));
+            Assert.Same(button.GameObject, hit.GameObject);
         }
 
         foreach (var drop in CrateDrops)
         {
-            for (var h = 0f; h <= 10f; h += 2.5f)
+            for (var h = 0.5f; h <= 10f; h += 2.5f)
             {
-                targets.Add(drop with { Y = h });
-            }
-        }
-
-        for (var i = 1; i <= 10; i++)
-        {
-            var zone = Gun(i).Find("unlock")!.GameObject.GetComponent<BoxCollider>();
-            if (zone == null)
-            {
-                continue;
-            }
-
-            foreach (var target in targets)
-            {
-                var toward = target - eye;
-                var ray = new Ray(eye, Vector3.Normalize(toward));
-                Assert.False(zone.Raycast(ray, out _, toward.Length()), "gun " + i + "'s zone hides " + target);
+                var toward = (drop with { Y = h }) - eye;
+                var blocked = Physics.Raycast(eye, Vector3.Normalize(toward), out var hit, toward.Length() - 0.6f);
+                Assert.False(blocked, "a crate at " + drop + " is covered by " + (blocked ? hit.GameObject.Name : ""));
             }
         }
     }
@@ -120,7 +133,7 @@ public sealed class BattleGroundTests : FrameworkTest
     [Fact]
     public void The_ground_is_sand_on_the_sand_layer_and_zones_docks_and_buttons_sit_on_their_own_layers()
     {
-        foreach (var name in new[] { "Sand", "SandEdge_Left", "SandEdge_Right", "SandEdge_Back", "SandEdge_Front" })
+        foreach (var name in new[] { "Sand", "SandEdge_Left", "SandEdge_Right", "SandEdge_Back", "SandEdge_Front", "SandEdge_Barrier" })
         {
             var piece = _scene.Transform.Find("Ground/" + name)!.GameObject;
             Assert.Equal("Sand", piece.Tag);

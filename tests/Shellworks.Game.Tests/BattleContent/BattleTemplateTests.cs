@@ -70,7 +70,7 @@ public sealed class BattleTemplateTests : FrameworkTest
     }
 
     [Fact]
-    public void Common_muzzles_point_their_up_axis_down_the_barrel_and_shell_muzzles_upward()
+    public void Common_muzzles_point_their_up_axis_down_the_barrel_and_shell_muzzles_up_and_out()
     {
         for (var i = 1; i <= 10; i++)
         {
@@ -78,7 +78,7 @@ public sealed class BattleTemplateTests : FrameworkTest
             var up = Vector3.Transform(Vector3.UnitY, bone1.Find("muzzle_1")!.LocalRotation);
             if (LinePalette.IsShell(i))
             {
-                Assert.True(up.Y > 0.5f, "shell gun " + i + " fires upward");
+                Assert.True(up.Y > 0.3f && up.Z > 0f, "shell gun " + i + " fires up and out");
             }
             else
             {
@@ -141,7 +141,12 @@ public sealed class BattleTemplateTests : FrameworkTest
         var hand = model.GameObject.GetComponent<AniEventProxy>()!.shellTran!;
         Assert.True(hand.IsChildOf(model));
         Assert.False(hand.GameObject.ActiveSelf);
-        Assert.True(Gun(index).Find("unlock/bullet01")!.ChildCount >= GunDesign.For(index).ShellsPerLoad);
+        var rack = Gun(index).Find("unlock/bullet01")!;
+        Assert.True(rack.ChildCount >= GunDesign.For(index).ShellsPerLoad);
+        for (var i = 0; i < rack.ChildCount; i++)
+        {
+            Assert.NotNull(rack.GetChild(i).GameObject.GetComponent<FlyItemProxy>());
+        }
     }
 
     [Fact]

@@ -67,6 +67,29 @@ public sealed class FactoryCameraTests : FrameworkTest
         Assert.InRange(v.Y, 0.3f, 0.7f);
     }
 
+    [Fact]
+    public void Line_panels_built_before_the_camera_find_it_when_shown()
+    {
+        GameContent.Register();
+        var scene = Resources.Instantiate(Game.FactoryContent.ScenePath)!;
+        scene.SetActive(false);
+        var camera = Build();
+        scene.SetActive(true);
+        var canvas = scene.Transform.Find("productionLine/floor02/UpGrade/Canvas")!.GameObject.GetComponent<Canvas>()!;
+        Assert.Equal(RenderMode.WorldSpace, canvas.RenderMode);
+        Assert.Same(camera.Transform.Find("Main Camera (1)")!.GameObject.GetComponent<Camera>(), canvas.WorldCamera);
+    }
+
+    [Fact]
+    public void Registering_again_is_quiet()
+    {
+        GameContent.Register();
+        using var log = new LogCapture();
+        GameContent.Register();
+        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
     private static Vector3 GroundUnderCentre(Camera camera)
     {
         var ray = camera.ViewportPointToRay(new Vector2(0.5f, 0.5f));

@@ -117,9 +117,11 @@ public sealed class GameBootTests
     [Fact]
     public void The_same_seed_and_inputs_give_the_same_save_file()
     {
+        // The wall clock is an input too: the offline stamp is saved with it.
+        var clock = new FixedClock(new DateTimeOffset(2026, 12, 24, 12, 0, 0, TimeSpan.Zero));
         byte[] Play()
         {
-            using var game = new GameHarness(seed: 5);
+            using var game = new GameHarness(seed: 5, prepare: _ => TimeMgr.Clock = clock);
             game.Run(3);
             CurrencyMgr.Instance.AddGold(10);
             game.Run(3);
@@ -128,5 +130,10 @@ public sealed class GameBootTests
         }
 
         Assert.Equal(Play(), Play());
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }

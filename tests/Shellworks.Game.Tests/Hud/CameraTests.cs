@@ -51,7 +51,7 @@ public sealed class CameraTests : HudTest
         Send.SendMsg(SendType.CameraMove, [new Vector3(400f, 0f, 100f)]);
         Assert.Equal(400f, Hud.targetPos.X);
 
-        Drag(At(0.5f, 0.5f), At(0.52f, 0.5f));
+        Drag(At(0.05f, 0.55f), At(0.15f, 0.55f));
 
         Assert.InRange(Hud.targetPos.X, 245f, 310f);
         Assert.InRange(Hud.targetPos.Z, -50f, -15f);

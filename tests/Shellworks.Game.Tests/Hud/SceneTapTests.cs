@@ -107,6 +107,24 @@ public sealed class SceneTapTests : HudTest
     }
 
     [Fact]
+    public void The_offered_lines_unlock_button_standing_in_the_scene_takes_a_tap_through_the_screen()
+    {
+        BootPastTutorial();
+        Settle();
+        var unlock = FactoryMgr.Instance.GetFactory(1)!.unlockTran!;
+        var button = unlock.Find("NewFactory/Canvas/bg/Btn_upgrade")!.GameObject.GetComponent<Button>()!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var at = FactoryMgr.Instance.mainCamera!.WorldToScreenPoint(button.Transform.Position);
+
+        Down(new Vector2(at.X, at.Y));
+        Up();
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_tap_on_a_reward_box_never_pans()
     {
         BootPastTutorial();

@@ -15,9 +15,12 @@ public sealed class SideSwitchTests : HudTest
         var battleRig = BettleMgr.Instance.bettleCamera!;
         var factory = FactoryMgr.Instance.mainCamera!;
         Assert.True(Hud.inFactory);
+        Assert.True(Hud.factoryOnTran!.GameObject.ActiveSelf);
 
         Assert.True(Game.Tap(GunButton));
         Assert.False(Hud.inFactory);
+        Assert.True(Hud.gunOnTran!.GameObject.ActiveSelf);
+        Assert.False(Hud.factoryOnTran.GameObject.ActiveSelf);
         Assert.Equal(1, repair());
         Assert.True(battleRig.GameObject.ActiveSelf);
         Assert.False(factory.GameObject.ActiveSelf);

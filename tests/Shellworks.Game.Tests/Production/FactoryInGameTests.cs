@@ -32,6 +32,29 @@ public sealed class FactoryInGameTests
     }
 
     [Fact]
+    public void A_line_wears_stone_until_its_gun_is_repaired_and_asks_for_an_interstitial_when_unlocked()
+    {
+        using var game = new GameHarness(prepare: s => s.SetInt("GUIDEID", 10));
+        game.Run(0.5);
+        var line = FactoryMgr.Instance.GetFactory(2)!;
+        var rock = LocalAssetMgr.Instance.Load_Asset<Material>(FactoryView.MaterialFolder, FactoryView.RockMaterial);
+        var gun = LocalAssetMgr.Instance.Load_Asset<Material>(FactoryView.MaterialFolder, FactoryView.GunMaterial);
+
+        Assert.Same(BettleMgr.Instance.GetGun(2), line.gunView);
+        Assert.Same(line.gunView, line.unlockView!.gun);
+        Assert.False(line.gunView!.info.Unlock);
+        Assert.Same(rock, line.skin!.Material);
+
+        line.gunView.info.UnlockGun(0);
+        line.RefreshView();
+        Assert.Same(gun, line.skin.Material);
+
+        FactoryMgr.Instance.UnlockFactory();
+        Assert.Contains(game.Log.Messages(LogLevel.Info), m => m.StartsWith("AdManager: interstitial", StringComparison.Ordinal));
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Saved_lines_start_from_their_stock_and_box_what_they_make()
     {
         using var game = new GameHarness(prepare: s => Saved(s, unlocked: 5, level: 10, stock: 40));
@@ -49,6 +72,33 @@ public sealed class FactoryInGameTests
         game.Restart();
         var again = FactoryMgr.Instance.GetFactory(1)!;
         Assert.Equal(game.ReadDisk().GetInt("BULLET_COUNT_1", 0), again.info.Count);
+    }
+
+    [Fact]
+    public void Trucks_take_the_whole_stock_of_their_lines_and_the_boxes_with_it()
+    {
+        using var game = new GameHarness(prepare: s =>
+        {
+            Saved(s, unlocked: 3, level: 10, stock: 40);
+            for (var i = 1; i <= 3; i++)
+            {
+                s.SetInt("GUN_UNLOCK_" + i, 1);
+            }
+        });
+        var lines = FactoryMgr.Instance.factoryViews.Take(3).ToList();
+        var emptied = new bool[3];
+        for (var t = 0; t < 120 * 10 && !emptied.All(e => e); t++)
+        {
+            game.Run(0.1);
+            for (var i = 0; i < 3; i++)
+            {
+                emptied[i] |= lines[i].info.Count == 0 && !lines[i].IsCarrying;
+            }
+        }
+
+        Assert.All(emptied, Assert.True);
+        Assert.All(lines, l => Assert.InRange(l.boxViews.Count, 0, 1 + (l.info.Count / 4)));
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -205,4 +205,24 @@ public sealed class LineProductionTests : ProductionTest
         Run(1f);
         Assert.True(line.bullets.Count + line.idleBullets.Count < 20);
     }
+
+    [Fact]
+    public void A_line_unlocked_in_a_building_not_yet_up_waits_instead_of_piling_up_bullets()
+    {
+        Boot(unlocked: 7, level: 25);
+        var hidden = Line(6);
+        Assert.True(hidden.IsUnlock);
+        Assert.False(hidden.go.ActiveSelf);
+
+        Run(30f);
+
+        Assert.Empty(hidden.bullets);
+        Assert.Equal(0, hidden.info.Count);
+        Assert.True(Line(5).info.Count > 0);
+
+        Store.SetInt(FactoryMgr.BuildStateKey, FactoryMgr.BuildStateUnlocked);
+        Send.SendMsg(SendType.RefreshFactory, Send.Empty);
+        Run(20f);
+        Assert.True(hidden.info.Count > 0);
+    }
 }

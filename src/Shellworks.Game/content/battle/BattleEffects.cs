@@ -10,13 +10,13 @@ public static class BattleEffects
     public static ParticleEffect MuzzleFlash(Transform parent, string name, float size)
     {
         var fx = Effect(parent, name);
-        fx.Duration = 0.12f;
-        fx.BurstCount = 7;
+        fx.Duration = 0.15f;
+        fx.BurstCount = 9;
         fx.RateOverTime = 0f;
-        fx.StartLifetime = new FloatRange(0.06f, 0.13f);
-        fx.StartSpeed = new FloatRange(2f, 7f);
-        fx.StartSize = new FloatRange(0.45f * size, 0.9f * size);
-        fx.EndSize = 0.15f * size;
+        fx.StartLifetime = new FloatRange(0.08f, 0.16f);
+        fx.StartSpeed = new FloatRange(2f, 8f);
+        fx.StartSize = new FloatRange(0.7f * size, 1.3f * size);
+        fx.EndSize = 0.2f * size;
         fx.StartColor = UiPalette.Hex(0xFFF2A8);
         fx.EndColor = UiPalette.Hex(0xFF7A1C);
         fx.FadeOut = true;
@@ -91,6 +91,9 @@ public static class BattleEffects
     {
         var node = BattleShapes.Node(parent, name);
         var fx = node.GameObject.AddComponent<ParticleEffect>();
+
+        // Decoration draws from its own source, never from the one the game's rules use.
+        fx.Seed(name.Length);
 
         // Set once: turning it off clears the play that enabling the new effect queued.
         if (!playOnAwake)

@@ -16,8 +16,14 @@ public static class BattleGround
     public const float FieldLeft = -26f;
     public const float FieldRight = 26f;
 
-    /// <summary>The foot of the rock face under the guns: enemies walk up to here and stop.</summary>
+    /// <summary>The foot of the rock face under the guns, where the sand begins.</summary>
     public const float FieldFront = 3f;
+
+    /// <summary>
+    /// The line of concrete blocks enemies walk up to and stop at: far enough out that the rock
+    /// face never hides them from the camera, well inside every range zone.
+    /// </summary>
+    public const float StopLine = 34f;
 
     public const float FieldBack = 96f;
     public const float YardBack = -70f;
@@ -32,8 +38,12 @@ public static class BattleGround
         Solid(ground, "SandEdge_Right", BattleMaterials.RockDark, new Vector3(FieldRight + 2f, SandTop + 2f, (FieldFront + FieldBack) * 0.5f), new Vector3(4f, 6f, FieldBack - FieldFront));
         Solid(ground, "SandEdge_Back", BattleMaterials.RockDark, new Vector3(0f, SandTop + 2f, FieldBack + 2f), new Vector3(FieldRight - FieldLeft + 8f, 6f, 4f));
 
-        // The rock face under the guns: the wall enemies walk up to.
+        // The rock face under the guns closes the sand's near end; the barrier in front keeps
+        // enemies out where the camera sees them.
         Solid(ground, "SandEdge_Front", BattleMaterials.Rock, new Vector3(0f, SandTop * 0.5f, FieldFront - 1f), new Vector3(FieldRight - FieldLeft + 30f, -SandTop + 0.02f, 2f));
+        var barrier = Solid(ground, "SandEdge_Barrier", BattleMaterials.Concrete, new Vector3(0f, SandTop + 0.6f, StopLine - 0.7f), new Vector3(FieldRight - FieldLeft, 1.2f, 1.4f));
+        barrier.GameObject.GetComponent<MeshRenderer>()!.Enabled = false;
+        Barrier(ground);
 
         // The yard the guns, the road and the crates stand on.
         Solid(ground, "Yard", BattleMaterials.Yard, new Vector3(0f, -0.5f, (YardBack + FieldFront - 2f) * 0.5f), new Vector3(120f, 1f, FieldFront - 2f - YardBack));
@@ -50,6 +60,21 @@ public static class BattleGround
 
         BattleScenery.Build(ground);
         BattleYard.Build(ground);
+    }
+
+    /// <summary>What the barrier looks like: a row of concrete teeth with barbed wire strung along them.</summary>
+    private static void Barrier(Transform ground)
+    {
+        var line = BattleShapes.Node(ground, "Barrier");
+        var wire = new Material("Battle/Wire", UiPalette.Hex(0x5A5550));
+        for (var x = FieldLeft + 0.9f; x < FieldRight; x += 1.8f)
+        {
+            BattleShapes.Part(line, "tooth", PrimitiveType.Cone, BattleMaterials.Concrete, new Vector3(x, SandTop + 0.6f, StopLine - 0.7f), new Vector3(1.5f, 1.2f, 1.4f));
+        }
+
+        BattleShapes.Box(line, "footing", BattleMaterials.Concrete, new Vector3(0f, SandTop + 0.1f, StopLine - 0.7f), new Vector3(FieldRight - FieldLeft, 0.2f, 1.5f));
+        BattleShapes.Box(line, "wire", wire, new Vector3(0f, SandTop + 1.3f, StopLine - 0.7f), new Vector3(FieldRight - FieldLeft, 0.05f, 0.05f));
+        BattleShapes.Box(line, "wireLow", wire, new Vector3(0f, SandTop + 0.9f, StopLine - 1.2f), new Vector3(FieldRight - FieldLeft, 0.05f, 0.05f));
     }
 
     /// <summary>A solid block of ground tagged and layered as sand.</summary>

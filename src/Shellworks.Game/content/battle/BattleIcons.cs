@@ -14,7 +14,7 @@ public static class BattleIcons
 {
     public const string Repair = "Atlas/UI/icon_repair";
 
-    private const int Size = 128;
+    private const int Size = 96;
 
     public static string GunIcon(int index) => "Atlas/UI/icon_gun0" + index.ToString(CultureInfo.InvariantCulture);
 
@@ -32,12 +32,28 @@ public static class BattleIcons
         Add(Repair, PaintWrench);
     }
 
+    // Painted once per process: a fresh registry (a new game in the same process) gets the same images.
+    private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
+    private static readonly Lock Gate = new();
+
     private static void Add(string path, Func<Sprite> paint)
     {
-        if (Resources.GetSprite(path) == null)
+        if (Resources.GetSprite(path) != null)
         {
-            Resources.RegisterSprite(path, paint());
+            return;
         }
+
+        Sprite? sprite;
+        lock (Gate)
+        {
+            if (!Painted.TryGetValue(path, out sprite))
+            {
+                sprite = paint();
+                Painted[path] = sprite;
+            }
+        }
+
+        Resources.RegisterSprite(path, sprite);
     }
 
     /// <summary>Distance to a segment from a to b, less a radius: a bar with round ends.</summary>
@@ -54,7 +70,7 @@ public static class BattleIcons
         var design = GunDesign.For(index);
         var color = LinePalette.Of(index);
         var dark = UiPalette.Shade(color, 0.55f);
-        var p = new SpritePainter(Size, Size);
+        var p = new IconPainter(Size);
         p.Shadow((x, y) => SpritePainter.Circle(x, y, 64f, 68f, 56f), new Color(0f, 0f, 0f, 0.35f), 5f);
         p.Fill((x, y) => SpritePainter.Circle(x, y, 64f, 64f, 58f), dark);
         p.Fill((x, y) => SpritePainter.Circle(x, y, 64f, 64f, 52f), (_, y) => Color.Lerp(UiPalette.Shade(color, 1.35f), color, (y - 12f) / 104f));
@@ -89,7 +105,7 @@ public static class BattleIcons
     private static Sprite PaintBullet(int index)
     {
         var color = LinePalette.Of(index);
-        var p = new SpritePainter(Size, Size);
+        var p = new IconPainter(Size);
         var brass = UiPalette.Hex(0xE0AE3E);
         var brassDark = UiPalette.Hex(0x8C6416);
         var ink = UiPalette.Hex(0x2A1D10);
@@ -146,7 +162,7 @@ public static class BattleIcons
 
     private static Sprite PaintWrench()
     {
-        var p = new SpritePainter(Size, Size);
+        var p = new IconPainter(Size);
         var ink = UiPalette.Hex(0x2A4A12);
         var a = new Vector2(40f, 90f);
         var b = new Vector2(84f, 46f);

@@ -26,12 +26,32 @@ public static class BattleScenery
                 new Vector3(x, BattleGround.SandTop + (s * 0.2f), z), new Vector3(s * 1.4f, s, s * 1.2f), new Vector3(0f, rng.Range(0f, 180f), 0f));
         }
 
+        // Boulders along the tops of the side walls break their straight edges.
+        for (var i = 0; i < 24; i++)
+        {
+            var left = i % 2 == 0;
+            var s = rng.Range(1.5f, 3.2f);
+            var x = (left ? BattleGround.FieldLeft - 2f : BattleGround.FieldRight + 2f) + rng.Range(-1.5f, 1.5f);
+            var z = 6f + ((i / 2) * 7.5f) + rng.Range(-2f, 2f);
+            BattleShapes.Part(dress, "boulder", PrimitiveType.Sphere, i % 3 == 0 ? BattleMaterials.Rock : BattleMaterials.RockDark,
+                new Vector3(x, BattleGround.SandTop + 5f, z), new Vector3(s * 1.6f, s, s * 1.3f), new Vector3(0f, rng.Range(0f, 180f), 0f));
+        }
+
         for (var i = 0; i < 10; i++)
         {
             var x = -22f + (i * 4.9f) + rng.Range(-1f, 1f);
             var z = rng.Range(60f, 90f);
             var s = rng.Range(3f, 6f);
             BattleShapes.Part(dress, "dune", PrimitiveType.Sphere, BattleMaterials.SandDark, new Vector3(x, BattleGround.SandTop - (s * 0.38f), z), new Vector3(s * 2.2f, s, s * 1.4f));
+        }
+
+        // Wind ripples across the sand, so the walk of a crowd reads against the ground.
+        var ripple = new Material("Battle/SandRipple", UiPalette.Hex(0xD7B67A));
+        for (var i = 0; i < 26; i++)
+        {
+            var z = 8f + (i * 3.4f) + rng.Range(-0.8f, 0.8f);
+            var x = rng.Range(-16f, 16f);
+            BattleShapes.Box(dress, "ripple", ripple, new Vector3(x, BattleGround.SandTop + 0.01f, z), new Vector3(rng.Range(5f, 12f), 0.02f, 0.35f), new Vector3(0f, rng.Range(-8f, 8f), 0f));
         }
 
         for (var i = 0; i < 6; i++)
@@ -43,7 +63,7 @@ public static class BattleScenery
         for (var i = 0; i < 7; i++)
         {
             var x = -70f + (i * 23f);
-            BattleShapes.Part(dress, "ridge", PrimitiveType.Sphere, BattleMaterials.RockDark, new Vector3(x, -14f, 130f + ((i % 3) * 12f)), new Vector3(48f, 34f, 26f));
+            BattleShapes.Part(dress, "ridge", PrimitiveType.Sphere, i % 2 == 0 ? BattleMaterials.Rock : BattleMaterials.SandDark, new Vector3(x, -14f, 130f + ((i % 3) * 12f)), new Vector3(48f, 34f, 26f));
         }
 
         // The yard behind the road: crates of supplies and a fence line.

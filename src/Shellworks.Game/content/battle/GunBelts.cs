@@ -19,22 +19,22 @@ public static class GunBelts
         {
             var side = k == 1 ? 1f : -1f;
             var name = k.ToString(CultureInfo.InvariantCulture);
-            var can = BattleShapes.Node(bone1, "ammoCan_" + name, new Vector3(side * 0.78f, -0.35f, -0.35f));
-            BattleShapes.Box(can, "can", BattleMaterials.OliveDark, Vector3.Zero, new Vector3(0.34f, 0.42f, 0.6f));
-            BattleShapes.Box(can, "lid", BattleMaterials.Accent(design.Index), new Vector3(0f, 0.22f, 0f), new Vector3(0.36f, 0.04f, 0.62f));
+            var can = BattleShapes.Node(bone1, "ammoCan_" + name, new Vector3(side * 1f, -0.3f, -0.35f));
+            BattleShapes.Box(can, "can", BattleMaterials.OliveDark, Vector3.Zero, new Vector3(0.36f, 0.46f, 0.62f));
+            BattleShapes.Box(can, "lid", BattleMaterials.Accent(design.Index), new Vector3(0f, 0.24f, 0f), new Vector3(0.38f, 0.05f, 0.64f));
 
             var belt = BattleShapes.Node(bone1, "bulletAni_" + name);
             belt.GameObject.AddComponent<BulletAniProxy>();
-            var feed = new Vector3(side * (design.Muzzles > 1 ? 0.5f : 0.27f), 0f, 0.05f);
-            var mouth = new Vector3(side * 0.78f, -0.12f, -0.3f);
+            var feed = new Vector3(side * (design.Muzzles > 1 ? 0.5f : 0.27f), 0.05f, 0.05f);
+            var mouth = new Vector3(side * 1f, -0.05f, -0.3f);
             for (var i = 0; i < Links; i++)
             {
                 // A sagging arc from the receiver out and down to the can's mouth.
                 var t = i / (float)(Links - 1);
-                var p = Vector3.Lerp(feed, mouth, t) + new Vector3(0f, -0.28f * MathF.Sin(t * MathF.PI), 0f);
+                var p = Vector3.Lerp(feed, mouth, t) + new Vector3(side * 0.12f * MathF.Sin(t * MathF.PI), -0.22f * MathF.Sin(t * MathF.PI), 0f);
                 var link = BattleShapes.Node(belt, "link" + i.ToString(CultureInfo.InvariantCulture), p, new Vector3(0f, 0f, side * (20f + (40f * t))));
-                BattleShapes.Part(link, "case", PrimitiveType.Cylinder, BattleMaterials.Brass, Vector3.Zero, new Vector3(0.07f, 0.2f, 0.07f), new Vector3(90f, 0f, 0f), shadows: false);
-                BattleShapes.Part(link, "tip", PrimitiveType.Cone, BattleMaterials.Accent(design.Index), new Vector3(0f, 0f, 0.13f), new Vector3(0.07f, 0.07f, 0.07f), new Vector3(90f, 0f, 0f), shadows: false);
+                BattleShapes.Part(link, "case", PrimitiveType.Cylinder, BattleMaterials.Brass, Vector3.Zero, new Vector3(0.1f, 0.26f, 0.1f), new Vector3(90f, 0f, 0f), shadows: false);
+                BattleShapes.Part(link, "tip", PrimitiveType.Cone, BattleMaterials.Accent(design.Index), new Vector3(0f, 0f, 0.17f), new Vector3(0.1f, 0.1f, 0.1f), new Vector3(90f, 0f, 0f), shadows: false);
                 BattleShapes.Box(link, "clip", BattleMaterials.SteelDark, new Vector3(0f, 0f, -0.02f), new Vector3(0.1f, 0.03f, 0.08f));
             }
         }

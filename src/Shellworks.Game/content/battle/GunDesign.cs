@@ -58,24 +58,24 @@ public sealed class GunDesign
     /// <summary>Barrels point down the cradle's +z; shell guns tip their barrels up for a high arc.</summary>
     public float Elevation => Style switch
     {
-        GunStyle.Mortar => -50f,
-        GunStyle.Howitzer => -35f,
-        GunStyle.RocketBattery => -40f,
+        GunStyle.Mortar => -38f,
+        GunStyle.Howitzer => -22f,
+        GunStyle.RocketBattery => -25f,
         _ => 0f,
     };
 
     public static GunDesign For(int index) => index switch
     {
-        1 => new(1, GunStyle.MachineGun, 0.16f, 2.2f, [new(0f, 0f, 0.5f)], 1, [(0.05f, 1), (0.25f, 1)]),
-        2 => new(2, GunStyle.TwinMachineGun, 0.16f, 2.1f, [new(-0.28f, 0f, 0.5f), new(0.28f, 0f, 0.5f)], 2, [(0.05f, 1), (0.25f, 2)]),
-        3 => new(3, GunStyle.Gatling, 0.12f, 2f, [new(0f, 0f, 0.6f)], 1, [(0f, 1), (0.1f, 1), (0.2f, 1), (0.3f, 1)]),
-        4 => new(4, GunStyle.Mortar, 0.62f, 1.9f, [new(0f, 0f, 0f)], 0, [(0.45f, 1)]),
-        5 => new(5, GunStyle.QuadFlak, 0.14f, 2.3f, [new(-0.3f, 0.18f, 0.5f), new(0.3f, 0.18f, 0.5f), new(-0.3f, -0.18f, 0.5f), new(0.3f, -0.18f, 0.5f)], 2, [(0f, 1), (0.1f, 4), (0.2f, 2), (0.3f, 3)]),
-        6 => new(6, GunStyle.TwinCannon, 0.26f, 2.4f, [new(-0.34f, 0f, 0.55f), new(0.34f, 0f, 0.55f)], 2, [(0.1f, 1), (0.3f, 2)]),
-        7 => new(7, GunStyle.LongCannon, 0.24f, 3.4f, [new(0f, 0f, 0.7f)], 1, [(0.2f, 1)]),
+        1 => new(1, GunStyle.MachineGun, 0.18f, 2.8f, [new(0f, 0f, 0.5f)], 1, [(0.05f, 1), (0.25f, 1)]),
+        2 => new(2, GunStyle.TwinMachineGun, 0.18f, 2.7f, [new(-0.28f, 0f, 0.5f), new(0.28f, 0f, 0.5f)], 2, [(0.05f, 1), (0.25f, 2)]),
+        3 => new(3, GunStyle.Gatling, 0.13f, 2.5f, [new(0f, 0f, 0.6f)], 1, [(0f, 1), (0.1f, 1), (0.2f, 1), (0.3f, 1)]),
+        4 => new(4, GunStyle.Mortar, 0.72f, 1.5f, [new(0f, 0f, 0f)], 0, [(0.45f, 1)]),
+        5 => new(5, GunStyle.QuadFlak, 0.15f, 2.8f, [new(-0.3f, 0.18f, 0.5f), new(0.3f, 0.18f, 0.5f), new(-0.3f, -0.18f, 0.5f), new(0.3f, -0.18f, 0.5f)], 2, [(0f, 1), (0.1f, 4), (0.2f, 2), (0.3f, 3)]),
+        6 => new(6, GunStyle.TwinCannon, 0.28f, 3f, [new(-0.34f, 0f, 0.55f), new(0.34f, 0f, 0.55f)], 2, [(0.1f, 1), (0.3f, 2)]),
+        7 => new(7, GunStyle.LongCannon, 0.26f, 4f, [new(0f, 0f, 0.7f)], 1, [(0.2f, 1)]),
         8 => new(8, GunStyle.Howitzer, 0.42f, 2.6f, [new(-0.36f, 0f, 0.2f), new(0.36f, 0f, 0.2f)], 0, [(0.4f, 1), (0.75f, 2)]),
-        9 => new(9, GunStyle.DoubleBarrel, 0.3f, 2.8f, [new(-0.3f, 0f, 0.6f), new(0.3f, 0f, 0.6f)], 2, [(0.2f, 1)]),
+        9 => new(9, GunStyle.DoubleBarrel, 0.32f, 3.2f, [new(-0.3f, 0f, 0.6f), new(0.3f, 0f, 0.6f)], 2, [(0.2f, 1)]),
         10 => new(10, GunStyle.RocketBattery, 0.34f, 2.2f, [new(-0.3f, 0.22f, 0f), new(0.3f, 0.22f, 0f), new(-0.3f, -0.22f, 0f), new(0.3f, -0.22f, 0f)], 0, [(0.35f, 1), (0.55f, 2), (0.75f, 3), (0.95f, 4)]),
-        _ => new(index, GunStyle.MachineGun, 0.16f, 2.2f, [new(0f, 0f, 0.5f)], 1, [(0.05f, 1), (0.25f, 1)]),
+        _ => new(index, GunStyle.MachineGun, 0.18f, 2.8f, [new(0f, 0f, 0.5f)], 1, [(0.05f, 1), (0.25f, 1)]),
     };
 }

@@ -32,7 +32,7 @@ public static class GunModel
         var bone2 = BattleShapes.Node(model, "bone_2", new Vector3(0f, TurretHeight, 0f), BrokenTurret(design.Index));
         Turret(bone2, design, accent);
 
-        var bone1 = BattleShapes.Node(bone2, "bone_1", new Vector3(0f, design.IsShell ? 0.55f : 0.5f, design.IsShell ? 0f : 0.15f), BrokenCradle);
+        var bone1 = BattleShapes.Node(bone2, "bone_1", new Vector3(0f, design.IsShell ? 0.55f : 0.72f, design.IsShell ? 0f : 0.15f), BrokenCradle);
         Cradle(bone1, design, accent);
         Barrels(bone1, design);
         if (!design.IsShell)
@@ -108,8 +108,8 @@ public static class GunModel
                 break;
             default:
                 BattleShapes.Box(bone2, "housing", accent, new Vector3(0f, 0.25f, -0.15f), new Vector3(1.1f, 0.5f, 1.1f));
-                BattleShapes.Box(bone2, "shield", accent, new Vector3(0f, 0.55f, 0.55f), new Vector3(1.5f, 0.9f, 0.1f), new Vector3(-10f, 0f, 0f));
-                BattleShapes.Box(bone2, "shieldStripe", BattleMaterials.SteelDark, new Vector3(0f, 0.86f, 0.62f), new Vector3(1.5f, 0.16f, 0.04f), new Vector3(-10f, 0f, 0f));
+                BattleShapes.Box(bone2, "shield", accent, new Vector3(0f, 0.45f, 0.6f), new Vector3(1.5f, 0.6f, 0.1f), new Vector3(-10f, 0f, 0f));
+                BattleShapes.Box(bone2, "shieldStripe", BattleMaterials.SteelDark, new Vector3(0f, 0.66f, 0.66f), new Vector3(1.5f, 0.12f, 0.04f), new Vector3(-10f, 0f, 0f));
                 BattleShapes.Box(bone2, "seat", BattleMaterials.SteelDark, new Vector3(0f, 0.35f, -0.85f), new Vector3(0.4f, 0.1f, 0.4f));
                 break;
         }

@@ -23,9 +23,10 @@ public static class GunPanels
     private static readonly Lock Gate = new();
     private static AnimatorController? s_counter;
 
+    /// <summary>The counter floats just over the turret, below where the gun's floating payouts start (5 up).</summary>
     public static void Counter(Transform unlock, int index, Camera camera)
     {
-        var root = BattleShapes.Node(unlock, "bulletNmb", new Vector3(0f, 5f, -0.8f), FacingCamera);
+        var root = BattleShapes.Node(unlock, "bulletNmb", new Vector3(0f, 3.7f, -0.9f), FacingCamera);
         var canvas = WorldCanvas(root, camera, new Vector2(230f, 84f));
         var numb = UiStyle.Node(canvas, "numb");
         UiStyle.Stretch(numb);

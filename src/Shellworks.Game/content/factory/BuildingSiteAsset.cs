@@ -26,6 +26,7 @@ public static class BuildingSiteAsset
     {
         var site = Node(productionLine, "GetBuilding", SiteCenter);
         BuildFence(site);
+        BuildProps(site);
         Slab(site, "signPostL", FactoryMaterials.Frame, new Vector3(-2.1f, 0f, -0.2f), new Vector3(-1.9f, 2.2f, 0.2f));
         Slab(site, "signPostR", FactoryMaterials.Frame, new Vector3(1.9f, 0f, -0.2f), new Vector3(2.1f, 2.2f, 0.2f));
         Box(site, "barrier", FactoryMaterials.Hazard, new Vector3(0f, 0.6f, 0f), new Vector3(4.4f, 0.3f, 0.2f));
@@ -35,6 +36,29 @@ public static class BuildingSiteAsset
         }
 
         BuildSiteCanvas(site);
+    }
+
+    /// <summary>A patch of dug earth round the sign, the site cabin, bricks and beams waiting to be used.</summary>
+    private static void BuildProps(Transform site)
+    {
+        Slab(site, "earth", FactoryMaterials.Dirt, new Vector3(-5f, -0.13f, -3.2f), new Vector3(5f, -0.06f, 3.2f));
+        var cabin = Node(site, "cabin", new Vector3(-8.2f, 0f, 3.6f));
+        Slab(cabin, "body", FactoryMaterials.Fence, new Vector3(-1.6f, 0.2f, -0.9f), new Vector3(1.6f, 1.8f, 0.9f));
+        Slab(cabin, "roof", FactoryMaterials.Paint, new Vector3(-1.7f, 1.8f, -1f), new Vector3(1.7f, 1.95f, 1f));
+        Slab(cabin, "skid", FactoryMaterials.Frame, new Vector3(-1.5f, 0f, -0.8f), new Vector3(1.5f, 0.2f, 0.8f));
+        Slab(cabin, "window", FactoryMaterials.Glass, new Vector3(-1.1f, 0.9f, -0.93f), new Vector3(0.1f, 1.5f, -0.9f));
+        Slab(cabin, "door", FactoryMaterials.Paint, new Vector3(0.5f, 0.2f, -0.93f), new Vector3(1.1f, 1.6f, -0.9f));
+        for (var k = 0; k < 2; k++)
+        {
+            var x = 5.5f + (k * 1.6f);
+            Slab(site, "brickPallet", FactoryMaterials.Wood, new Vector3(x - 0.65f, 0f, 1.9f), new Vector3(x + 0.65f, 0.14f, 3.1f));
+            Slab(site, "bricks", FactoryMaterials.Brick, new Vector3(x - 0.6f, 0.14f, 1.95f), new Vector3(x + 0.6f, 0.9f - (k * 0.3f), 3.05f));
+        }
+
+        for (var k = 0; k < 3; k++)
+        {
+            Slab(site, "beam", FactoryMaterials.SteelDark, new Vector3(5f, 0.16f * k, -2.8f + (k * 0.1f)), new Vector3(9f, 0.16f * (k + 1), -2.5f + (k * 0.1f)));
+        }
     }
 
     private static void BuildFence(Transform site)
@@ -74,6 +98,7 @@ public static class BuildingSiteAsset
         var start = UiStyle.Button(get, "Btn_upgrade", "320M", UiButtonStyle.Primary, new Vector2(320f, 100f), 42);
         UiStyle.Place((RectTransform)start.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 100f));
         UiStyle.GreyCover(start.Transform);
+        SceneButtons.MakeTappable(start);
 
         var time = UiStyle.Node(rt, "Time");
         UiStyle.Stretch(time);
@@ -82,8 +107,10 @@ public static class BuildingSiteAsset
         var diamond = UiStyle.Button(time, "Btn_diamond", "25", UiButtonStyle.Secondary, new Vector2(220f, 96f), 40);
         UiStyle.Place((RectTransform)diamond.Transform, new Vector2(0.5f, 0f), new Vector2(-120f, 72f), new Vector2(220f, 96f));
         UiStyle.GreyCover(diamond.Transform);
+        SceneButtons.MakeTappable(diamond);
         var skip = UiStyle.Button(time, "Btn_skip", "Skip", UiButtonStyle.Accent, new Vector2(220f, 96f), 40);
         UiStyle.Place((RectTransform)skip.Transform, new Vector2(0.5f, 0f), new Vector2(120f, 72f), new Vector2(220f, 96f));
+        SceneButtons.MakeTappable(skip);
         time.GameObject.SetActive(false);
     }
 
@@ -99,7 +126,7 @@ public static class BuildingSiteAsset
             {
                 var x = SiteCenter.X - 10.5f + (col * 3f) + rng.Range(-0.7f, 0.7f);
                 var z = SiteCenter.Z + 4.6f - (row * 4.4f) + rng.Range(-0.6f, 0.6f);
-                if (MathF.Abs(x - SiteCenter.X) < 3.2f && MathF.Abs(z - SiteCenter.Z) < 2.4f)
+                if (MathF.Abs(x - SiteCenter.X) < 5.6f && MathF.Abs(z - SiteCenter.Z) < 3.6f)
                 {
                     continue;
                 }
@@ -116,6 +143,7 @@ public static class BuildingSiteAsset
         var animated = Node(tree, "tree");
         animated.LocalScale = new Vector3(size);
         var model = Node(animated, "shape", Vector3.Zero, new Vector3(0f, turn, 0f));
+        RoundShadow(model, Vector3.Zero, 1.8f, -0.08f);
         Post(model, "trunk", FactoryMaterials.Trunk, Vector3.Zero, 0.32f, 1.1f);
         if (round)
         {
@@ -137,9 +165,11 @@ public static class BuildingSiteAsset
     public static void BuildEffects(Transform productionLine)
     {
         var waiting = Effect(productionLine, "AP_upgrade", UiPalette.Hex(0xFFE27A), looping: true, burst: 0, rate: 14f);
-        waiting.Radius = 6f;
-        waiting.StartSpeed = new FloatRange(0.4f, 1.2f);
+        waiting.Radius = 4.5f;
+        waiting.StartSpeed = new FloatRange(0.6f, 1.6f);
         waiting.StartLifetime = new FloatRange(1.2f, 2f);
+        waiting.StartSize = new FloatRange(0.4f, 0.8f);
+        waiting.RateOverTime = 22f;
         waiting.PlayOnAwake = true;
         var done = Effect(productionLine, "AP_upgrade02", UiPalette.Hex(0xFFFFFF), looping: false, burst: 60, rate: 0f);
         done.StartSpeed = new FloatRange(4f, 9f);

@@ -13,6 +13,7 @@ public static class FactoryMaterials
     public static readonly Material GrassDark = Make("Factory/GrassDark", 0x7ABF52);
     public static readonly Material Concrete = Make("Factory/Concrete", 0xE3E6EA);
     public static readonly Material ConcreteDark = Make("Factory/ConcreteDark", 0xC3C9D1);
+    public static readonly Material Yard = Make("Factory/Yard", 0xA9B1BB);
     public static readonly Material Asphalt = Make("Factory/Asphalt", 0x596069);
     public static readonly Material RoadPaint = Make("Factory/RoadPaint", 0xF7F4E8);
     public static readonly Material Hazard = Make("Factory/Hazard", 0xF4C431);
@@ -25,7 +26,7 @@ public static class FactoryMaterials
     public static readonly Material Cardboard = Make("Factory/Cardboard", 0xCF9F63);
     public static readonly Material CardboardDark = Make("Factory/CardboardDark", 0xA9773F);
     public static readonly Material Tape = Make("Factory/Tape", 0xEBD7A9);
-    public static readonly Material Wood = Make("Factory/Wood", 0xB98450);
+    public static readonly Material Wood = Make("Factory/Wood", 0xD2B084);
     public static readonly Material Brass = Make("Factory/Brass", 0xE0AA45);
     public static readonly Material Casing = Make("Factory/Casing", 0xC9D0D8);
     public static readonly Material ShellSteel = Make("Factory/ShellSteel", 0x7A8591);
@@ -34,7 +35,14 @@ public static class FactoryMaterials
     public static readonly Material Leaf = Make("Factory/Leaf", 0x5DB04C);
     public static readonly Material LeafLight = Make("Factory/LeafLight", 0x78C65A);
     public static readonly Material Trunk = Make("Factory/Trunk", 0x8C5C38);
+    public static readonly Material Roof = Make("Factory/Roof", 0x4A95DE);
+    public static readonly Material Fire = Make("Factory/Fire", 0xE2453A);
+    public static readonly Material Dirt = Make("Factory/Dirt", 0xB89366);
+    public static readonly Material Brick = Make("Factory/Brick", 0xC4573E);
     public static readonly Material Fence = Make("Factory/Fence", 0xF08F32);
+
+    /// <summary>See-through dark for contact shadows.</summary>
+    public static readonly Material Shadow = new("Factory/Shadow", new Color(0.08f, 0.1f, 0.16f, 0.2f));
 
     /// <summary>The machine body's paint once the paired gun is repaired.</summary>
     public static readonly Material Gun = Make("Gun", 0x3F8FE0);

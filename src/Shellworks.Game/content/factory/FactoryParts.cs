@@ -10,7 +10,7 @@ namespace Shellworks.Game;
 /// </summary>
 public static class FactoryParts
 {
-    /// <summary>An empty node under parent at a local position (and optional Euler angles).</summary>
+    /// <summary>An empty node under parent at a local position (and optional Euler angles), on the default layer.</summary>
     public static Transform Node(Transform? parent, string name, Vector3 position = default, Vector3 euler = default)
     {
         var go = new GameObject(name);
@@ -18,7 +18,6 @@ public static class FactoryParts
         if (parent != null)
         {
             t.SetParent(parent, worldPositionStays: false);
-            go.Layer = parent.GameObject.Layer;
         }
 
         t.LocalPosition = position;
@@ -60,6 +59,22 @@ public static class FactoryParts
     /// <summary>A cylinder lying along the local z axis.</summary>
     public static MeshRenderer RollerZ(Transform parent, string name, Material material, Vector3 center, float diameter, float length) =>
         Shape(parent, name, PrimitiveType.Cylinder, material, center, new Vector3(diameter, length, diameter), new Vector3(90f, 0f, 0f));
+
+    /// <summary>
+    /// A soft contact shadow: a dark, see-through footprint just above the ground under an
+    /// object, a little larger than it, so machines sit on the floor instead of floating.
+    /// </summary>
+    public static MeshRenderer Shadow(Transform parent, Vector3 min, Vector3 max, float y = 0.012f, float grow = 0.18f)
+    {
+        var r = Shape(parent, "shadow", PrimitiveType.Cube, FactoryMaterials.Shadow,
+            new Vector3((min.X + max.X) * 0.5f, y, (min.Z + max.Z) * 0.5f),
+            new Vector3(max.X - min.X + (grow * 2f), 0.004f, max.Z - min.Z + (grow * 2f)));
+        return r;
+    }
+
+    /// <summary>A round contact shadow of a diameter, centred at a point of the ground.</summary>
+    public static MeshRenderer RoundShadow(Transform parent, Vector3 center, float diameter, float y = 0.012f) =>
+        Shape(parent, "shadow", PrimitiveType.Cylinder, FactoryMaterials.Shadow, center with { Y = y }, new Vector3(diameter, 0.004f, diameter));
 
     /// <summary>A trigger box on its own node, on a physics layer.</summary>
     public static BoxCollider Trigger(Transform node, Vector3 center, Vector3 size, int layer)

@@ -65,7 +65,12 @@ public static class FactorySceneAsset
             var z0 = FirstLine.Z - (row * RowGap);
             var x0 = FirstLine.X - 8f;
             var x1 = FirstLine.X + ((RowLength - 1) * LineSpacing) + 8f;
-            Slab(ground, "yard", row == 0 ? FactoryMaterials.ConcreteDark : FactoryMaterials.GrassDark, new Vector3(x0, -0.16f, z0 - 12.6f), new Vector3(x1, -0.12f, z0 + 6.5f));
+            Slab(ground, "yard", row == 0 ? FactoryMaterials.Yard : FactoryMaterials.GrassDark, new Vector3(x0, -0.16f, z0 - 12.6f), new Vector3(x1, -0.12f, z0 + 6.5f));
+            for (var c = 0; row == 0 && c < RowLength; c++)
+            {
+                Lot(ground, LinePosition((row * RowLength) + c + 1));
+            }
+
             var road = RoadZ(row);
             Slab(ground, "road", FactoryMaterials.Asphalt, new Vector3(RoadStartX, -0.15f, road - 1.8f), new Vector3(RoadEndX, -0.1f, road + 1.8f));
             for (var x = RoadStartX + 1f; x < RoadEndX - 1f; x += 4f)
@@ -73,6 +78,19 @@ public static class FactorySceneAsset
                 Slab(ground, "dash", FactoryMaterials.RoadPaint, new Vector3(x, -0.1f, road - 0.08f), new Vector3(x + 2f, -0.09f, road + 0.08f));
             }
         }
+    }
+
+    /// <summary>A line's lot painted on the yard, a little outside its floor.</summary>
+    private static void Lot(Transform ground, Vector3 origin)
+    {
+        var min = origin + LineLayout.FloorMin - new Vector3(0.35f, 0f, 0.35f);
+        var max = origin + LineLayout.FloorMax + new Vector3(0.35f, 0f, 0.35f);
+        const float y0 = -0.12f, y1 = -0.105f, w = 0.12f;
+        var paint = FactoryMaterials.RoadPaint;
+        Slab(ground, "lot", paint, new Vector3(min.X, y0, min.Z), new Vector3(max.X, y1, min.Z + w));
+        Slab(ground, "lot", paint, new Vector3(min.X, y0, max.Z - w), new Vector3(max.X, y1, max.Z));
+        Slab(ground, "lot", paint, new Vector3(min.X, y0, min.Z), new Vector3(min.X + w, y1, max.Z));
+        Slab(ground, "lot", paint, new Vector3(max.X - w, y0, min.Z), new Vector3(max.X, y1, max.Z));
     }
 
     private static void BuildTruckPaths(Transform root)

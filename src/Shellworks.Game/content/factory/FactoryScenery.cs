@@ -27,9 +27,10 @@ public static class FactoryScenery
         var x1 = FactorySceneAsset.FirstLine.X + ((FactorySceneAsset.RowLength - 1) * FactorySceneAsset.LineSpacing) + 9f;
         const float z0 = WarehouseFront, z1 = WarehouseFront + 9f, h = 4.6f;
         var hall = Node(scenery, "warehouse");
+        Shadow(hall, new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1), -0.1f, 0.8f);
         Slab(hall, "walls", FactoryMaterials.Paint, new Vector3(x0, 0f, z0), new Vector3(x1, h, z1));
         Slab(hall, "plinth", FactoryMaterials.ConcreteDark, new Vector3(x0 - 0.1f, 0f, z0 - 0.1f), new Vector3(x1 + 0.1f, 0.6f, z1 + 0.1f));
-        Slab(hall, "roof", FactoryMaterials.Gun, new Vector3(x0 - 0.4f, h, z0 - 0.4f), new Vector3(x1 + 0.4f, h + 0.5f, z1 + 0.4f));
+        Slab(hall, "roof", FactoryMaterials.Roof, new Vector3(x0 - 0.4f, h, z0 - 0.4f), new Vector3(x1 + 0.4f, h + 0.5f, z1 + 0.4f));
         Slab(hall, "roofRidge", FactoryMaterials.SteelDark, new Vector3(x0 - 0.4f, h + 0.5f, z0 + 3f), new Vector3(x1 + 0.4f, h + 0.9f, z1 - 3f));
         Slab(hall, "band", FactoryMaterials.Hazard, new Vector3(x0, h - 0.5f, z0 - 0.03f), new Vector3(x1, h - 0.3f, z0));
         for (var i = 1; i <= FactorySceneAsset.RowLength; i++)
@@ -106,6 +107,7 @@ public static class FactoryScenery
         var s = rng.Range(0.9f, 1.4f);
         var tree = Node(parent, "tree", at);
         tree.LocalScale = new Vector3(s);
+        RoundShadow(tree, Vector3.Zero, 1.9f, 0.02f);
         Post(tree, "trunk", FactoryMaterials.Trunk, Vector3.Zero, 0.34f, 1.2f);
         if (rng.Range(0f, 1f) < 0.4f)
         {

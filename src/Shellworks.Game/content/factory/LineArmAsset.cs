@@ -39,6 +39,7 @@ public static class LineArmAsset
         BuildSupply(machine);
         BuildPile(machine, index);
         var m04 = Node(machine, "m04", LineLayout.ArmBase);
+        RoundShadow(m04, Vector3.Zero, 1.6f);
         Post(m04, "plinth", FactoryMaterials.Frame, Vector3.Zero, 1.1f, 0.2f);
         Post(m04, "plinthTrim", FactoryMaterials.Hazard, new Vector3(0f, 0.2f, 0f), 1.0f, 0.06f);
 

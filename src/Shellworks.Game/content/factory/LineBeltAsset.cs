@@ -16,7 +16,16 @@ public static class LineBeltAsset
 
     private static readonly Vector3 LidUp = new(0f, 2.05f, 0f);
 
+    /// <summary>The belt's riding speed, units per second towards −z.</summary>
+    public const float BeltSpeed = 0.9f;
+
+    private const float MarkSpacing = 1.1f;
+
     private static AnimatorController? s_controller;
+    private static AnimatorController? s_belt;
+
+    /// <summary>The belt's marks moving without end: one spacing per loop.</summary>
+    public static AnimatorController BeltController => s_belt ??= BuildBeltController();
 
     public static AnimatorController HighController => s_controller ??= BuildController();
 
@@ -25,6 +34,7 @@ public static class LineBeltAsset
         var belt = Node(machine, "belt");
         const float x = LineLayout.BeltX, half = LineLayout.BeltWidth * 0.5f;
         const float z0 = LineLayout.BeltEndZ, z1 = LineLayout.BeltStartZ;
+        Shadow(belt, new Vector3(x - half, 0f, z0), new Vector3(x + half, 0f, z1), grow: 0.2f);
         Slab(belt, "frame", FactoryMaterials.Frame, new Vector3(x - half - 0.08f, 0.12f, z0), new Vector3(x + half + 0.08f, LineLayout.BeltTop - 0.06f, z1));
         Slab(belt, "rubber", FactoryMaterials.Rubber, new Vector3(x - half, LineLayout.BeltTop - 0.08f, z0), new Vector3(x + half, LineLayout.BeltTop, z1));
         Slab(belt, "railL", FactoryMaterials.Steel, new Vector3(x - half - 0.1f, LineLayout.BeltTop - 0.1f, z0), new Vector3(x - half, LineLayout.BeltTop + 0.12f, z1));
@@ -32,11 +42,14 @@ public static class LineBeltAsset
         RollerX(belt, "rollerA", FactoryMaterials.Roller, new Vector3(x, LineLayout.BeltTop - 0.1f, z1), 0.22f, LineLayout.BeltWidth + 0.1f);
         RollerX(belt, "rollerB", FactoryMaterials.Roller, new Vector3(x, LineLayout.BeltTop - 0.1f, z0), 0.22f, LineLayout.BeltWidth + 0.1f);
 
-        // Cross marks on the belt every unit, in the line's colour, so the eye reads its direction.
-        for (var z = z1 - 0.6f; z > z0 + 0.3f; z -= 1.1f)
+        // Cross marks on the rubber, carried along at the bullets' own riding speed, so the belt runs.
+        var marks = Node(belt, "marks");
+        for (var z = z1 - MarkSpacing - 0.2f; z > z0 + 0.25f; z -= MarkSpacing)
         {
-            Box(belt, "mark", FactoryMaterials.RoadPaint, new Vector3(x, LineLayout.BeltTop + 0.003f, z), new Vector3(LineLayout.BeltWidth - 0.1f, 0.004f, 0.05f));
+            Box(marks, "mark", FactoryMaterials.RoadPaint, new Vector3(x, LineLayout.BeltTop + 0.003f, z), new Vector3(LineLayout.BeltWidth - 0.1f, 0.004f, 0.05f));
         }
+
+        belt.GameObject.AddComponent<Animator>().Controller = BeltController;
 
         for (var z = z1 - 0.4f; z > z0; z -= 2.6f)
         {
@@ -49,6 +62,7 @@ public static class LineBeltAsset
     public static void BuildPacker(Transform machine, int index)
     {
         var m03 = Node(machine, "m03", new Vector3(LineLayout.BeltX, 0f, LineLayout.SlideZ));
+        Shadow(m03, new Vector3(-0.85f, 0f, -0.85f), new Vector3(0.85f, 0f, 0.85f), grow: 0.25f);
         Slab(m03, "postL", FactoryMaterials.Frame, new Vector3(-0.75f, 0f, -0.75f), new Vector3(-0.55f, 2.3f, 0.75f));
         Slab(m03, "postR", FactoryMaterials.Frame, new Vector3(0.55f, 0f, -0.75f), new Vector3(0.75f, 2.3f, 0.75f));
         Slab(m03, "roof", FactoryMaterials.Paint, new Vector3(-0.85f, 2.3f, -0.85f), new Vector3(0.85f, 2.6f, 0.85f));
@@ -84,17 +98,39 @@ public static class LineBeltAsset
         Slab(slide, "sideB", FactoryMaterials.Steel, new Vector3(x0, 0.14f, z + 0.54f), new Vector3(x1, 0.36f, z + 0.62f));
     }
 
+    /// <summary>Three pallets, one under each row of the stack's slots.</summary>
     private static void BuildPallet(Transform machine)
     {
         var pallet = Node(machine, "pallet");
         var min = LineLayout.PalletMin;
         var max = LineLayout.PalletMax;
-        Slab(pallet, "deck", FactoryMaterials.Wood, new Vector3(min.X, max.Y - 0.05f, min.Z), max);
-        for (var i = 0; i < 3; i++)
+        Shadow(pallet, min, max, grow: 0.15f);
+        var depth = (max.Z - min.Z) / 3f;
+        for (var row = 0; row < 3; row++)
         {
-            var x = min.X + 0.12f + (i * ((max.X - min.X - 0.24f) / 2f));
-            Slab(pallet, "runner", FactoryMaterials.CardboardDark, new Vector3(x - 0.12f, 0f, min.Z), new Vector3(x + 0.12f, max.Y - 0.05f, max.Z));
+            var z0 = min.Z + (row * depth) + 0.05f;
+            var z1 = z0 + depth - 0.1f;
+            for (var b = 0; b < 3; b++)
+            {
+                var x = min.X + 0.1f + (b * ((max.X - min.X - 0.2f) / 2f));
+                Slab(pallet, "block", FactoryMaterials.CardboardDark, new Vector3(x - 0.1f, 0f, z0), new Vector3(x + 0.1f, max.Y - 0.05f, z1));
+            }
+
+            for (var k = 0; k < 5; k++)
+            {
+                var x0 = min.X + (k * (max.X - min.X) / 5f) + 0.03f;
+                Slab(pallet, "board", FactoryMaterials.Wood, new Vector3(x0, max.Y - 0.05f, z0), new Vector3(x0 + ((max.X - min.X) / 5f) - 0.06f, max.Y, z1));
+            }
         }
+    }
+
+    private static AnimatorController BuildBeltController()
+    {
+        var run = new AnimationClip("belt_run", MarkSpacing / BeltSpeed, loop: true);
+        run.Position("marks").Key(0f, Vector3.Zero).Key(MarkSpacing / BeltSpeed, new Vector3(0f, 0f, -MarkSpacing));
+        var controller = new AnimatorController("belt");
+        controller.AddState("run", run);
+        return controller;
     }
 
     private static AnimatorController BuildController()

@@ -24,10 +24,41 @@ public static class LineDecorAsset
         BuildOffice(machine, index);
     }
 
+    /// <summary>What stands on every line's floor from the start: barrels, an extinguisher, painted walkways.</summary>
+    public static void BuildProps(Transform machine, int index)
+    {
+        var props = Node(machine, "props");
+        for (var k = 0; k < 3; k++)
+        {
+            var at = new Vector3(-1.3f + ((k % 2) * 0.55f), 0f, -8.9f + (k * 0.5f));
+            RoundShadow(props, at, 0.75f);
+            Post(props, "barrel", FactoryMaterials.LineDark(index), at, 0.5f, 0.72f);
+            Post(props, "barrelHoop", FactoryMaterials.SteelDark, at + new Vector3(0f, 0.5f, 0f), 0.52f, 0.06f);
+            Post(props, "barrelLid", FactoryMaterials.Steel, at + new Vector3(0f, 0.72f, 0f), 0.42f, 0.03f);
+        }
+
+        Post(props, "extinguisher", FactoryMaterials.Fire, new Vector3(1.5f, 0f, -3.1f), 0.22f, 0.55f);
+        Post(props, "extinguisherCap", FactoryMaterials.Frame, new Vector3(1.5f, 0.55f, -3.1f), 0.12f, 0.1f);
+        Slab(props, "toolbox", FactoryMaterials.Fire, new Vector3(0.6f, 0f, -9.3f), new Vector3(1.2f, 0.3f, -9.0f));
+        Slab(props, "toolboxLid", FactoryMaterials.Frame, new Vector3(0.6f, 0.3f, -9.3f), new Vector3(1.2f, 0.34f, -9.0f));
+
+        // The walkway between the belt and the stack, striped at its ends.
+        Slab(props, "walkL", FactoryMaterials.Hazard, new Vector3(-1.85f, 0f, -9.6f), new Vector3(-1.75f, 0.012f, -0.6f));
+        Slab(props, "walkR", FactoryMaterials.Hazard, new Vector3(1.75f, 0f, -9.6f), new Vector3(1.85f, 0.012f, -0.6f));
+        for (var k = 0; k < 5; k++)
+        {
+            var x = -1.6f + (k * 0.75f);
+            Box(props, "hatch", FactoryMaterials.Hazard, new Vector3(x, 0.006f, -0.75f), new Vector3(0.34f, 0.012f, 0.22f), new Vector3(0f, 35f, 0f));
+        }
+    }
+
     private static void BuildDesk(Transform machine, int index)
     {
         var m01 = Node(machine, "m01", new Vector3(-0.6f, 0f, -1.6f));
-        Slab(m01, "desk", FactoryMaterials.Paint, new Vector3(-0.7f, 0f, -0.45f), new Vector3(0.7f, 1.0f, 0.45f));
+        Shadow(m01, new Vector3(-0.7f, 0f, -0.45f), new Vector3(0.7f, 0f, 0.45f), grow: 0.2f);
+        Slab(m01, "desk", FactoryMaterials.LineDark(index), new Vector3(-0.7f, 0f, -0.45f), new Vector3(0.7f, 0.9f, 0.45f));
+        Slab(m01, "deskTop", FactoryMaterials.Paint, new Vector3(-0.74f, 0.9f, -0.49f), new Vector3(0.74f, 1.0f, 0.49f));
+        Slab(m01, "deskStripe", FactoryMaterials.Hazard, new Vector3(-0.71f, 0.1f, -0.47f), new Vector3(0.71f, 0.2f, -0.45f));
         Box(m01, "panel", FactoryMaterials.Frame, new Vector3(0f, 1.15f, 0.2f), new Vector3(1.3f, 0.5f, 0.12f), new Vector3(-20f, 0f, 0f));
         Box(m01, "screen", FactoryMaterials.Glass, new Vector3(0f, 1.17f, 0.13f), new Vector3(0.9f, 0.32f, 0.02f), new Vector3(-20f, 0f, 0f));
         Shape(m01, "knobA", PrimitiveType.Sphere, FactoryMaterials.Line(index), new Vector3(-0.4f, 1.02f, -0.25f), new Vector3(0.14f));
@@ -41,6 +72,7 @@ public static class LineDecorAsset
     private static void BuildFan(Transform machine, int index)
     {
         var fan = Node(machine, "fan", new Vector3(3.9f, 0f, -1.4f));
+        Shadow(fan, new Vector3(-0.9f, 0f, -0.9f), new Vector3(0.9f, 0f, 0.9f), grow: 0.22f);
         Slab(fan, "housing", FactoryMaterials.Steel, new Vector3(-0.9f, 0f, -0.9f), new Vector3(0.9f, 1.3f, 0.9f));
         Slab(fan, "grille", FactoryMaterials.Frame, new Vector3(-0.8f, 1.3f, -0.8f), new Vector3(0.8f, 1.36f, 0.8f));
         var blades = Node(fan, "blades", new Vector3(0f, 1.42f, 0f));
@@ -53,6 +85,7 @@ public static class LineDecorAsset
     private static void BuildOffice(Transform machine, int index)
     {
         var office = Node(machine, "office", new Vector3(3.6f, 0f, -4.9f));
+        Shadow(office, new Vector3(-1.2f, 0f, -1.1f), new Vector3(1.2f, 0f, 1.1f), grow: 0.25f);
         Slab(office, "base", FactoryMaterials.ConcreteDark, new Vector3(-1.2f, 0f, -1.1f), new Vector3(1.2f, 0.15f, 1.1f));
         Slab(office, "walls", FactoryMaterials.Paint, new Vector3(-1.1f, 0.15f, -1.0f), new Vector3(1.1f, 0.75f, 1.0f));
         Slab(office, "glass", FactoryMaterials.Glass, new Vector3(-1.08f, 0.75f, -0.98f), new Vector3(1.08f, 1.55f, 0.98f));

@@ -22,6 +22,7 @@ public static class LineHeadAsset
     public static MeshRenderer Build(Transform machine, Transform m02, int index)
     {
         var head = Node(m02, "bulletM01", LineLayout.BulletMachine);
+        Shadow(head, new Vector3(-1.45f, 0f, -1.3f), new Vector3(1.45f, 0f, 1.3f), grow: 0.3f);
         var body = Box(head, "body", FactoryMaterials.Gun, new Vector3(0f, 1.1f, 0f), new Vector3(2.6f, 2.2f, 2.4f));
         Slab(head, "base", FactoryMaterials.Frame, new Vector3(-1.45f, 0f, -1.3f), new Vector3(1.45f, 0.25f, 1.3f));
         Box(head, "trim", FactoryMaterials.Line(index), new Vector3(0f, 1.9f, -1.22f), new Vector3(2.62f, 0.18f, 0.06f));

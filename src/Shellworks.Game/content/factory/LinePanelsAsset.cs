@@ -16,9 +16,14 @@ public static class LinePanelsAsset
     /// <summary>World units per canvas pixel.</summary>
     public const float PixelSize = 0.0125f;
 
+    public const float UpgradePixelSize = 0.014f;
+
+    /// <summary>The unlock panel is the one thing on an empty lot, so it is drawn larger.</summary>
+    public const float UnlockPixelSize = 0.017f;
+
     public static readonly Vector3 UpgradeAt = new(0.9f, 3.4f, -4.6f);
-    public static readonly Vector3 UnlockAt = new(0f, 2.2f, -4f);
-    public static readonly Vector3 CounterAt = new(3.4f, 2.6f, -9.4f);
+    public static readonly Vector3 UnlockAt = new(0f, 2.5f, -3.8f);
+    public static readonly Vector3 CounterAt = new(3.4f, 4.5f, -9.4f);
 
     private static AnimatorController? s_counter;
 
@@ -27,7 +32,7 @@ public static class LinePanelsAsset
     public static void BuildUpgrade(Transform line, int index)
     {
         var root = FactoryParts.Node(line, "UpGrade", UpgradeAt);
-        var canvas = WorldCanvas(root, new Vector2(460f, 250f));
+        var canvas = WorldCanvas(root, new Vector2(460f, 250f), UpgradePixelSize);
         var bg = UiStyle.Image(canvas, "bg", UiSprites.Panel, Color.White);
         UiStyle.Stretch(bg.RectTransform!);
 
@@ -58,27 +63,55 @@ public static class LinePanelsAsset
         var upgrade = UiStyle.Button(bg.Transform, "Btn_upgrade", "120", UiButtonStyle.Primary, new Vector2(300f, 96f), 40);
         UiStyle.Place((RectTransform)upgrade.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(300f, 96f));
         UiStyle.GreyCover(upgrade.Transform);
+        SceneButtons.MakeTappable(upgrade);
         UpgradeSparkle(upgrade.Transform);
 
         var reset = UiStyle.Button(bg.Transform, "Btn_Reset", "Reset", UiButtonStyle.Danger, new Vector2(300f, 96f), 40);
         UiStyle.Place((RectTransform)reset.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(300f, 96f));
+        SceneButtons.MakeTappable(reset);
         reset.GameObject.SetActive(false);
     }
 
     public static void BuildUnlock(Transform line, int index)
     {
         var root = FactoryParts.Node(line, "unlock", UnlockAt);
+        BuildPlot(line, root, index);
         var newFactory = FactoryParts.Node(root, "NewFactory");
-        var canvas = WorldCanvas(newFactory, new Vector2(420f, 240f));
+        var canvas = WorldCanvas(newFactory, new Vector2(440f, 270f), UnlockPixelSize);
         var bg = UiStyle.Image(canvas, "bg", UiSprites.Panel, Color.White);
         UiStyle.Stretch(bg.RectTransform!);
-        var title = UiStyle.Label(bg.Transform, "txt_title", "Line " + index, 40, LinePalette.Of(index), shadow: false);
-        UiStyle.PlaceLabel(title, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(380f, 50f));
+        var title = UiStyle.Label(bg.Transform, "txt_title", "Line " + index, 46, UiPalette.Shade(LinePalette.Of(index), 0.8f));
+        UiStyle.PlaceLabel(title, new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(400f, 56f));
         var tip = UiStyle.Label(bg.Transform, "txt_tip", "Unlock", 32, UiPalette.TextDark);
-        UiStyle.PlaceLabel(tip, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(390f, 44f));
-        var button = UiStyle.Button(bg.Transform, "Btn_upgrade", "Free", UiButtonStyle.Primary, new Vector2(280f, 96f), 40);
-        UiStyle.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(280f, 96f));
+        UiStyle.PlaceLabel(tip, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(410f, 44f));
+        var button = UiStyle.Button(bg.Transform, "Btn_upgrade", "Free", UiButtonStyle.Primary, new Vector2(300f, 104f), 44);
+        UiStyle.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(300f, 104f));
         UiStyle.GreyCover(button.Transform);
+        SceneButtons.MakeTappable(button);
+    }
+
+    /// <summary>The empty lot of an offered line: a glow of the line's colour inside a painted border.</summary>
+    private static void BuildPlot(Transform line, Transform unlock, int index)
+    {
+        var plot = FactoryParts.Node(unlock, "plot");
+        plot.Position = line.TransformPoint(Vector3.Zero);
+        var min = LineLayout.FloorMin;
+        var max = LineLayout.FloorMax;
+        var glow = new Material("Factory/Plot" + index, LinePalette.Of(index).WithAlpha(0.22f));
+        FactoryParts.Slab(plot, "glow", glow, new Vector3(min.X, 0.005f, min.Z), new Vector3(max.X, 0.02f, max.Z));
+        const float w = 0.3f;
+        var edge = FactoryMaterials.Line(index);
+        for (var x = min.X; x < max.X - 0.4f; x += 1.2f)
+        {
+            FactoryParts.Slab(plot, "dash", edge, new Vector3(x, 0f, min.Z), new Vector3(x + 0.7f, 0.03f, min.Z + w));
+            FactoryParts.Slab(plot, "dash", edge, new Vector3(x, 0f, max.Z - w), new Vector3(x + 0.7f, 0.03f, max.Z));
+        }
+
+        for (var z = min.Z; z < max.Z - 0.4f; z += 1.2f)
+        {
+            FactoryParts.Slab(plot, "dash", edge, new Vector3(min.X, 0f, z), new Vector3(min.X + w, 0.03f, z + 0.7f));
+            FactoryParts.Slab(plot, "dash", edge, new Vector3(max.X - w, 0f, z), new Vector3(max.X, 0.03f, z + 0.7f));
+        }
     }
 
     public static void BuildCounter(Transform line, int index)
@@ -87,7 +120,7 @@ public static class LinePanelsAsset
         var canvas = WorldCanvas(root, new Vector2(240f, 90f));
         var numb = UiStyle.Image(canvas, "numb", FactorySprites.Pill, Color.White);
         UiStyle.Stretch(numb.RectTransform!);
-        var text = UiStyle.Label(numb.Transform, "Text", "0", 56, Color.White);
+        var text = UiStyle.Label(numb.Transform, "Text", "0", 62, Color.White);
         UiStyle.Place(text.RectTransform!, new Vector2(0.5f), new Vector2(24f, 0f), new Vector2(160f, 80f));
         var icon = UiStyle.Image(text.Transform, "Icon", FactorySprites.BulletIcon, LinePalette.Of(index));
         icon.PreserveAspect = true;
@@ -96,7 +129,7 @@ public static class LinePanelsAsset
     }
 
     /// <summary>A world canvas under root, facing the factory camera, drawn by its interface camera.</summary>
-    private static RectTransform WorldCanvas(Transform root, Vector2 size)
+    private static RectTransform WorldCanvas(Transform root, Vector2 size, float pixelSize = PixelSize)
     {
         UiStyle.Prepare();
         FactorySprites.Register();
@@ -107,7 +140,7 @@ public static class LinePanelsAsset
         rt.GameObject.AddComponent<FactoryCanvasCamera>();
         rt.SizeDelta = size;
         rt.LocalPosition = Vector3.Zero;
-        rt.LocalScale = new Vector3(PixelSize);
+        rt.LocalScale = new Vector3(pixelSize);
         rt.LocalRotation = FactoryStage.Rotation;
         return rt;
     }

@@ -81,6 +81,7 @@ public static class LineStationAsset
         var station = Node(m02, name, new Vector3(LineLayout.MachineX, 0f, z), new Vector3(0f, 90f, 0f));
         Trigger(station, trigger, TriggerSize, GameLayers.Machine);
         station.GameObject.AddComponent<TriggerProxy>();
+        Shadow(station, new Vector3(-0.8f, 0f, -0.65f), new Vector3(0.8f, 0f, 0.65f), grow: 0.25f);
         Slab(station, "base", FactoryMaterials.Frame, new Vector3(-0.8f, 0f, -0.65f), new Vector3(0.8f, 0.2f, 0.65f));
         Box(station, "cabinet", FactoryMaterials.Paint, new Vector3(0f, 1.05f, -0.05f), new Vector3(1.4f, 1.7f, 1.1f));
         Box(station, "top", FactoryMaterials.LineDark(index), new Vector3(0f, 1.95f, -0.05f), new Vector3(1.46f, 0.12f, 1.16f));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shellworks.Engine;
 using static Shellworks.Game.FactoryParts;
 
@@ -24,7 +25,6 @@ public static class ProductionLineAsset
         BuildFloor(root, index);
 
         var machine = Node(root, "machine01");
-        machine.GameObject.Layer = GameLayers.Default;
         var m02 = Node(machine, "m02");
         var skin = LineHeadAsset.Build(machine, m02, index);
         root.GameObject.AddComponent<FactoryProxy>().skin = skin;
@@ -34,6 +34,8 @@ public static class ProductionLineAsset
         LineBeltAsset.BuildPacker(machine, index);
         LineArmAsset.Build(machine, index);
         LineDecorAsset.Build(machine, index);
+        LineDecorAsset.BuildProps(machine, index);
+        LineHeavyKit.Build(machine, index);
 
         LinePanelsAsset.BuildCounter(root, index);
         return root.GameObject;
@@ -42,10 +44,20 @@ public static class ProductionLineAsset
     private static void BuildFloor(Transform root, int index)
     {
         var floor = Node(root, "floor");
-        floor.GameObject.Layer = GameLayers.Default;
         var min = LineLayout.FloorMin;
         var max = LineLayout.FloorMax;
         Slab(floor, "slab", FactoryMaterials.Concrete, min, max);
+        // Floor tiles: faint joints every two units.
+        for (var x = min.X + 2f; x < max.X - 0.5f; x += 2f)
+        {
+            Slab(floor, "joint", FactoryMaterials.ConcreteDark, new Vector3(x - 0.02f, max.Y - 0.02f, min.Z), new Vector3(x + 0.02f, max.Y + 0.004f, max.Z));
+        }
+
+        for (var z = min.Z + 2f; z < max.Z - 0.5f; z += 2f)
+        {
+            Slab(floor, "joint", FactoryMaterials.ConcreteDark, new Vector3(min.X, max.Y - 0.02f, z - 0.02f), new Vector3(max.X, max.Y + 0.004f, z + 0.02f));
+        }
+
         const float edge = 0.22f;
         Slab(floor, "edgeFront", FactoryMaterials.Line(index), min with { Y = max.Y - 0.02f }, max with { Y = max.Y + 0.01f, Z = min.Z + edge });
         Slab(floor, "edgeBack", FactoryMaterials.Line(index), min with { Y = max.Y - 0.02f, Z = max.Z - edge }, max with { Y = max.Y + 0.01f });

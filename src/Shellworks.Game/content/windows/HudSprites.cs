@@ -23,6 +23,7 @@ public static class HudSprites
     public const string Pill = "Atlas/UI/hud_pill";
     public const string Bullet = "Atlas/UI/hud_bullet";
     public const string Arrow = "Atlas/UI/hud_arrow";
+    public const string Frame = "Atlas/UI/hud_frame";
 
     private static readonly Color Ink = UiPalette.Hex(0x3A2110);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.28f);
@@ -43,6 +44,7 @@ public static class HudSprites
         Add(Pill, PaintPill);
         Add(Bullet, PaintBullet);
         Add(Arrow, PaintArrow);
+        Add(Frame, PaintFrame);
     }
 
     private static void Add(string path, Func<Sprite> paint)
@@ -238,6 +240,17 @@ public static class HudSprites
         Outlined(p, arrow, 3f);
         p.Fill(arrow, Color.White);
         return p.ToSprite(Arrow);
+    }
+
+    // A glowing gold rim, sliced to frame a button of any size.
+    private static Sprite PaintFrame()
+    {
+        var p = new SpritePainter(96, 96);
+        Func<float, float, float> rim = (x, y) => MathF.Abs(SpritePainter.RoundedRect(x, y, 8f, 8f, 88f, 88f, 28f)) - 4f;
+        p.Fill((x, y) => rim(x, y) - 4f, new Color(1f, 0.85f, 0.3f, 0.45f));
+        p.Fill(rim, UiPalette.Hex(0xFFE066));
+        p.Fill((x, y) => MathF.Abs(SpritePainter.RoundedRect(x, y, 8f, 8f, 88f, 88f, 28f)) - 1.2f, Color.White);
+        return p.ToSprite(Frame, new Vector4(36f));
     }
 
     private static float Capsule(float x, float y, Vector2 a, Vector2 b, float r)

@@ -12,8 +12,8 @@ namespace Shellworks.Game;
 /// </summary>
 public static class MainWindowAsset
 {
-    public static readonly Vector2 SideButtonSize = new(136f, 140f);
-    public static readonly Vector2 CollectSize = new(232f, 164f);
+    public static readonly Vector2 SideButtonSize = new(156f, 140f);
+    public static readonly Vector2 CollectSize = new(300f, 136f);
     public static readonly Vector2 RoundButtonSize = new(124f, 124f);
     public const float BottomY = 104f;
     public const int FreeBulletButtons = 4;
@@ -49,6 +49,7 @@ public static class MainWindowAsset
             bonus.GameObject.SetActive(false);
         }
 
+        fly.GameObject.AddComponent<FlyRewardClickProxy>();
         fly.GameObject.SetActive(false);
     }
 
@@ -97,11 +98,12 @@ public static class MainWindowAsset
     private static void BuildBottom(RectTransform root)
     {
         var bottom = UiStyle.Place(UiStyle.Node(root, "bottom"), new Vector2(0.5f, 0f), new Vector2(0f, BottomY), new Vector2(750f, 190f));
-        var shop = SideButton(bottom, "btnShop", "SHOP", UiButtonStyle.Danger, HudSprites.Shop, -298f);
-        var gun = SideButton(bottom, "btnGun", "GUNS", UiButtonStyle.Secondary, HudSprites.Gun, -154f);
-        SideButton(bottom, "btnFactory", "FACTORY", UiButtonStyle.Secondary, HudSprites.Factory, 154f);
-        var task = SideButton(bottom, "btnTask", "TASKS", UiButtonStyle.Accent, HudSprites.Task, 298f);
-        _ = shop;
+        SideButton(bottom, "btnShop", "SHOP", UiButtonStyle.Danger, HudSprites.Shop, -282f);
+        var gun = SideButton(bottom, "btnGun", "GUNS", UiButtonStyle.Secondary, HudSprites.Gun, -94f);
+        var factory = SideButton(bottom, "btnFactory", "FACTORY", UiButtonStyle.Secondary, HudSprites.Factory, 94f);
+        SideMark(gun.Transform);
+        SideMark(factory.Transform);
+        var task = SideButton(bottom, "btnTask", "TASKS", UiButtonStyle.Accent, HudSprites.Task, 282f);
         Tip(gun.Transform);
         Tip(task.Transform);
         BuildCollect(bottom);
@@ -132,6 +134,15 @@ public static class MainWindowAsset
         button.Find("Text_shadow")?.GameObject.GetComponent<TextShadow>()?.Follow();
     }
 
+    // The side on screen shows a gold rim on its button.
+    private static void SideMark(Transform button)
+    {
+        var mark = UiStyle.Image(button, "on", HudSprites.Frame, Color.White);
+        UiStyle.Stretch(mark.RectTransform!, -6f);
+        mark.RectTransform!.OffsetMin = new Vector2(-6f, 2f);
+        mark.GameObject.SetActive(false);
+    }
+
     private static void Tip(Transform button)
     {
         var tip = UiStyle.Icon(button, "tip", HudSprites.Badge, new Vector2(50f, 50f));
@@ -147,11 +158,13 @@ public static class MainWindowAsset
 
         // The screen scales this button itself as the pile grows and while it is held.
         button.Transition = ButtonTransition.None;
-        button.Rect().AnchoredPosition = new Vector2(0f, 14f);
-        LabelAtBottom(button.Transform, 22f);
-        UiStyle.Icon(button.Transform, "coin", UiSprites.Coin, new Vector2(74f, 74f), new Vector2(-66f, 26f));
-        var amount = UiStyle.Label(button.Transform, "txtCollect", "0", 46, UiPalette.TextLight, TextAnchor.MiddleCenter, shadow: true);
-        UiStyle.PlaceLabel(amount, new Vector2(0.5f), new Vector2(30f, 28f), new Vector2(140f, 60f));
+        // It floats above the bar, where it can grow with the pile without touching its neighbours.
+        button.Rect().AnchoredPosition = new Vector2(0f, 150f);
+        LabelAtBottom(button.Transform, 18f);
+        UiStyle.Icon(button.Transform, "coin", UiSprites.Coin, new Vector2(84f, 84f), new Vector2(-104f, 14f));
+        var amount = UiStyle.Label(button.Transform, "txtCollect", "0", 50, UiPalette.TextLight, TextAnchor.MiddleCenter, shadow: true);
+        amount.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        UiStyle.PlaceLabel(amount, new Vector2(0.5f), new Vector2(28f, 24f), new Vector2(190f, 62f));
         var fx = UiStyle.Node(button.Transform, "collectFx");
         var burst = fx.GameObject.AddComponent<ParticleEffect>();
         burst.PlayOnAwake = false;

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The prize wheel. An ad buys a spin; the prize is drawn first, then the wheel turns three
+/// full turns and on to the drawn sector, easing out, and pays when it stops. While it turns,
+/// taps on spin and close are ignored, and nothing beside the wheel closes it, so a prize is
+/// never paid into a hidden window.
+/// </summary>
+public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
+{
+    public const string SpinButtonPath = "Root/BG/btnSpin";
+    public const string ClosePath = "Root/BG/btnClose";
+    public const string WheelPath = "Root/BG/spinBg";
+    public const string ShinePath = "Root/BG/shine";
+    public const string FramePath = "Root/BG/frame";
+    public const string PointerPath = "Root/BG/pointer";
+
+    /// <summary>The full turns every spin makes before it reaches its sector.</summary>
+    public const float FullTurns = 1080f;
+
+    public const float SpinTime = 3f;
+
+    /// <summary>How fast the glow over the winning sector breathes, in cycles per second.</summary>
+    public const float ShinePulse = 1.4f;
+
+    public Button? btnSpin;
+    public Button? btnClose;
+    public Transform? spinParent;
+    public Graphic? shineTran;
+    public Transform? spinBGTran;
+    public Transform? pointerTran;
+
+    [NonCopied]
+    public readonly List<SpinView> viewList = [];
+
+    /// <summary>The running turn of the wheel; not playing while the wheel is idle.</summary>
+    [NonCopied]
+    public new Tween tweener;
+
+    /// <summary>The wheel's local z angle in degrees, kept in [0, 360) while idle.</summary>
+    [NonCopied]
+    private float _wheelAngle;
+
+    [NonCopied]
+    private int _spinIndex;
+
+    [NonCopied]
+    private float _shineTime;
+
+    [NonCopied]
+    private int _lastSector;
+
+    [NonCopied]
+    private float _tick;
+
+    private readonly Action _onSpin;
+    private readonly Action _onClose;
+    private readonly Action _onSuccess;
+    private readonly Action _onSpinEnd;
+    private readonly Action<float> _setWheel;
+
+    public SpinWindow()
+    {
+        _onSpin = OnSpinClick;
+        _onClose = OnCloseClick;
+        _onSuccess = SuccessAD;
+        _onSpinEnd = OnSpinEnd;
+        _setWheel = SetWheelAngle;
+    }
+
+    /// <summary>True while the wheel turns.</summary>
+    public bool IsSpinning => tweener.IsPlaying;
+
+    /// <summary>The wheel's turn in degrees, as the last frame left it.</summary>
+    public float WheelAngle => _wheelAngle;
+
+    public void OnSpinClick()
+    {
+        if (IsSpinning)
+        {
+            return;
+        }
+
+        if (SpinMgr.Instance.infoList.Count == 0)
+        {
+            Log.Error("SpinWindow: the wheel has no sectors; no spin is offered");
+            return;
+        }
+
+        if (!MyAdManager.IsRewardADReady())
+        {
+            VTMsgTipWindow.Instance?.ShowNoAdTip();
+            return;
+        }
+
+        MyAdManager.ShowRewardAD(AdType.Spin, _onSuccess, null);
+    }
+
+    /// <summary>The ad was watched: the spin it bought starts.</summary>
+    public void SuccessAD() => StartSpin();
+
+    /// <summary>Draws the prize, then turns the wheel to it: at least three full turns, easing out.</summary>
+    public void StartSpin()
+    {
+        if (IsSpinning)
+        {
+            return;
+        }
+
+        _spinIndex = SpinMgr.Instance.GetSpinIndex();
+        var target = TargetAngle(_spinIndex);
+        SetShine(false);
+
+        var turn = Turn(_wheelAngle, target);
+        tweener = Tweens.Float(_wheelAngle, _wheelAngle + turn, SpinTime, _setWheel).SetTarget(GameObject).OnComplete(_onSpinEnd);
+    }
+
+    /// <summary>
+    /// The degrees to turn from the angle now so the wheel stops at the target: the full turns
+    /// plus the way onward to the target, never backwards, so every spin shows all three turns.
+    /// </summary>
+    public static float Turn(float from, float target)
+    {
+        var onward = (target - from) % 360f;
+        if (onward < 0f)
+        {
+            onward += 360f;
+        }
+
+        return FullTurns + onward;
+    }
+
+    /// <summary>The wheel angle that brings the sector with that index under the pointer; 0 if no sector shows it.</summary>
+    public float TargetAngle(int index)
+    {
+        var target = 0f;
+        for (var i = 0; i < viewList.Count; i++)
+        {
+            if (viewList[i].spinInfo is { } info && info.refSpin.Index == index)
+            {
+                target = -viewList[i].angle;
+            }
+        }
+
+        return target;
+    }
+
+    public void OnCloseClick()
+    {
+        if (IsSpinning)
+        {
+            return;
+        }
+
+        CloseWindow();
+    }
+
+    /// <summary>Lays the sectors out evenly, sector 0 under the pointer and the rest clockwise.</summary>
+    public void LayoutSectors()
+    {
+        var infos = SpinMgr.Instance.infoList;
+        var n = infos.Count;
+        for (var i = 0; i < viewList.Count; i++)
+        {
+            if (i < n)
+            {
+                viewList[i].SetData(infos[i], -360f / n * i);
+            }
+            else
+            {
+                viewList[i].Clear();
+            }
+        }
+    }
+
+    protected override void InitCtrl()
+    {
+        var go = GameObject;
+        btnSpin = Util.GetChildControl<Button>(go, SpinButtonPath);
+        btnClose = Util.GetChildControl<Button>(go, ClosePath);
+        spinParent = Util.GetChildControl<Transform>(go, WheelPath);
+        shineTran = Util.GetChildControl<Graphic>(go, ShinePath);
+        spinBGTran = Util.GetChildControl<Transform>(go, FramePath);
+        pointerTran = Util.GetChildControl<Transform>(go, PointerPath);
+        viewList.Clear();
+        if (spinParent != null)
+        {
+            for (var i = 0; i < spinParent.ChildCount; i++)
+            {
+                viewList.Add(new SpinView(spinParent.GetChild(i).GameObject));
+            }
+        }
+    }
+
+    protected override void InitMsg()
+    {
+        btnSpin?.OnClick.AddListener(_onSpin);
+        btnClose?.OnClick.AddListener(_onClose);
+    }
+
+    protected override void ClearMsg()
+    {
+        btnSpin?.OnClick.RemoveListener(_onSpin);
+        btnClose?.OnClick.RemoveListener(_onClose);
+    }
+
+    protected override void OnPreOpen()
+    {
+        SetShine(false);
+        LayoutSectors();
+    }
+
+    protected override void OnPreClose()
+    {
+        // Only the close button leaves the wheel, and it waits for the stop; should anything
+        // else close it mid-turn, the drawn prize is paid now rather than lost or paid unseen.
+        if (IsSpinning)
+        {
+            tweener.Kill(complete: true);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (shineTran != null && shineTran.GameObject.ActiveSelf)
+        {
+            _shineTime += Time.DeltaTime;
+            var a = 0.7f + (0.3f * MathF.Sin(_shineTime * ShinePulse * 2f * MathF.PI));
+            var c = shineTran.Color;
+            if (c.A != a)
+            {
+                shineTran.Color = new Color(c.R, c.G, c.B, a);
+            }
+        }
+
+        if (pointerTran != null && _tick > 0f)
+        {
+            _tick = MathF.Max(0f, _tick - (Time.DeltaTime * 6f));
+            pointerTran.LocalEulerAngles = new Vector3(0f, 0f, 18f * _tick);
+        }
+    }
+
+    private void SetWheelAngle(float value)
+    {
+        _wheelAngle = value;
+        if (spinParent != null)
+        {
+            spinParent.LocalEulerAngles = new Vector3(0f, 0f, value);
+        }
+
+        // The pointer flicks each time a sector edge passes under it.
+        var n = viewList.Count > 0 ? viewList.Count : 1;
+        var sector = (int)MathF.Floor((value + (180f / n)) / (360f / n));
+        if (sector != _lastSector)
+        {
+            _lastSector = sector;
+            _tick = 1f;
+        }
+    }
+
+    private void OnSpinEnd()
+    {
+        tweener = default;
+        _wheelAngle %= 360f;
+        if (_wheelAngle < 0f)
+        {
+            _wheelAngle += 360f;
+        }
+
+        if (spinParent != null)
+        {
+            spinParent.LocalEulerAngles = new Vector3(0f, 0f, _wheelAngle);
+        }
+
+        SpinMgr.Instance.GetSpinInfo(_spinIndex)?.GetReward(spinBGTran != null ? spinBGTran.Position : Vector3.Zero);
+        SetShine(true);
+    }
+
+    private void SetShine(bool on)
+    {
+        if (shineTran != null)
+        {
+            shineTran.GameObject.SetActive(on);
+            _shineTime = 0f;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace Shellworks.Game.Tests.Hud;
+
+public sealed class HudAmountTextTests : HudTest
+{
+    [Fact]
+    public void The_cached_text_always_reads_as_the_formatter_would_write_it()
+    {
+        BootPastTutorial();
+        var text = new HudAmountText();
+        var rng = new Random(7);
+        var amount = 0d;
+        for (var i = 0; i < 20000; i++)
+        {
+            // Small payouts with the odd jump across a unit, and a collect now and then.
+            amount = i % 997 == 0 ? 0 : amount + (i % 131 == 0 ? amount * 999 : rng.Next(1, 90) + rng.NextDouble());
+            if (amount > 1e14)
+            {
+                amount = 0;
+            }
+
+            Assert.Equal(ToolMgr.Instance.ACNum(amount, false, 3), text.Format(amount));
+        }
+    }
+
+    [Theory]
+    [InlineData(999.5, "1000")]
+    [InlineData(1049.99, "1K")]
+    [InlineData(1050, "1.1K")]
+    [InlineData(double.NaN, "NaN")]
+    [InlineData(-12, "-12")]
+    public void Edges_of_the_table_and_odd_amounts_read_as_the_formatter_gives_them(double amount, string shown)
+    {
+        BootPastTutorial();
+        Assert.Equal(shown, new HudAmountText().Format(amount));
+        Assert.Equal(ToolMgr.Instance.ACNum(amount, false, 3), shown);
+    }
+}
