@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Shellworks.Engine;
 
 namespace Shellworks.Game.Tests.Repair;
@@ -152,23 +151,6 @@ public sealed class BtnBulletTests : RepairTest
 
         Assert.False(button.IsShown);
         Assert.Empty(_lateAds);
-        Assert.Empty(Errors());
-    }
-
-    [Fact]
-    public void The_first_guns_repair_button_is_pressed_through_the_scene()
-    {
-        Boot();
-        Game.Run(1);
-        var camera = BettleMgr.Instance.BattleCamera!;
-        var button = Gun(1).btnRepair!;
-        Assert.True(button.GameObject.ActiveInHierarchy);
-        var at = camera.WorldToScreenPoint(button.Position);
-
-        Game.TapAtScreen(new Vector2(at.X, at.Y));
-
-        Assert.True(IsOpen<RepairWindow>());
-        Assert.Same(Gun(1), Window.targetGun);
         Assert.Empty(Errors());
     }
 }

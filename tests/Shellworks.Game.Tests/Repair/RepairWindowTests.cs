@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shellworks.Engine;
 
 namespace Shellworks.Game.Tests.Repair;
@@ -155,5 +156,39 @@ public sealed class RepairWindowTests : RepairTest
         Assert.True(IsOpen<RepairWindow>());
         Assert.Same(Gun(2), Window.targetGun);
         Assert.Equal(ToolMgr.Instance.ACNum(1e3 * 2 * 4, false, 3), Window.txtBulletCost!.Value);
+    }
+
+    [Fact]
+    public void The_first_guns_repair_button_is_pressed_through_the_scene_and_its_repair_ends_the_first_step()
+    {
+        Boot();
+        Game.Run(1);
+        var camera = BettleMgr.Instance.BattleCamera!;
+        var button = Gun(1).btnRepair!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        var at = camera.WorldToScreenPoint(button.Position);
+
+        var pointer = MainWindow.Existing!.guideClickTran!.GameObject;
+        Assert.True(pointer.ActiveSelf);
+
+        Game.TapAtScreen(new Vector2(at.X, at.Y));
+        Game.Run(0.5);
+
+        Assert.True(IsOpen<RepairWindow>());
+        Assert.Same(Gun(1), Window.targetGun);
+        Assert.False(pointer.ActiveSelf);
+
+        // Closed without a repair during the first step: the main pointer comes back.
+        Assert.True(Game.Tap(Win + RepairWindow.ClosePath));
+        Game.Run(0.5);
+        Assert.False(IsOpen<RepairWindow>());
+        Assert.True(pointer.ActiveSelf);
+
+        Game.TapAtScreen(new Vector2(at.X, at.Y));
+        Game.Run(0.5);
+        Assert.True(Game.Tap(Win + RepairWindow.RepairPath));
+        Assert.True(Gun(1).info.Unlock);
+        Assert.Equal(1, GuideMgr.Instance.GuideID);
+        Assert.Empty(Errors());
     }
 }
