@@ -149,6 +149,28 @@ public sealed class RepairWindowTests : RepairTest
     }
 
     [Fact]
+    public void With_nothing_to_offer_the_switch_pans_to_a_waiting_crate()
+    {
+        Boot(Save(10, 1));
+        var moves = new List<Vector3>();
+        Send.RegisterMsg(SendType.CameraMove, p => moves.Add((Vector3)p[0]));
+        var crate = ObjectPool.Instance.Get("BulletBox", "Crate_01", false).GetComponent<RewardBoxProxy>()!;
+        BettleMgr.Instance.rewardBox = crate;
+
+        Send.SendMsg(SendType.OpenRepairWin, Send.Empty);
+
+        Assert.False(IsOpen<RepairWindow>());
+        Assert.Equal([crate.Transform.Position], moves);
+
+        // An offer comes first: the camera goes to the gun, not to the crate.
+        moves.Clear();
+        CurrencyMgr.Instance.Gold = 1e5;
+        Send.SendMsg(SendType.OpenRepairWin, Send.Empty);
+        Assert.True(IsOpen<RepairWindow>());
+        Assert.Equal([Gun(2).Tran.Position], moves);
+    }
+
+    [Fact]
     public void A_guns_repair_button_opens_the_window_for_that_gun()
     {
         Boot(Save(10, 1));
