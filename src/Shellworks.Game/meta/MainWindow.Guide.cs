@@ -25,7 +25,9 @@ public sealed partial class MainWindow
     {
         if (GuideMgr.Instance.GuideID > 3)
         {
-            // The repair window comes with the gun panels; it is opened and closed here then.
+            // The repair window restores a lock saved by the last run, so it counts on from the
+            // start; what its opening would do, without flashing it over the screen.
+            RepairWindow.Instance?.InitWin();
             guideClickTran?.GameObject.SetActive(false);
             bottomTran?.GameObject.SetActive(true);
             rightTran?.GameObject.SetActive(true);

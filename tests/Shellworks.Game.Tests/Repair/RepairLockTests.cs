@@ -37,20 +37,33 @@ public sealed class RepairLockTests : RepairTest
     }
 
     [Fact]
-    public void A_run_that_never_opened_the_window_keeps_the_saved_lock()
+    public void A_saved_lock_counts_on_from_the_start_of_the_game()
     {
         Boot(store =>
         {
             Save(10, 1)(store);
             store.SetFloat(RepairWindow.RESIDUE_TIME, 40f);
         });
-        Game.Run(1);
-        Restart();
-        Assert.Equal(40f, Saved);
+        Assert.False(IsOpen<RepairWindow>());
+        Game.Run(10.5);
+        Assert.True(Window.IsLocked);
+        Assert.Equal("00:29", CountDown);
 
+        Restart();
+        Assert.Equal(29f, Saved);
         Open(2);
         Assert.True(Window.IsLocked);
-        Assert.Equal("00:39", CountDown);
+        Assert.Equal("00:28", CountDown);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void A_run_that_never_started_a_lock_keeps_the_saved_one()
+    {
+        Boot();
+        Game.Store.SetFloat(RepairWindow.RESIDUE_TIME, 40f);
+        Window.OnApplicationQuit();
+        Assert.Equal(40f, Saved);
     }
 
     [Fact]
@@ -72,7 +85,7 @@ public sealed class RepairLockTests : RepairTest
     [Theory]
     [InlineData(float.NaN, false, "00:00")]
     [InlineData(-5f, false, "00:00")]
-    [InlineData(1e9f, true, "02:30")]
+    [InlineData(1e9f, true, "02:29")]
     public void A_damaged_saved_lock_is_reported_and_bounded(float saved, bool locked, string shown)
     {
         Boot(store =>
@@ -80,7 +93,7 @@ public sealed class RepairLockTests : RepairTest
             Save(10, 1)(store);
             store.SetFloat(RepairWindow.RESIDUE_TIME, saved);
         });
-        Window.OpenWin(Gun(2));
+        Open(2);
 
         Assert.Equal(locked, Window.IsLocked);
         Assert.Equal(shown, CountDown);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shellworks.Engine;
 
 namespace Shellworks.Game.Tests.Repair;
@@ -148,6 +149,28 @@ public sealed class RepairWindowTests : RepairTest
     }
 
     [Fact]
+    public void With_nothing_to_offer_the_switch_pans_to_a_waiting_crate()
+    {
+        Boot(Save(10, 1));
+        var moves = new List<Vector3>();
+        Send.RegisterMsg(SendType.CameraMove, p => moves.Add((Vector3)p[0]));
+        var crate = ObjectPool.Instance.Get("BulletBox", "Crate_01", false).GetComponent<RewardBoxProxy>()!;
+        BettleMgr.Instance.rewardBox = crate;
+
+        Send.SendMsg(SendType.OpenRepairWin, Send.Empty);
+
+        Assert.False(IsOpen<RepairWindow>());
+        Assert.Equal([crate.Transform.Position], moves);
+
+        // An offer comes first: the camera goes to the gun, not to the crate.
+        moves.Clear();
+        CurrencyMgr.Instance.Gold = 1e5;
+        Send.SendMsg(SendType.OpenRepairWin, Send.Empty);
+        Assert.True(IsOpen<RepairWindow>());
+        Assert.Equal([Gun(2).Tran.Position], moves);
+    }
+
+    [Fact]
     public void A_guns_repair_button_opens_the_window_for_that_gun()
     {
         Boot(Save(10, 1));
@@ -155,5 +178,39 @@ public sealed class RepairWindowTests : RepairTest
         Assert.True(IsOpen<RepairWindow>());
         Assert.Same(Gun(2), Window.targetGun);
         Assert.Equal(ToolMgr.Instance.ACNum(1e3 * 2 * 4, false, 3), Window.txtBulletCost!.Value);
+    }
+
+    [Fact]
+    public void The_first_guns_repair_button_is_pressed_through_the_scene_and_its_repair_ends_the_first_step()
+    {
+        Boot();
+        Game.Run(1);
+        var camera = BettleMgr.Instance.BattleCamera!;
+        var button = Gun(1).btnRepair!;
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        var at = camera.WorldToScreenPoint(button.Position);
+
+        var pointer = MainWindow.Existing!.guideClickTran!.GameObject;
+        Assert.True(pointer.ActiveSelf);
+
+        Game.TapAtScreen(new Vector2(at.X, at.Y));
+        Game.Run(0.5);
+
+        Assert.True(IsOpen<RepairWindow>());
+        Assert.Same(Gun(1), Window.targetGun);
+        Assert.False(pointer.ActiveSelf);
+
+        // Closed without a repair during the first step: the main pointer comes back.
+        Assert.True(Game.Tap(Win + RepairWindow.ClosePath));
+        Game.Run(0.5);
+        Assert.False(IsOpen<RepairWindow>());
+        Assert.True(pointer.ActiveSelf);
+
+        Game.TapAtScreen(new Vector2(at.X, at.Y));
+        Game.Run(0.5);
+        Assert.True(Game.Tap(Win + RepairWindow.RepairPath));
+        Assert.True(Gun(1).info.Unlock);
+        Assert.Equal(1, GuideMgr.Instance.GuideID);
+        Assert.Empty(Errors());
     }
 }
