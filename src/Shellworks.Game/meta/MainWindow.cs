@@ -438,6 +438,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         // Fly reward and free-bullet buttons come first once they exist, then the camera.
         UpdateCollectLook(Time.DeltaTime);
         Glide(Time.DeltaTime);
+        FollowPointer();
     }
 
     private static bool TryAmount(object value, out double amount)

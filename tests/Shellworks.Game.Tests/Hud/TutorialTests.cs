@@ -52,6 +52,26 @@ public sealed class TutorialTests : HudTest
     }
 
     [Fact]
+    public void The_pointer_stays_on_its_target_when_the_window_changes_shape()
+    {
+        Boot();
+        var size = Camera.ScreenSize;
+        try
+        {
+            Camera.ScreenSize = new Vector2(720f, 960f);
+            Game.Run(0.1);
+            var repair = BettleMgr.Instance.GetGun(1)!.btnRepair!;
+            var expected = ToolMgr.WorldPosToUI(repair.Position, BettleMgr.Instance.BattleCamera!);
+            Assert.Equal(expected.X, PointerAt.X, 1);
+            Assert.Equal(expected.Y, PointerAt.Y, 1);
+        }
+        finally
+        {
+            Camera.ScreenSize = size;
+        }
+    }
+
+    [Fact]
     public void Each_step_shows_its_buttons_and_pointer_until_the_first_drag_ends_the_tutorial()
     {
         Boot();
