@@ -44,8 +44,14 @@ for (var i = 0; i < args.Length; i++)
         seconds = sec;
         i++;
     }
-    else if (args[i] is "--save" or "--script" && value != null && File.Exists(value))
+    else if (args[i] is "--save" or "--script" && value != null)
     {
+        if (!File.Exists(value))
+        {
+            Console.Error.WriteLine(args[i] + ": there is no file " + value);
+            return 2;
+        }
+
         save = args[i] == "--save" ? value : save;
         script = args[i] == "--script" ? value : script;
         i++;

@@ -105,6 +105,8 @@ public static class Program
             return ExitCodes.Environment;
         }
 
+        StartupProfile.Begin(dataDir, options);
+
         if (options.NewGame)
         {
             if (!SaveFiles.TryDelete(dataDir, out var deleted, out var deleteError))

@@ -53,6 +53,7 @@ public sealed class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var startup = StartupWork.Begin(registerContent: !_options.Demo);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -63,7 +64,7 @@ public sealed class RaylibHost
 
         try
         {
-            return RunWindow();
+            return RunWindow(startup);
         }
         finally
         {
@@ -71,14 +72,14 @@ public sealed class RaylibHost
         }
     }
 
-    private int RunWindow()
+    private int RunWindow(StartupWork startup)
     {
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         FitToMonitor();
 
-        using var font = UiFont.Load();
+        using var font = UiFont.Load(startup.FontPath(out var fontNote, out var glyphs), fontNote, glyphs);
         var painter = new TextPainter(font);
         using var scene = new SceneRenderer();
         using var textures = new SpriteTextures(new RaylibTextureUploader(), Rlgl.GetTextureIdDefault());
@@ -99,6 +100,7 @@ public sealed class RaylibHost
         UpdateScreenSize();
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
+        startup.FinishContent();
         var engine = new GameEngine();
         using var audio = new RaylibAudioDevice();
         engine.AudioDevice = audio;

@@ -30,6 +30,9 @@ public sealed partial class ChildRun
 
     public double? FrameP99Ms { get; private set; }
 
+    /// <summary>The closing line's split of the frame: "logic X ms, draw Y ms, present Z ms"; empty without one.</summary>
+    public string FrameParts { get; private set; } = "";
+
     public IReadOnlyList<string> Lines => _lines;
 
     public static ChildRun Start(ProgramPath program, IReadOnlyList<string> args, TimeSpan limit)
@@ -102,7 +105,7 @@ public sealed partial class ChildRun
         string? reason = TimedOut ? "did not end in time"
             : ExitCode != 0 ? "exited with code " + ExitCode.ToString(CultureInfo.InvariantCulture)
             : StartupSeconds == null ? "never reported its first frame"
-            : needFrames && FrameMs == null ? "ran too briefly to measure its frames"
+            : needFrames && FrameMs == null ? "ran too briefly to measure its frames (give it more --seconds)"
             : null;
         if (reason == null)
         {
@@ -122,11 +125,12 @@ public sealed partial class ChildRun
             {
                 FrameMs = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
                 FrameP99Ms = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                FrameParts = m.Groups[3].Value;
                 return;
             }
         }
     }
 
-    [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\)", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\), (logic [0-9.]+ ms, draw [0-9.]+ ms, present [0-9.]+ ms)", RegexOptions.CultureInvariant)]
     private static partial Regex SummaryPattern();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shellworks.Desktop;
 
 namespace Shellworks.Bench;
 
@@ -60,11 +61,13 @@ public static class WindowBench
             }
         }
 
+        // One data folder for every start, as a player has, with the save put back before each.
         var seconds = options.Seconds.ToString("R", CultureInfo.InvariantCulture);
-        var run = 0;
+        var dir = Path.Combine(work, "game");
+        Directory.CreateDirectory(dir);
         string[] GameArgs(double runSeconds, bool withScript)
         {
-            var dir = FreshFolder(template, Path.Combine(work, "run" + (run++).ToString(CultureInfo.InvariantCulture)));
+            RestoreSave(template, dir);
             List<string> args = ["--data-dir", dir, "--seed", "1", "--seconds", runSeconds.ToString("R", CultureInfo.InvariantCulture)];
             if (withScript && options.ScriptPath != null)
             {
@@ -78,7 +81,10 @@ public static class WindowBench
         var startupArg = StartupRunSeconds.ToString("R", CultureInfo.InvariantCulture);
         var gameStarts = new List<double>();
         var bareStarts = new List<double>();
-        for (var i = 0; i < options.Starts; i++)
+        double firstGame = 0.0, firstBare = 0.0;
+
+        // A first start of each is not counted: it fills the system's file cache and the game's start-up profile.
+        for (var i = -1; i < options.Starts; i++)
         {
             var bareStart = ChildRun.Start(bench, [BareWindow.Option, startupArg], StartLimit);
             if (Fail(bareStart.Problem("the bare window", needFrames: false)))
@@ -92,8 +98,16 @@ public static class WindowBench
                 return 1;
             }
 
-            bareStarts.Add(bareStart.StartupSeconds!.Value);
-            gameStarts.Add(gameStart.StartupSeconds!.Value);
+            if (i >= 0)
+            {
+                bareStarts.Add(bareStart.StartupSeconds!.Value);
+                gameStarts.Add(gameStart.StartupSeconds!.Value);
+            }
+            else
+            {
+                firstGame = gameStart.StartupSeconds!.Value;
+                firstBare = bareStart.StartupSeconds!.Value;
+            }
         }
 
         var limit = TimeSpan.FromSeconds(options.Seconds) + StartLimit;
@@ -113,7 +127,9 @@ public static class WindowBench
         double gameMs = gameFrames.FrameMs!.Value, bareMs = bareFrames.FrameMs!.Value;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  starts (s): game {string.Join(' ', gameStarts.Select(s => s.ToString("0.000", CultureInfo.InvariantCulture)))}; bare {string.Join(' ', bareStarts.Select(s => s.ToString("0.000", CultureInfo.InvariantCulture)))}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  first start, not counted (s): game {firstGame:0.000}, bare {firstBare:0.000}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  p99 frame: game {gameFrames.FrameP99Ms:0.000} ms, bare {bareFrames.FrameP99Ms:0.000} ms"));
+        Console.WriteLine("  frame parts: game " + gameFrames.FrameParts + "; bare " + bareFrames.FrameParts);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: game {gameMs:0.000} ms/frame, bare {bareMs:0.000} ms/frame, ratio {Ratio(gameMs, bareMs):0.00}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: game {gameStartup:0.000} s, bare {bareStartup:0.000} s, ratio {Ratio(gameStartup, bareStartup):0.00}"));
         return 0;
@@ -138,19 +154,18 @@ public static class WindowBench
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
     }
 
-    /// <summary>A data folder of its own for one run, holding the imported save's files and no log.</summary>
-    private static string FreshFolder(string template, string dir)
+    /// <summary>Puts the imported save's files back in the run's data folder, leaving its log and start-up profile.</summary>
+    private static void RestoreSave(string template, string dir)
     {
-        Directory.CreateDirectory(dir);
-        foreach (var file in Directory.GetFiles(template))
+        foreach (var file in Directory.GetFiles(dir, SaveFiles.StoreFileName + "*"))
         {
-            if (!Path.GetFileName(file).Equals("player.log", StringComparison.Ordinal))
-            {
-                File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
-            }
+            File.Delete(file);
         }
 
-        return dir;
+        foreach (var file in Directory.GetFiles(template, SaveFiles.StoreFileName + "*"))
+        {
+            File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
+        }
     }
 
     private static void TryDelete(string dir)

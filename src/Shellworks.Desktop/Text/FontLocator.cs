@@ -3,49 +3,83 @@ using System.Diagnostics;
 
 namespace Shellworks.Desktop;
 
-/// <summary>Finds a TrueType font file on the machine through fontconfig, with a few well-known paths behind it.</summary>
+/// <summary>
+/// Finds a TrueType font file on the machine: the well-known files and font folders first, which
+/// costs a few file checks, and fontconfig behind them for machines that keep their fonts
+/// elsewhere (starting its program takes tens of milliseconds of the game's start).
+/// </summary>
 public static class FontLocator
 {
-    public const string DefaultPattern = "sans-serif:bold";
+    /// <summary>The font file to use, or null when there is none; why fontconfig gave none is in note.</summary>
+    public static string? Find(out string note) => Find(FontSearch.Default, out note);
 
-    public static readonly string[] KnownPaths =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    ];
-
-    /// <summary>
-    /// The font file fc-match picks for the pattern, else the first known path that exists;
-    /// null when there is none. Why the first choice failed is given in note.
-    /// </summary>
-    public static string? Find(out string note, string program = "fc-match", string pattern = DefaultPattern, IReadOnlyList<string>? fallbacks = null)
+    public static string? Find(FontSearch search, out string note)
     {
-        var found = AskFontconfig(program, pattern, out note);
-        if (found != null)
+        note = "";
+        for (var i = 0; i < search.Paths.Count; i++)
         {
-            return found;
-        }
-
-        var list = fallbacks ?? KnownPaths;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (IsUsable(list[i]))
+            if (IsUsable(search.Paths[i]))
             {
-                return list[i];
+                return search.Paths[i];
             }
         }
 
-        return null;
+        for (var i = 0; i < search.FileNames.Count; i++)
+        {
+            for (var f = 0; f < search.Folders.Count; f++)
+            {
+                if (FindIn(search.Folders[f], search.FileNames[i], FontSearch.FolderDepth) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return AskFontconfig(search.Program, search.Pattern, out note);
     }
 
     /// <summary>raylib reads TrueType outlines, so only .ttf and .otf files that exist will do.</summary>
     public static bool IsUsable(string path) =>
         (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) &&
         File.Exists(path);
+
+    /// <summary>The file of that name in the folder or in its folders down to the depth; an unreadable folder is passed over.</summary>
+    private static string? FindIn(string folder, string fileName, int depth)
+    {
+        try
+        {
+            if (!Directory.Exists(folder))
+            {
+                return null;
+            }
+
+            var path = Path.Combine(folder, fileName);
+            if (IsUsable(path))
+            {
+                return path;
+            }
+
+            if (depth == 0)
+            {
+                return null;
+            }
+
+            foreach (var sub in Directory.EnumerateDirectories(folder))
+            {
+                // Links to folders are not followed, so a loop of links cannot keep the search going.
+                if ((File.GetAttributes(sub) & FileAttributes.ReparsePoint) == 0 && FindIn(sub, fileName, depth - 1) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A folder that cannot be read holds no font for us.
+        }
+
+        return null;
+    }
 
     private static string? AskFontconfig(string program, string pattern, out string note)
     {

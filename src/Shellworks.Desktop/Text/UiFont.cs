@@ -44,9 +44,13 @@ public sealed class UiFont : IDisposable
         return [.. list];
     }
 
-    public static UiFont Load()
+    /// <summary>
+    /// Makes the font from the file found and rasterised beforehand (see StartupWork): a null path
+    /// found none, a null raster could not read it; either falls back to raylib's built-in font.
+    /// Note says why fontconfig found none. The raster is used up.
+    /// </summary>
+    public static UiFont Load(string? path, string note, FontRaster? raster)
     {
-        var path = FontLocator.Find(out var note);
         if (note.Length > 0)
         {
             Log.Warning("Font lookup: " + note);
@@ -58,10 +62,15 @@ public sealed class UiFont : IDisposable
             return new UiFont(Raylib.GetFontDefault(), true, "built-in");
         }
 
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var font = raster?.ToFont() ?? default;
+        raster?.Dispose();
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.UnloadFont(font);
+            }
+
             Log.Warning("Could not load the font " + path + "; using raylib's built-in font");
             return new UiFont(Raylib.GetFontDefault(), true, "built-in");
         }

@@ -7,7 +7,9 @@ namespace Shellworks.Desktop;
 /// <summary>
 /// Uploads sprites as RGBA textures with mipmaps and trilinear filtering, clamped at the
 /// edges. Pixels made in code are copied first so the colour bleed under transparent texels
-/// never touches the game's own array; image files are read through raylib.
+/// never touches the game's own array; image files are read through raylib. The mipmaps of a
+/// new texture are made on the CPU (see MipChain); a texture updated in place has the driver
+/// make them again.
 /// </summary>
 public sealed unsafe class RaylibTextureUploader : ITextureUploader
 {
@@ -21,10 +23,12 @@ public sealed unsafe class RaylibTextureUploader : ITextureUploader
             return 0;
         }
 
+        Scratch(MipChain.ByteCount(width, height));
+        MipChain.Build(_scratch, width, height);
         Texture2D texture;
         fixed (byte* p = _scratch)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = MipChain.LevelCount(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
@@ -33,7 +37,7 @@ public sealed unsafe class RaylibTextureUploader : ITextureUploader
             return 0;
         }
 
-        Finish(ref texture);
+        SetSampling(texture);
         _textures[texture.Id] = texture;
         return texture.Id;
     }
@@ -51,7 +55,8 @@ public sealed unsafe class RaylibTextureUploader : ITextureUploader
             Raylib.UpdateTexture(texture, p);
         }
 
-        Finish(ref texture);
+        Raylib.GenTextureMipmaps(ref texture);
+        SetSampling(texture);
         _textures[id] = texture;
         return true;
     }
@@ -64,9 +69,8 @@ public sealed unsafe class RaylibTextureUploader : ITextureUploader
         }
     }
 
-    private static void Finish(ref Texture2D texture)
+    private static void SetSampling(Texture2D texture)
     {
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
     }
@@ -126,11 +130,12 @@ public sealed unsafe class RaylibTextureUploader : ITextureUploader
         return File.Exists(file) ? Path.GetFullPath(file) : null;
     }
 
+    /// <summary>Grows the scratch buffer, keeping what it holds.</summary>
     private void Scratch(int bytes)
     {
         if (_scratch.Length < bytes)
         {
-            _scratch = new byte[bytes];
+            Array.Resize(ref _scratch, bytes);
         }
     }
 }

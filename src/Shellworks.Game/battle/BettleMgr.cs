@@ -394,10 +394,29 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     /// <summary>
     /// The player switched to the gun view: the first affordable gun after gun 1 is offered for
-    /// repair. The repair window and the camera pan belong to features still to come.
+    /// repair; with no offer open, the camera pans to a waiting crate.
     /// </summary>
     public void OnOpenRepairWin(object[] _objs)
     {
+        for (var i = 0; i < gunViews.Count; i++)
+        {
+            var gun = gunViews[i];
+            if (gun.info.CanUnlock() && gun.Index != 1)
+            {
+                RepairWindow.Instance?.OpenWin(gun);
+                break;
+            }
+        }
+
+        if (RepairWindow.Instance is { hasOpen: true })
+        {
+            return;
+        }
+
+        if (rewardBox is Component crate && !crate.IsDestroyed)
+        {
+            Send.SendMsg(SendType.CameraMove, [crate.Transform.Position]);
+        }
     }
 
     public void OnRemoveRewardBox(object[] _objs)

@@ -426,8 +426,8 @@ public sealed partial class GunView
         Send.SendMsg(SendType.GetMoney, _moneyPayload);
     }
 
-    /// <summary>The double-income boost; off until boosts are part of the game.</summary>
-    public static bool DoubleIncomeOpen => false;
+    /// <summary>The double-income boost of the flying reward.</summary>
+    public static bool DoubleIncomeOpen => FlyRewardMgr.Instance.DoubleIncomeOpen;
 
     public bool NoBullet() => info.Unlock && info.Count == 0;
 
@@ -453,10 +453,7 @@ public sealed partial class GunView
         TurnLocal(gunProxy?.bone_2, Quaternion.Identity, _onRepairTurnEnd);
     }
 
-    /// <summary>Opening the repair window comes with the repair feature.</summary>
-    public void OnRepirClick()
-    {
-    }
+    public void OnRepirClick() => RepairWindow.Instance?.OpenWin(this);
 
     private void SpendBullet()
     {

@@ -49,10 +49,15 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     /// <summary>The flying reward's object; the fly rewards drive it once they are part of the game.</summary>
     public Transform? flyRewardTran;
 
+    public FlyRewardProxy? flyRewardProxy;
+
     public bool canDrag;
 
     [NonCopied]
     public GameObject? curButton;
+
+    /// <summary>The free-bullet buttons of the right-hand column.</summary>
+    public BtnBulletRootView? bulletView;
 
     public double m_collectCash;
 
@@ -180,11 +185,24 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         guideDragTran = Util.GetChildControl<Transform>(go, "Root/guideDrag");
         imgCtrl = Util.GetChildControl<EventTrigger>(go, ImgCtrlPath);
         flyRewardTran = Util.GetChildControl<Transform>(go, FlyRewardPath);
+        if (flyRewardTran != null)
+        {
+            flyRewardProxy = new FlyRewardProxy(flyRewardTran.GameObject);
+        }
         _speed.Bind(speedTran, txtSpeedTime);
         _income.Bind(incomeTran, txtIncomeTime);
+        if (rightTran != null)
+        {
+            bulletView = new BtnBulletRootView(rightTran.GameObject);
+            bulletView.SetData();
+        }
     }
 
     protected override void OnPreOpen() => InitWin();
+
+    protected override void OnOpen() => flyRewardProxy?.OnOpen();
+
+    protected override void OnClose() => flyRewardProxy?.OnClose();
 
     protected override void InitMsg()
     {
@@ -288,7 +306,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     public void RefreshGunTip() => gunTipTran?.GameObject.SetActive(_inFactory && BettleMgr.Instance.GunTip());
 
     /// <summary>The mission tip; missions come with their own feature, so there is nothing to collect yet.</summary>
-    public void RefreshTaskTip() => taskTipTran?.GameObject.SetActive(false);
+    public void RefreshTaskTip() => taskTipTran?.GameObject.SetActive(MissionMgr.Instance.HasFinishMission());
 
     public void SetClickActive(bool active) => guideClickTran?.GameObject.SetActive(active);
 
@@ -310,10 +328,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         Guide();
     }
 
-    public void OnBtnTaskClick()
-    {
-        // The mission window comes with the missions.
-    }
+    public void OnBtnTaskClick() => WindowMgr.Instance.OpenWindow<TaskWindow>();
 
     public void OnBtnSpinClick() => WindowMgr.Instance.OpenWindow<SpinWindow>();
 
@@ -414,10 +429,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnOpenDoubleSpeed(object[] _objs) => _speed.Start();
 
-    public void OnFlyRewardClick(object[] _objs)
-    {
-        // The flying reward answers its click once fly rewards are part of the game.
-    }
+    public void OnFlyRewardClick(object[] _objs) => flyRewardProxy?.OnRewardClick();
 
     public void OnGuide(object[] _objs) => Guide();
 
@@ -425,17 +437,19 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnShowBuffetAD(object[] _objs)
     {
-        // The free-bullet buttons are driven by their own view, which comes with the gun panels.
+        if (_objs.Length > 0 && _objs[0] is int level)
+        {
+            bulletView?.ShowBtn(level);
+        }
     }
 
-    public void OnAddBullet(object[] _objs)
-    {
-        // Counted by the free-bullet buttons once they are part of the game.
-    }
+    public void OnAddBullet(object[] _objs) => bulletView?.AddAdCount();
 
     protected override void Update()
     {
-        // Fly reward and free-bullet buttons come first once they exist, then the camera.
+        // The fly reward first, then the free-bullet buttons, then the camera.
+        flyRewardProxy?.Update();
+        bulletView?.Update();
         UpdateCollectLook(Time.DeltaTime);
         Glide(Time.DeltaTime);
         FollowPointer();

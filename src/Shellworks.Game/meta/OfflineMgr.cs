@@ -51,6 +51,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         if (pause)
         {
             OfflineDate = TimeMgr.GetTimeStamp(true);
+            RepairWindow.Instance?.OnApplicationQuit();
             return;
         }
 

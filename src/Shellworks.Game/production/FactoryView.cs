@@ -242,6 +242,11 @@ public sealed partial class FactoryView
             Speed *= 0.5f;
         }
 
+        if (FlyRewardMgr.Instance.DoubleSpeedOpen)
+        {
+            Speed *= 2f;
+        }
+
         SetSpeed(floorAni_1, Speed * 0.175f);
         SetSpeed(floorAni_2, Speed);
         targetBox?.SetSpeed(Speed);

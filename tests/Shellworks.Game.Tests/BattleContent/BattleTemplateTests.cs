@@ -141,7 +141,12 @@ public sealed class BattleTemplateTests : FrameworkTest
         var hand = model.GameObject.GetComponent<AniEventProxy>()!.shellTran!;
         Assert.True(hand.IsChildOf(model));
         Assert.False(hand.GameObject.ActiveSelf);
-        Assert.True(Gun(index).Find("unlock/bullet01")!.ChildCount >= GunDesign.For(index).ShellsPerLoad);
+        var rack = Gun(index).Find("unlock/bullet01")!;
+        Assert.True(rack.ChildCount >= GunDesign.For(index).ShellsPerLoad);
+        for (var i = 0; i < rack.ChildCount; i++)
+        {
+            Assert.NotNull(rack.GetChild(i).GameObject.GetComponent<FlyItemProxy>());
+        }
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public static class GunAsset
             BattleShapes.Box(can, "body", BattleMaterials.OliveDark, new Vector3(0f, 0.25f, 0f), new Vector3(0.45f, 0.5f, 0.65f));
             BattleShapes.Box(can, "lid", accent, new Vector3(0f, 0.52f, 0f), new Vector3(0.47f, 0.05f, 0.67f));
             BattleShapes.Box(can, "handle", BattleMaterials.SteelDark, new Vector3(0f, 0.58f, 0f), new Vector3(0.08f, 0.06f, 0.3f));
+            can.GameObject.AddComponent<FlyItemProxy>();
         }
     }
 }

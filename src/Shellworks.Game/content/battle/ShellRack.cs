@@ -26,6 +26,9 @@ public static class ShellRack
             var x = ((i + 0.5f) * 0.34f) - (count * 0.17f);
             var shell = BattleShapes.Node(shells, "shell" + i.ToString(CultureInfo.InvariantCulture), new Vector3(x, 0.12f, 0f));
             ShellBody(shell, 1f);
+
+            // Rack shells hop in from the box stack when the rack is refilled.
+            shell.GameObject.AddComponent<FlyItemProxy>();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Shellworks.Engine;
 
 namespace Shellworks.Game;
@@ -6,7 +7,9 @@ namespace Shellworks.Game;
 /// <summary>
 /// Paints sprites in code: shapes given by signed distance (negative inside, in pixels) are
 /// laid over each other with one pixel of anti-aliasing, or blurred for soft shadows. Pixel
-/// (0, 0) is the top left; y grows downwards, as the sprite's rows do.
+/// (0, 0) is the top left; y grows downwards, as the sprite's rows do. The per-pixel methods are
+/// compiled optimised at once: sprites are painted while the game starts, when the runtime would
+/// otherwise still run them unoptimised, and painting was most of the start's time.
 /// </summary>
 internal sealed class SpritePainter
 {
@@ -24,6 +27,7 @@ internal sealed class SpritePainter
     public int Height { get; }
 
     /// <summary>A rounded rectangle between left/top and right/bottom with corner radius r.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float RoundedRect(float x, float y, float left, float top, float right, float bottom, float r)
     {
         var cx = (left + right) * 0.5f;
@@ -36,9 +40,11 @@ internal sealed class SpritePainter
         return outside + MathF.Min(MathF.Max(qx, qy), 0f) - r;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Circle(float x, float y, float cx, float cy, float r) => new Vector2(x - cx, y - cy).Length() - r;
 
     /// <summary>A convex polygon given clockwise on screen (y down); distance is exact enough for edges.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Convex(float x, float y, ReadOnlySpan<Vector2> points)
     {
         var d = float.MinValue;
@@ -58,6 +64,7 @@ internal sealed class SpritePainter
     public void Fill(Func<float, float, float> shape, Color color) => Fill(shape, (_, _) => color);
 
     /// <summary>Lays a colour that varies over the sprite (a gradient) over the pixels inside the shape.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Func<float, float, float> shape, Func<float, float, Color> color)
     {
         for (var y = 0; y < Height; y++)
@@ -76,6 +83,7 @@ internal sealed class SpritePainter
     }
 
     /// <summary>Lays a soft shadow: full strength inside, fading out over softness pixels around the edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shadow(Func<float, float, float> shape, Color color, float softness)
     {
         for (var y = 0; y < Height; y++)
@@ -94,6 +102,7 @@ internal sealed class SpritePainter
     }
 
     /// <summary>Lays a colour only where inner covers and outer does not: a rim or a crescent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Band(Func<float, float, float> inner, Func<float, float, float> cut, Color color)
     {
         for (var y = 0; y < Height; y++)
@@ -112,6 +121,7 @@ internal sealed class SpritePainter
     }
 
     /// <summary>The pixels as a sprite; border is the nine-slice border (left, bottom, right, top).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Sprite ToSprite(string name, Vector4 border = default)
     {
         var bytes = new byte[Width * Height * 4];
@@ -124,6 +134,7 @@ internal sealed class SpritePainter
     }
 
     /// <summary>Straight-alpha "over": the new colour covers the old by its alpha times the coverage.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization | MethodImplOptions.AggressiveInlining)]
     private void Over(int x, int y, Color c, float coverage)
     {
         var i = ((y * Width) + x) * 4;

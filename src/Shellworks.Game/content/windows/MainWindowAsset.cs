@@ -49,6 +49,7 @@ public static class MainWindowAsset
             bonus.GameObject.SetActive(false);
         }
 
+        fly.GameObject.AddComponent<FlyRewardClickProxy>();
         fly.GameObject.SetActive(false);
     }
 

@@ -21,8 +21,11 @@ public static class WindowAssets
         Add(WindowPath<OfflineWindow>(), OfflineWindowAsset.Build);
         Add(WindowPath<ResetWindow>(), ResetWindowAsset.Build);
         Add(WindowPath<RateWindow>(), RateWindowAsset.Build);
+        Add(WindowPath<TaskWindow>(), TaskWindowAsset.Build);
+        Add(WindowPath<FlyRewardWindow>(), FlyRewardWindowAsset.Build);
         Add(WindowPath<SpinWindow>(), SpinWindowAsset.Build);
         Add(WindowPath<ShopWindow>(), ShopWindowAsset.Build);
+        Add(WindowPath<RepairWindow>(), RepairWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }

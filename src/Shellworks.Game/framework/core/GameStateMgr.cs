@@ -48,6 +48,9 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
                 windows.OpenWindow<LoadingWindow>();
                 break;
             case GameState.Main:
+                // Opening and closing the mission window builds its rows, so the HUD's tip can ask them.
+                windows.OpenWindow<TaskWindow>();
+                windows.CloseWindow<TaskWindow>();
                 windows.OpenWindow<MainWindow>();
                 windows.OpenWindow<TopWindow>();
                 break;

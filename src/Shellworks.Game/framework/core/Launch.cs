@@ -39,6 +39,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BettleMgr.Instance.Update();
         EnemyMgr.Instance.Update();
         CameraMgr.Instance.Update();
+        FlyRewardMgr.Instance.m_Update();
     }
 
     protected override void OnApplicationQuit()
@@ -74,6 +75,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         GuideMgr.Instance.InitGuide();
         CurrencyMgr.Instance.Init();
         ScoreMgr.Instance.Init();
+        FlyRewardMgr.Instance.Init();
         ShopMgr.Instance.Init();
         EnemyMgr.Instance.Init();
         FactoryMgr.Instance.Init();
@@ -83,6 +85,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RateMgr.Instance.Init();
         SpinMgr.Instance.Init();
         TrackMgr.Instance.Init();
+        MissionMgr.Instance.InitList();
+        MissionMgr.Instance.InitMsg();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);

@@ -1,0 +1,63 @@
+using Shellworks.Engine;
+using Shellworks.Game;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// The start's work that needs no window, done on a worker thread while the window opens (which
+/// keeps the main thread waiting on the display and the graphics driver for a quarter of a second):
+/// finding the font file and rasterising its glyphs, and registering the game's templates and painted sprites. Both are
+/// plain data behind thread-safe registries, touch no engine and no singleton, and are waited for
+/// before the engine exists. If the registration fails there, the scene registers what is
+/// missing itself, on the main thread, as it always does.
+/// </summary>
+public sealed class StartupWork
+{
+    private readonly Task<(string? Path, string Note, FontRaster? Raster)> _font;
+    private readonly Task _content;
+
+    private StartupWork(bool registerContent)
+    {
+        _font = Task.Run(static () =>
+        {
+            var path = FontLocator.Find(out var note);
+            return (path, note, path != null ? FontRaster.Load(path, UiFont.BaseSize, UiFont.Codepoints()) : null);
+        });
+        _content = registerContent ? Task.Run(RegisterContent) : Task.CompletedTask;
+    }
+
+    /// <summary>Starts the work; the demo island registers nothing of the game's.</summary>
+    public static StartupWork Begin(bool registerContent) => new(registerContent);
+
+    /// <summary>The font file found (null for none), why fontconfig found none, and its glyphs rasterised (null if that failed).</summary>
+    public string? FontPath(out string note, out FontRaster? raster)
+    {
+        (var path, note, raster) = _font.GetAwaiter().GetResult();
+        return path;
+    }
+
+    /// <summary>
+    /// The shared interface sprites first, as every part builds on them; then the registration
+    /// beside the sprite sets that the main screen and the line panels paint on first use, each
+    /// on a core of its own (painting is most of the work). Those sets touch nothing of each
+    /// other's, and their windows find them painted.
+    /// </summary>
+    private static void RegisterContent()
+    {
+        UiStyle.Prepare();
+        Parallel.Invoke(GameContent.Register, HudSprites.Register, FactorySprites.Register);
+    }
+
+    /// <summary>Waits for the registration; a failure is logged and left to the scene to redo.</summary>
+    public void FinishContent()
+    {
+        try
+        {
+            _content.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Registering the game's content while the window opened failed (" + e.GetType().Name + ": " + e.Message + "); the scene registers it");
+        }
+    }
+}

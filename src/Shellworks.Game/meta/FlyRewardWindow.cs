@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The offer behind the flying reward (and the free-bullet buttons): one of four panels, each
+/// with a watch-an-ad button whose reward is granted only once the ad has paid out.
+/// </summary>
+public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
+{
+    public Transform? incomeTran;
+    public Transform? speedTran;
+    public Transform? goldTran;
+    public Transform? bulletTran;
+    public Text? txtTitle;
+    public Text? txtMoney;
+    public Text? txtBullet;
+    public Image? imgIcon_1;
+    public Image? imgIcon_2;
+    public Image? imgIcon_3;
+    public Button? btnClose;
+    public Button? btnIncome;
+    public Button? btnSpeed;
+    public Button? btnCollect;
+    public Button? btnBullet;
+
+    public double gainGold;
+    public int gunLevel;
+    public FlyRewardType type;
+
+    private readonly Action _onClose;
+    private readonly Action _onIncome;
+    private readonly Action _onSpeed;
+    private readonly Action _onCollect;
+    private readonly Action _onBullet;
+    private readonly Action _successCash;
+    private readonly Action _successSpeed;
+    private readonly Action _successIncome;
+    private readonly Action _successBullet;
+
+    public FlyRewardWindow()
+    {
+        _onClose = CloseWindow;
+        _onIncome = () => Offer(_successIncome!);
+        _onSpeed = () => Offer(_successSpeed!);
+        _onCollect = () => Offer(_successCash!);
+        _onBullet = () => Offer(_successBullet!);
+        _successCash = SuccessAD_Cash;
+        _successSpeed = SuccessAD_Speed;
+        _successIncome = SuccessAD_Income;
+        _successBullet = SuccessAD_Bullet;
+    }
+
+    public static void OpenWin(FlyRewardType type, double gold, int Level)
+    {
+        WindowMgr.Instance.OpenWindow<FlyRewardWindow>();
+        var window = Instance;
+        if (window == null)
+        {
+            Log.Error("FlyRewardWindow: the window is missing");
+            return;
+        }
+
+        window.Fill(type, gold, Level);
+    }
+
+    public void SuccessAD_Cash()
+    {
+        CurrencyMgr.Instance.AddGold(gainGold);
+        Send.SendMsg(SendType.ShowFlyEffect, [RewardType.Gold, 15, Transform.Position]);
+        CloseWindow();
+    }
+
+    public void SuccessAD_Speed()
+    {
+        Send.SendMsg(SendType.OpenDoubleSpeed, Send.Empty);
+        CloseWindow();
+    }
+
+    public void SuccessAD_Income()
+    {
+        Send.SendMsg(SendType.OpenDoubleIncome, Send.Empty);
+        CloseWindow();
+    }
+
+    public void SuccessAD_Bullet()
+    {
+        Send.SendMsg(SendType.AddBullet, [gunLevel, gainGold]);
+        CloseWindow();
+    }
+
+    protected override void InitCtrl()
+    {
+        incomeTran = Util.GetChildControl<Transform>(GameObject, "Root/panel/income");
+        speedTran = Util.GetChildControl<Transform>(GameObject, "Root/panel/speed");
+        goldTran = Util.GetChildControl<Transform>(GameObject, "Root/panel/gold");
+        bulletTran = Util.GetChildControl<Transform>(GameObject, "Root/panel/bullet");
+        txtTitle = Util.GetChildControl<Text>(GameObject, "Root/panel/title/txtTitle");
+        txtMoney = Util.GetChildControl<Text>(GameObject, "Root/panel/gold/txtMoney");
+        txtBullet = Util.GetChildControl<Text>(GameObject, "Root/panel/bullet/txtBullet");
+        imgIcon_1 = Util.GetChildControl<Image>(GameObject, "Root/panel/bullet/imgIcon_1");
+        imgIcon_2 = Util.GetChildControl<Image>(GameObject, "Root/panel/bullet/imgIcon_2");
+        imgIcon_3 = Util.GetChildControl<Image>(GameObject, "Root/panel/bullet/imgIcon_3");
+        btnClose = Util.GetChildControl<Button>(GameObject, "Root/panel/btnClose");
+        btnIncome = Util.GetChildControl<Button>(GameObject, "Root/panel/income/btnIncome");
+        btnSpeed = Util.GetChildControl<Button>(GameObject, "Root/panel/speed/btnSpeed");
+        btnCollect = Util.GetChildControl<Button>(GameObject, "Root/panel/gold/btnCollect");
+        btnBullet = Util.GetChildControl<Button>(GameObject, "Root/panel/bullet/btnBullet");
+    }
+
+    protected override void InitMsg()
+    {
+        btnClose?.OnClick.AddListener(_onClose);
+        btnIncome?.OnClick.AddListener(_onIncome);
+        btnSpeed?.OnClick.AddListener(_onSpeed);
+        btnCollect?.OnClick.AddListener(_onCollect);
+        btnBullet?.OnClick.AddListener(_onBullet);
+    }
+
+    protected override void ClearMsg()
+    {
+        btnClose?.OnClick.RemoveListener(_onClose);
+        btnIncome?.OnClick.RemoveListener(_onIncome);
+        btnSpeed?.OnClick.RemoveListener(_onSpeed);
+        btnCollect?.OnClick.RemoveListener(_onCollect);
+        btnBullet?.OnClick.RemoveListener(_onBullet);
+    }
+
+    private void Fill(FlyRewardType _type, double gold, int Level)
+    {
+        type = _type;
+        incomeTran?.GameObject.SetActive(_type == FlyRewardType.Income);
+        speedTran?.GameObject.SetActive(_type == FlyRewardType.Speed);
+        goldTran?.GameObject.SetActive(_type == FlyRewardType.Gold);
+        bulletTran?.GameObject.SetActive(_type == FlyRewardType.Bullet);
+        gainGold = gold;
+        gunLevel = Level;
+        if (txtTitle != null)
+        {
+            txtTitle.Value = _type switch
+            {
+                FlyRewardType.Income => "Boost",
+                FlyRewardType.Speed => "Speed",
+                FlyRewardType.Gold => "Free Cash",
+                _ => "Free Bullet",
+            };
+        }
+
+        var amount = ToolMgr.Instance.ACNum(gold, false, 3);
+        if (txtMoney != null)
+        {
+            txtMoney.Value = amount;
+        }
+
+        if (txtBullet != null)
+        {
+            txtBullet.Value = "+" + amount;
+        }
+
+        var icon = "icon_bullet0" + Level.ToString(CultureInfo.InvariantCulture);
+        SetIcon(imgIcon_1, icon);
+        SetIcon(imgIcon_2, icon);
+        SetIcon(imgIcon_3, icon);
+    }
+
+    private static void SetIcon(Image? image, string sprite)
+    {
+        if (image != null)
+        {
+            Util.SetSprite(image, sprite, "UI", false);
+        }
+    }
+
+    private static void Offer(Action grant)
+    {
+        if (!MyAdManager.IsRewardADReady())
+        {
+            VTMsgTipWindow.Instance?.ShowNoAdTip();
+            return;
+        }
+
+        MyAdManager.ShowRewardAD(AdType.FlyReward, grant, null);
+    }
+}
