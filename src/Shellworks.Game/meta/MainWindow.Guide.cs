@@ -35,7 +35,17 @@ public sealed partial class MainWindow
     {
         if (GuideMgr.Instance.GuideID > 3)
         {
-            // The repair window comes with the gun panels; it is opened and closed here then.
+            // Opening the repair window once builds it and restores its saved ad lock. It closes
+            // at once, without its animation, so its mask never dims the screen at start.
+            var windows = WindowMgr.Instance;
+            windows.OpenWindow<RepairWindow>();
+            var repairWindow = RepairWindow.Instance;
+            if (repairWindow != null && repairWindow.hasOpen)
+            {
+                windows.openList.Remove(nameof(RepairWindow));
+                repairWindow.DoClose(false);
+            }
+
             guideClickTran?.GameObject.SetActive(false);
             bottomTran?.GameObject.SetActive(true);
             rightTran?.GameObject.SetActive(true);

@@ -202,7 +202,13 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void OnOpen() => flyRewardProxy?.OnOpen();
 
-    protected override void OnClose() => flyRewardProxy?.OnClose();
+    protected override void OnClose()
+    {
+        flyRewardProxy?.OnClose();
+
+        // The framework's own close hides the window and frees its mask.
+        base.OnClose();
+    }
 
     protected override void InitMsg()
     {

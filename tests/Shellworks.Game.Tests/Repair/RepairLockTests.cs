@@ -37,7 +37,7 @@ public sealed class RepairLockTests : RepairTest
     }
 
     [Fact]
-    public void A_run_that_never_opened_the_window_keeps_the_saved_lock()
+    public void Past_the_tutorial_the_main_screen_restores_the_saved_lock_at_start_and_it_keeps_counting()
     {
         Boot(store =>
         {
@@ -46,11 +46,11 @@ public sealed class RepairLockTests : RepairTest
         });
         Game.Run(1);
         Restart();
-        Assert.Equal(40f, Saved);
+        Assert.Equal(39f, Saved);
 
         Open(2);
         Assert.True(Window.IsLocked);
-        Assert.Equal("00:39", CountDown);
+        Assert.Equal("00:38", CountDown);
     }
 
     [Fact]
