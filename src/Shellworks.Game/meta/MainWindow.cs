@@ -318,10 +318,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void SetCanDrag(bool value) => canDrag = value;
 
-    /// <summary>The free-bullet offer opens with the fly rewards; until then the button does nothing.</summary>
-    public void OnBtnBulletClick()
-    {
-    }
+    /// <summary>Offers 200 free bullets for gun 1 in the fly-reward window.</summary>
+    public void OnBtnBulletClick() => FlyRewardWindow.OpenWin(FlyRewardType.Bullet, 200, 1);
 
     public void OnBtnShopClick() => WindowMgr.Instance.OpenWindow<ShopWindow>();
 

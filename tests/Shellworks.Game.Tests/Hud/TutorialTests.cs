@@ -52,6 +52,25 @@ public sealed class TutorialTests : HudTest
     }
 
     [Fact]
+    public void The_first_step_is_played_by_tapping_gun_ones_repair_button_in_the_scene_and_repairing_it()
+    {
+        Boot();
+        Game.Run(0.5);
+        var repair = BettleMgr.Instance.GetGun(1)!.btnRepair!;
+        var at = BettleMgr.Instance.BattleCamera!.WorldToScreenPoint(repair.Position);
+
+        Down(new Vector2(at.X, at.Y));
+        Up();
+        Assert.True(RepairWindow.Instance!.hasOpen);
+        Game.Run(0.5);
+        Assert.True(Game.Tap("Win_RepairWindow/" + RepairWindow.RepairPath));
+
+        Assert.Equal(1, Guide.GuideID);
+        Assert.True(BettleMgr.Instance.GetGun(1)!.info.Unlock);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
     public void The_pointer_stays_on_its_target_when_the_window_changes_shape()
     {
         Boot();
