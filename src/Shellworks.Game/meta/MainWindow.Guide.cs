@@ -87,7 +87,8 @@ public sealed partial class MainWindow
             case 3:
                 btnFactory?.GameObject.SetActive(true);
                 guideClickTran?.GameObject.SetActive(true);
-                var unlock = FactoryMgr.Instance.GetFactory(1)?.unlockTran;
+                var line = FactoryMgr.Instance.GetFactory(1);
+                var unlock = line?.unlockView?.btnUnlock?.Transform ?? line?.unlockTran;
                 var camera = FactoryMgr.Instance.mainCamera;
                 if (unlock != null && camera != null)
                 {

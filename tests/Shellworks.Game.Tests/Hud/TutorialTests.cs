@@ -97,7 +97,7 @@ public sealed class TutorialTests : HudTest
         var guides = Count(SendType.Guide);
 
         // Step 0 ends with gun 1 repaired; the camera lifts to show more of the row.
-        Send.SendMsg(SendType.FinishGuide, Send.Empty);
+        BettleMgr.Instance.GetGun(1)!.info.UnlockGun(0);
         Assert.Equal(1, Guide.GuideID);
         Assert.Equal(new Vector3(-15f, 20f, -25f), Hud.targetPos);
         Assert.False(Shown(Pointer));
@@ -127,17 +127,22 @@ public sealed class TutorialTests : HudTest
         Assert.Equal(3, Guide.GuideID);
         Assert.True(Hud.inFactory);
         Assert.True(Shown(Pointer));
-        var unlock = FactoryMgr.Instance.GetFactory(1)!.unlockTran!;
+        var unlock = FactoryMgr.Instance.GetFactory(1)!.unlockView!.btnUnlock!.Transform;
         var expected = ToolMgr.WorldPosToUI(unlock.Position, FactoryMgr.Instance.mainCamera!);
         Assert.Equal(expected.X, PointerAt.X, 1);
+        Assert.Equal(expected.Y, PointerAt.Y, 1);
 
-        // Unlocking line 1 ends step 3: everything comes up, the free-bullet buttons stay theirs.
-        var before = guides();
-        Send.SendMsg(SendType.FinishGuide, Send.Empty);
+        // Tapping that button through the scene unlocks line 1, which ends step 3.
+        var at = FactoryMgr.Instance.mainCamera!.WorldToScreenPoint(unlock.Position);
+        Down(new Vector2(at.X, at.Y));
+        Up();
+        Assert.Equal(1, FactoryMgr.Instance.UnlockCount);
+
+        // Unlocking line 1 ended step 3: everything comes up, the free-bullet buttons stay theirs.
         Assert.Equal(4, Guide.GuideID);
-        Assert.Equal(before + 1, guides());
         Assert.Equal(["btnShop", "btnGun", "btnFactory", "btnTask", "btnCollect"], ShownChildren(Bottom));
-        Assert.Equal([MainWindow.SpinName], ShownChildren("Root/content_right"));
+        // Only the empty gun 1 has a free-bullet offer up; the other three stay hidden.
+        Assert.Equal([MainWindow.SpinName, "Btn_bullet (1)"], ShownChildren("Root/content_right"));
         Assert.True(Shown("Root/guideDrag"));
         Game.Run(35);
         Assert.Empty(Errors());
