@@ -183,6 +183,17 @@ public sealed class BettleMgr : Singleton<BettleMgr>
         }
 
         curTime = 0f;
+        var crate = ObjectPool.Instance.Get("BulletBox", "Crate_01", false).GetComponent<RewardBoxProxy>();
+        if (crate == null)
+        {
+            Log.Error("BettleMgr: the crate Crate_01 has no RewardBoxProxy; no crate this time");
+        }
+        else
+        {
+            rewardBox = crate;
+            crate.SetData(RewardIndex());
+        }
+
         Send.SendMsg(SendType.RefreshGunTip, Send.Empty);
     }
 

@@ -84,8 +84,16 @@ public sealed partial class MainWindow
         }
         else if (hitGo.CompareTag(RewardBoxTag))
         {
-            // The crate window comes with the reward crates; the tap still never pans.
             canDrag = false;
+            var crate = hitGo.GetComponentInParent<RewardBoxProxy>();
+            if (crate == null)
+            {
+                Log.Warning("MainWindow: " + hitGo.Name + " is tagged RewardBox but is no crate");
+                return;
+            }
+
+            CrateWindow.OpenWin(crate.gun);
+            crate.ClearData();
         }
     }
 

@@ -17,6 +17,17 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public const string ShinePath = "Root/BG/shine";
     public const string FramePath = "Root/BG/frame";
     public const string PointerPath = "Root/BG/pointer";
+    public const string LightsPath = "Root/BG/lights";
+    public const string RaysPath = "Root/BG/rays";
+    public const string SpinCoverPath = SpinButtonPath + "/bg_gray";
+
+    /// <summary>How fast the sunburst behind the wheel turns, in degrees per second.</summary>
+    public const float RaysSpeed = 12f;
+
+    /// <summary>Seconds between two flashes of the rim's bulbs: slow while idle, fast while turning.</summary>
+    public const float IdleBlink = 0.5f;
+
+    public const float SpinBlink = 0.12f;
 
     /// <summary>The full turns every spin makes before it reaches its sector.</summary>
     public const float FullTurns = 1080f;
@@ -26,12 +37,19 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     /// <summary>How fast the glow over the winning sector breathes, in cycles per second.</summary>
     public const float ShinePulse = 1.4f;
 
+    private static readonly Color DimBulb = new(1f, 0.75f, 0.5f, 0.45f);
+
     public Button? btnSpin;
     public Button? btnClose;
     public Transform? spinParent;
     public Graphic? shineTran;
     public Transform? spinBGTran;
     public Transform? pointerTran;
+    public Transform? raysTran;
+    public GameObject? spinCover;
+
+    [NonCopied]
+    public readonly List<Image> bulbs = [];
 
     [NonCopied]
     public readonly List<SpinView> viewList = [];
@@ -55,6 +73,15 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
 
     [NonCopied]
     private float _tick;
+
+    [NonCopied]
+    private float _blink;
+
+    [NonCopied]
+    private bool _blinkOdd;
+
+    [NonCopied]
+    private float _raysAngle;
 
     private readonly Action _onSpin;
     private readonly Action _onClose;
@@ -114,6 +141,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         var target = TargetAngle(_spinIndex);
         SetShine(false);
 
+        spinCover?.SetActive(true);
         var turn = Turn(_wheelAngle, target);
         tweener = Tweens.Float(_wheelAngle, _wheelAngle + turn, SpinTime, _setWheel).SetTarget(GameObject).OnComplete(_onSpinEnd);
     }
@@ -185,6 +213,17 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         shineTran = Util.GetChildControl<Graphic>(go, ShinePath);
         spinBGTran = Util.GetChildControl<Transform>(go, FramePath);
         pointerTran = Util.GetChildControl<Transform>(go, PointerPath);
+        raysTran = Util.GetChildControl<Transform>(go, RaysPath);
+        spinCover = Util.GetChildControl<Transform>(go, SpinCoverPath)?.GameObject;
+        bulbs.Clear();
+        var lights = Util.GetChildControl<Transform>(go, LightsPath);
+        for (var i = 0; lights != null && i < lights.ChildCount; i++)
+        {
+            if (lights.GetChild(i).GameObject.GetComponent<Image>() is { } bulb)
+            {
+                bulbs.Add(bulb);
+            }
+        }
         viewList.Clear();
         if (spinParent != null)
         {
@@ -210,6 +249,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     protected override void OnPreOpen()
     {
         SetShine(false);
+        spinCover?.SetActive(false);
         LayoutSectors();
     }
 
@@ -233,6 +273,23 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
             if (c.A != a)
             {
                 shineTran.Color = new Color(c.R, c.G, c.B, a);
+            }
+        }
+
+        if (raysTran != null)
+        {
+            _raysAngle = (_raysAngle + (RaysSpeed * Time.DeltaTime)) % 360f;
+            raysTran.LocalEulerAngles = new Vector3(0f, 0f, _raysAngle);
+        }
+
+        _blink += Time.DeltaTime;
+        if (_blink >= (IsSpinning ? SpinBlink : IdleBlink))
+        {
+            _blink = 0f;
+            _blinkOdd = !_blinkOdd;
+            for (var i = 0; i < bulbs.Count; i++)
+            {
+                bulbs[i].Color = (i % 2 == 0) == _blinkOdd ? Color.White : DimBulb;
             }
         }
 
@@ -264,6 +321,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     private void OnSpinEnd()
     {
         tweener = default;
+        spinCover?.SetActive(false);
         _wheelAngle %= 360f;
         if (_wheelAngle < 0f)
         {

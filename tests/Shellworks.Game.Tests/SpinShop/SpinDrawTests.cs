@@ -33,6 +33,19 @@ public sealed class SpinDrawTests : IDisposable
         SpinMgr.Instance.Init();
     }
 
+    [Fact]
+    public void The_game_starts_the_wheel_on_its_own_scene_object_from_the_saved_count()
+    {
+        Assert.Equal("SpinMgr", SpinMgr.Instance.GameObject.Name);
+        Assert.Equal(RefSpin.cacheMap.Count, SpinMgr.Instance.infoList.Count);
+        SpinMgr.Instance.Spin = 5;
+        Assert.Equal(5, _game.Game.Store.GetInt(SpinMgr.SPIN_COUNT, 0));
+
+        _game.Game.Restart();
+        Assert.Equal(5, SpinMgr.Instance.Spin);
+        Assert.Equal(8, SpinMgr.Instance.infoList.Count);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(20, 1)]

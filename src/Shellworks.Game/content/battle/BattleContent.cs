@@ -17,6 +17,7 @@ public static class BattleContent
         }
 
         Add(TruckAsset.Path, TruckAsset.Build);
+        Add(CrateAsset.Path, CrateAsset.Build);
     }
 
     private static void Add(string path, Func<GameObject> build)

@@ -6,9 +6,10 @@ namespace Shellworks.Game;
 /// <summary>
 /// The ground of the battle side. The guns stand on a raised yard (y 0) with the trucks' road
 /// behind them; in front the yard ends in a rock face, and below it lies the sand (top at
-/// y −10) where enemies spawn and walk in. The sand is walled on both sides, behind the spawn
-/// slots and under the guns, so no enemy ever leaves it; every piece that stops them is tagged
-/// "Sand" on the sand layer, which enemies, shells and crates meet.
+/// y −10) where enemies spawn and walk in until a barrier line out on the sand holds them, in
+/// sight of the camera and inside the guns' range zones. The sand is walled on both sides, behind
+/// the spawn slots and under the guns, so no enemy ever leaves it; every piece that stops them is
+/// tagged "Sand" on the sand layer, which enemies, shells and crates meet.
 /// </summary>
 public static class BattleGround
 {

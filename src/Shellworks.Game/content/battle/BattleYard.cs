@@ -32,11 +32,14 @@ public static class BattleYard
         Crates(yard, new Vector3(1f, 0f, -25f));
         Crates(yard, new Vector3(23f, 0f, -18f));
         Crates(yard, new Vector3(-26f, 0f, -16.5f));
+        Crates(yard, new Vector3(-16.5f, 0f, -20.5f));
         Drums(yard, new Vector3(-13f, 0f, -17.5f));
         Drums(yard, new Vector3(5.5f, 0f, -21f));
         Drums(yard, new Vector3(20f, 0f, -24.5f));
         Mast(yard, new Vector3(30f, 0f, -17f));
         FlagPole(yard, new Vector3(-31f, 0f, -22f));
+        Helipad(yard, new Vector3(-2f, 0f, -27.5f));
+        Jeep(yard, new Vector3(7.5f, 0f, -28.5f), 28f);
         for (var s = 0; s < 2; s++)
         {
             var side = s == 0 ? -1f : 1f;
@@ -122,6 +125,34 @@ public static class BattleYard
         BattleShapes.Part(m, "pole", PrimitiveType.Cylinder, BattleMaterials.SteelLight, new Vector3(0f, 2.5f, 0f), new Vector3(0.2f, 5f, 0.2f));
         BattleShapes.Part(m, "dish", PrimitiveType.Sphere, BattleMaterials.SteelLight, new Vector3(0f, 5.2f, 0.2f), new Vector3(1.8f, 1.8f, 0.3f), new Vector3(-20f, 30f, 0f));
         BattleShapes.Box(m, "base", BattleMaterials.Concrete, new Vector3(0f, 0.2f, 0f), new Vector3(1.4f, 0.4f, 1.4f));
+    }
+
+    private static void Helipad(Transform parent, Vector3 at)
+    {
+        var pad = BattleShapes.Node(parent, "helipad", at);
+        BattleShapes.Part(pad, "disc", PrimitiveType.Cylinder, BattleMaterials.Concrete, new Vector3(0f, 0.03f, 0f), new Vector3(6f, 0.06f, 6f), shadows: false);
+        BattleShapes.Part(pad, "ring", PrimitiveType.Cylinder, BattleMaterials.RoadLine, new Vector3(0f, 0.05f, 0f), new Vector3(5f, 0.04f, 5f), shadows: false);
+        BattleShapes.Part(pad, "inner", PrimitiveType.Cylinder, BattleMaterials.Concrete, new Vector3(0f, 0.07f, 0f), new Vector3(4.5f, 0.04f, 4.5f), shadows: false);
+        BattleShapes.Box(pad, "hLeft", BattleMaterials.RoadLine, new Vector3(-0.8f, 0.09f, 0f), new Vector3(0.4f, 0.02f, 2.2f));
+        BattleShapes.Box(pad, "hRight", BattleMaterials.RoadLine, new Vector3(0.8f, 0.09f, 0f), new Vector3(0.4f, 0.02f, 2.2f));
+        BattleShapes.Box(pad, "hBar", BattleMaterials.RoadLine, new Vector3(0f, 0.09f, 0f), new Vector3(1.6f, 0.02f, 0.4f));
+    }
+
+    private static void Jeep(Transform parent, Vector3 at, float yaw)
+    {
+        var jeep = BattleShapes.Node(parent, "jeep", at, new Vector3(0f, yaw, 0f));
+        BattleShapes.Box(jeep, "body", BattleMaterials.Olive, new Vector3(0f, 0.75f, 0f), new Vector3(1.6f, 0.6f, 3f));
+        BattleShapes.Box(jeep, "hood", BattleMaterials.OliveDark, new Vector3(0f, 1.08f, 0.9f), new Vector3(1.5f, 0.08f, 1.1f));
+        BattleShapes.Box(jeep, "screen", BattleMaterials.Glass, new Vector3(0f, 1.35f, 0.3f), new Vector3(1.4f, 0.5f, 0.05f), new Vector3(-15f, 0f, 0f));
+        BattleShapes.Box(jeep, "seat", BattleMaterials.Boot, new Vector3(0f, 1.15f, -0.5f), new Vector3(1.2f, 0.2f, 0.6f));
+        BattleShapes.Box(jeep, "spare", BattleMaterials.Rubber, new Vector3(0f, 0.9f, -1.55f), new Vector3(0.7f, 0.7f, 0.2f));
+        foreach (var x in new[] { -0.8f, 0.8f })
+        {
+            foreach (var z in new[] { -1f, 1f })
+            {
+                BattleShapes.Part(jeep, "wheel", PrimitiveType.Cylinder, BattleMaterials.Rubber, new Vector3(x, 0.4f, z), new Vector3(0.8f, 0.3f, 0.8f), new Vector3(0f, 0f, 90f));
+            }
+        }
     }
 
     private static void FlagPole(Transform parent, Vector3 at)

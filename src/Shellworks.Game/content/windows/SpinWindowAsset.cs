@@ -72,6 +72,9 @@ public static class SpinWindowAsset
 
         UiStyle.Icon(spin.Transform, "imgAd", SpinSprites.AdBadge, new Vector2(64f, 48f), new Vector2(-98f, 6f));
 
+        // Greys the button while the wheel turns; it takes the taps, which the wheel ignores then anyway.
+        UiStyle.GreyCover(spin.Transform);
+
         var close = UiStyle.CloseButton(bg);
         UiStyle.Place((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-30f, -24f), UiStyle.CloseSize);
         return UiStyle.Done(window);

@@ -26,6 +26,7 @@ public static class WindowAssets
         Add(WindowPath<SpinWindow>(), SpinWindowAsset.Build);
         Add(WindowPath<ShopWindow>(), ShopWindowAsset.Build);
         Add(WindowPath<RepairWindow>(), RepairWindowAsset.Build);
+        Add(WindowPath<CrateWindow>(), CrateWindowAsset.Build);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowClosePiece, WindowPieces.BuildWindowClose);
         Add(LocalAssetMgr.basic_ui + "Prefab/" + WindowMgr.WindowMaskPiece, WindowPieces.BuildWindowMask);
     }

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// What a tapped crate holds: free bullets for the gun it was dropped for. Collecting is the
+/// only way out; the close button does nothing, and a tap beside the panel neither.
+/// </summary>
+public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
+{
+    public const string ClosePath = "Root/BG/Btn_Closed";
+    public const string CollectPath = "Root/BG/win_getBullet/btnFree";
+    public const string CountPath = "Root/BG/win_getBullet/txtnumb";
+    public const string IconPath = "Root/BG/win_getBullet/txtnumb/Image";
+
+    public GunView? targetGun;
+    public int Count;
+    public Button? btnClose;
+    public Button? btnCollect;
+    public Text? txtCount;
+    public Image? imgIcon;
+
+    private readonly Action _onClose;
+    private readonly Action _onCollect;
+
+    public CrateWindow()
+    {
+        _onClose = OnCloseClick;
+        _onCollect = OnCollectClick;
+    }
+
+    public static void OpenWin(GunView? Gun)
+    {
+        var window = Instance;
+        if (window == null || Gun == null)
+        {
+            Log.Error("CrateWindow: " + (window == null ? "the window is missing" : "the crate has no gun"));
+            return;
+        }
+
+        window.targetGun = Gun;
+        if (window.imgIcon != null)
+        {
+            Util.SetSprite(window.imgIcon, string.Format(CultureInfo.InvariantCulture, "icon_bullet0{0}", Gun.Index), "UI", false);
+        }
+
+        window.Count = Gun.info.UnlockBulletCount();
+        if (window.txtCount != null)
+        {
+            window.txtCount.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", window.Count);
+        }
+
+        WindowMgr.Instance.OpenWindow<CrateWindow>();
+    }
+
+    public void OnCollectClick()
+    {
+        targetGun?.AddBullet_AD(Count);
+        WindowMgr.Instance.CloseWindow<CrateWindow>();
+    }
+
+    /// <summary>Collecting is the only way to close the crate.</summary>
+    public void OnCloseClick()
+    {
+    }
+
+    protected override void InitCtrl()
+    {
+        btnClose = Util.GetChildControl<Button>(GameObject, ClosePath);
+        btnCollect = Util.GetChildControl<Button>(GameObject, CollectPath);
+        txtCount = Util.GetChildControl<Text>(GameObject, CountPath);
+        imgIcon = Util.GetChildControl<Image>(GameObject, IconPath);
+    }
+
+    protected override void InitMsg()
+    {
+        btnClose?.OnClick.AddListener(_onClose);
+        btnCollect?.OnClick.AddListener(_onCollect);
+    }
+
+    protected override void ClearMsg()
+    {
+        btnClose?.OnClick.RemoveListener(_onClose);
+        btnCollect?.OnClick.RemoveListener(_onCollect);
+    }
+}
