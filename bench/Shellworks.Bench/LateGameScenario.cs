@@ -29,9 +29,7 @@ public sealed class LateGameScenario : IBenchScenario
         store.SetInt("UNLOCK_FACTORY_COUNT", 10);
         store.SetInt("UNLOCK_GUN_COUNT", 10);
         store.SetInt("GetBuildState", 2);
-
-        // Past the tutorial, or the start erases the save.
-        store.SetInt(GuideMgr.GUIDEID, 5);
+        store.SetInt(GuideMgr.GUIDEID, 4);
         for (var i = 1; i <= 10; i++)
         {
             var n = i.ToString(CultureInfo.InvariantCulture);

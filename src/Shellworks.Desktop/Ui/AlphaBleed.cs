@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Shellworks.Desktop;
 
 /// <summary>
@@ -12,6 +14,8 @@ public static class AlphaBleed
     public const int Passes = 8;
 
     /// <summary>Fills the colour of transparent texels of tightly packed RGBA rows in place.</summary>
+    // Sprites are uploaded while the game starts, before the runtime would optimise this loop.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Span<byte> rgba, int width, int height)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4)

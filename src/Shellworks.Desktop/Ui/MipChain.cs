@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Shellworks.Desktop;
 
 /// <summary>
@@ -59,6 +61,8 @@ public static class MipChain
         }
     }
 
+    // Sprites are uploaded while the game starts, before the runtime would optimise these loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
     {
         for (var y = 0; y < dh; y++)
@@ -100,6 +104,7 @@ public static class MipChain
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Add(ReadOnlySpan<byte> src, int sw, int x, int y, int c, ref int sum, ref int count)
     {
         sum += src[(((y * sw) + x) * 4) + c];

@@ -73,11 +73,17 @@ public sealed class BettleMgr : Singleton<BettleMgr>
     /// <summary>Gold paid out by every gun since start-up, before it reaches the collect pile.</summary>
     public double GoldEarned { get; internal set; }
 
-    /// <summary>The camera the battle side is seen through: the inner camera of the battle rig.</summary>
+    /// <summary>The camera the battle side is seen through: the camera manager's, else the inner camera of the battle rig.</summary>
     public Camera? BattleCamera
     {
         get
         {
+            var managed = CameraMgr.Instance.bettleCamera;
+            if (managed != null)
+            {
+                return managed;
+            }
+
             if (_battleCamera == null && bettleCameraZ != null)
             {
                 _battleCamera = bettleCameraZ.GameObject.GetComponent<Camera>();
@@ -171,7 +177,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
     /// </summary>
     public void TimedReward()
     {
-        if (GuideStep <= 3)
+        if (!GuideMgr.Instance.FinishAllGuide())
         {
             return;
         }

@@ -6,8 +6,12 @@ namespace Shellworks.Game.Tests.Battle;
 /// <summary>Saved states of the battle side, written before the game boots as an earlier run would leave them.</summary>
 public static class BattleSave
 {
+    /// <summary>The tutorial is over: a save from before its end is erased at start-up.</summary>
+    public static void TutorialDone(PreferenceStore store) => store.SetInt(GuideMgr.GUIDEID, 4);
+
     public static Action<PreferenceStore> Guns(int bullets, params int[] repaired) => store =>
     {
+        TutorialDone(store);
         foreach (var i in repaired)
         {
             var key = i.ToString(CultureInfo.InvariantCulture);
@@ -19,6 +23,7 @@ public static class BattleSave
     /// <summary>Every line at level 25 and unlocked, every gun repaired with bullets: the late game.</summary>
     public static void LateGame(PreferenceStore store)
     {
+        TutorialDone(store);
         store.SetInt("UNLOCK_FACTORY_COUNT", 10);
         store.SetInt("UNLOCK_GUN_COUNT", 10);
         for (var i = 1; i <= 10; i++)

@@ -17,10 +17,15 @@ public abstract class BattleTest : IDisposable
 
     protected static GunView Gun(int index) => BettleMgr.Instance.GetGun(index)!;
 
+    /// <summary>A fresh game without prepare; with it, a save from after the tutorial (an earlier one is erased at start-up).</summary>
     protected void Boot(Action<PreferenceStore>? prepare = null, int seed = 1)
     {
         Game?.Dispose();
-        Game = new GameHarness(seed, prepare);
+        Game = new GameHarness(seed, prepare == null ? null : s =>
+        {
+            BattleSave.TutorialDone(s);
+            prepare(s);
+        });
     }
 
     /// <summary>

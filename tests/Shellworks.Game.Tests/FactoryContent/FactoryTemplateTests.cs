@@ -114,6 +114,19 @@ public sealed class FactoryTemplateTests : FrameworkTest
         Assert.NotNull(Make(Game.FactoryContent.ScenePath).Transform.Find("productionLine/floor01/machine01/m04")!.GameObject.GetComponent<AniEventProxy>());
     }
 
+    /// <summary>Effects that drew from the shared stream would change where enemies spawn whenever the look changes.</summary>
+    [Fact]
+    public void Factory_effects_draw_from_their_own_random_streams()
+    {
+        var effects = new List<ParticleEffect>();
+        Make(Game.FactoryContent.ScenePath).GetComponentsInChildren(effects, includeInactive: true);
+        var shell = new List<ParticleEffect>();
+        Make("Prefab/Bullet/bullet04").GetComponentsInChildren(shell, includeInactive: true);
+        effects.AddRange(shell);
+        Assert.True(effects.Count > 10);
+        Assert.All(effects, fx => Assert.NotNull(fx.Random));
+    }
+
     [Fact]
     public void Counter_and_trees_have_their_parameter_and_state()
     {

@@ -183,6 +183,9 @@ public static class BuildingSiteAsset
     {
         var node = Node(parent, name, SiteCenter + new Vector3(0f, 1f, 0f));
         var fx = node.GameObject.AddComponent<ParticleEffect>();
+
+        // A stream of its own, so what the effect draws never shifts the game's shared random numbers.
+        fx.Seed(name.Length * 7919);
         fx.PlayOnAwake = false;
         fx.Looping = looping;
         fx.Duration = looping ? 2f : 1f;

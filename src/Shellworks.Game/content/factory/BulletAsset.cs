@@ -102,6 +102,9 @@ public static class BulletAsset
     {
         var explode = Node(root, "Explode");
         var fx = explode.GameObject.AddComponent<ParticleEffect>();
+
+        // A stream of its own, so what the effect draws never shifts the game's shared random numbers.
+        fx.Seed(6007 + index);
         fx.PlayOnAwake = true;
         fx.Looping = false;
         fx.Duration = 0.5f;

@@ -43,6 +43,8 @@ public static class LinePanelsAsset
 
         var star = UiStyle.Node(bg.Transform, "star");
         UiStyle.Place(star, new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(400f, 52f));
+        var track = UiStyle.Image(star, "track", UiSprites.BarBack, Color.White);
+        UiStyle.Place(track.RectTransform!, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(392f, 24f));
         var slider = UiStyle.Image(star, "slider", UiSprites.BarFill, LinePalette.Of(index));
         UiStyle.Place(slider.RectTransform!, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(380f, 14f));
         slider.Type = ImageType.Filled;
@@ -77,13 +79,13 @@ public static class LinePanelsAsset
         var root = FactoryParts.Node(line, "unlock", UnlockAt);
         BuildPlot(line, root, index);
         var newFactory = FactoryParts.Node(root, "NewFactory");
-        var canvas = WorldCanvas(newFactory, new Vector2(440f, 270f), UnlockPixelSize);
+        var canvas = WorldCanvas(newFactory, new Vector2(440f, 300f), UnlockPixelSize);
         var bg = UiStyle.Image(canvas, "bg", UiSprites.Panel, Color.White);
         UiStyle.Stretch(bg.RectTransform!);
         var title = UiStyle.Label(bg.Transform, "txt_title", "Line " + index, 46, UiPalette.Shade(LinePalette.Of(index), 0.8f));
         UiStyle.PlaceLabel(title, new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(400f, 56f));
-        var tip = UiStyle.Label(bg.Transform, "txt_tip", "Unlock", 32, UiPalette.TextDark);
-        UiStyle.PlaceLabel(tip, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(410f, 44f));
+        var tip = UiStyle.Label(bg.Transform, "txt_tip", "Unlock", 30, UiPalette.TextDark);
+        UiStyle.PlaceLabel(tip, new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(400f, 76f));
         var button = UiStyle.Button(bg.Transform, "Btn_upgrade", "Free", UiButtonStyle.Primary, new Vector2(300f, 104f), 44);
         UiStyle.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(300f, 104f));
         UiStyle.GreyCover(button.Transform);
@@ -150,6 +152,9 @@ public static class LinePanelsAsset
     {
         var node = FactoryParts.Node(button, "factory_upgrade");
         var fx = node.GameObject.AddComponent<ParticleEffect>();
+
+        // A stream of its own, so what the effect draws never shifts the game's shared random numbers.
+        fx.Seed(4243);
         fx.PlayOnAwake = false;
         fx.Looping = false;
         fx.Duration = 0.6f;
