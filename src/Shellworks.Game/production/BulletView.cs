@@ -32,6 +32,9 @@ public sealed partial class BulletView
     public FactoryView? targetFactory;
     public Rigidbody? rigidbody;
     public TriggerProxy? trigger;
+
+    /// <summary>The bullet's contact volume.</summary>
+    public Collider? collider;
     public Tween tween;
     public BulletType type;
     public Vector3 dir;
@@ -68,6 +71,7 @@ public sealed partial class BulletView
         redBulletTran = Tran.Find("Bullet00");
         trail = Util.GetChildControl<TrailRenderer>(Tran, "Bullet00/Trail");
         rigidbody = go.GetComponent<Rigidbody>();
+        collider = go.GetComponent<Collider>();
         trigger = go.GetComponent<TriggerProxy>();
         bulletProxy = go.GetComponent<BulletProxy>() ?? go.AddComponent<BulletProxy>();
         bulletProxy.bullet = this;
@@ -95,6 +99,7 @@ public sealed partial class BulletView
         bulletTran?.GameObject.SetActive(true);
         redBulletTran?.GameObject.SetActive(false);
         trail?.Clear();
+        SetContacts(true);
         SetType();
     }
 
@@ -173,6 +178,9 @@ public sealed partial class BulletView
         {
             Tran.Position = pos;
             SetVelocity(Vector3.Zero);
+
+            // A bullet waiting in the hopper touches nothing; it meets the machines once it rides the belt.
+            SetContacts(false);
         }
     }
 
@@ -231,7 +239,19 @@ public sealed partial class BulletView
         }
     }
 
-    private void Arrive() => targetFactory?.BulletArrived(this);
+    private void Arrive()
+    {
+        SetContacts(true);
+        targetFactory?.BulletArrived(this);
+    }
+
+    private void SetContacts(bool on)
+    {
+        if (collider != null)
+        {
+            collider.Enabled = on;
+        }
+    }
 
     private void SpringBack() => springTween = Tran.TweenScale(springScale, SpringTime);
 
