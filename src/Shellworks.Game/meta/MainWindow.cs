@@ -202,7 +202,13 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void OnOpen() => flyRewardProxy?.OnOpen();
 
-    protected override void OnClose() => flyRewardProxy?.OnClose();
+    protected override void OnClose()
+    {
+        flyRewardProxy?.OnClose();
+
+        // The framework's own close hides the window and frees its mask.
+        base.OnClose();
+    }
 
     protected override void InitMsg()
     {
@@ -312,10 +318,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void SetCanDrag(bool value) => canDrag = value;
 
-    /// <summary>The free-bullet offer opens with the fly rewards; until then the button does nothing.</summary>
-    public void OnBtnBulletClick()
-    {
-    }
+    /// <summary>Offers 200 free bullets for gun 1 in the fly-reward window.</summary>
+    public void OnBtnBulletClick() => FlyRewardWindow.OpenWin(FlyRewardType.Bullet, 200, 1);
 
     public void OnBtnShopClick() => WindowMgr.Instance.OpenWindow<ShopWindow>();
 
@@ -452,6 +456,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         bulletView?.Update();
         UpdateCollectLook(Time.DeltaTime);
         Glide(Time.DeltaTime);
+        FollowPointer();
     }
 
     private static bool TryAmount(object value, out double amount)

@@ -81,6 +81,23 @@ public sealed class SideSwitchTests : HudTest
     }
 
     [Fact]
+    public void Closing_the_main_screen_hides_it_and_opening_it_again_starts_on_the_production_side()
+    {
+        BootPastTutorial();
+        Hud.ChangeToGun();
+
+        WindowMgr.Instance.CloseWindow<MainWindow>();
+        Game.Run(0.1);
+        Assert.False(Hud.GameObject.ActiveSelf);
+
+        WindowMgr.Instance.OpenWindow<MainWindow>();
+        Game.Run(0.1);
+        Assert.True(Hud.GameObject.ActiveSelf);
+        Assert.True(Hud.inFactory);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
     public void Camera_messages_move_the_target_without_limits()
     {
         BootPastTutorial();

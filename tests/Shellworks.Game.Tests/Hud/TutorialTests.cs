@@ -52,13 +52,52 @@ public sealed class TutorialTests : HudTest
     }
 
     [Fact]
+    public void The_first_step_is_played_by_tapping_gun_ones_repair_button_in_the_scene_and_repairing_it()
+    {
+        Boot();
+        Game.Run(0.5);
+        var repair = BettleMgr.Instance.GetGun(1)!.btnRepair!;
+        var at = BettleMgr.Instance.BattleCamera!.WorldToScreenPoint(repair.Position);
+
+        Down(new Vector2(at.X, at.Y));
+        Up();
+        Assert.True(RepairWindow.Instance!.hasOpen);
+        Game.Run(0.5);
+        Assert.True(Game.Tap("Win_RepairWindow/" + RepairWindow.RepairPath));
+
+        Assert.Equal(1, Guide.GuideID);
+        Assert.True(BettleMgr.Instance.GetGun(1)!.info.Unlock);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void The_pointer_stays_on_its_target_when_the_window_changes_shape()
+    {
+        Boot();
+        var size = Camera.ScreenSize;
+        try
+        {
+            Camera.ScreenSize = new Vector2(720f, 960f);
+            Game.Run(0.1);
+            var repair = BettleMgr.Instance.GetGun(1)!.btnRepair!;
+            var expected = ToolMgr.WorldPosToUI(repair.Position, BettleMgr.Instance.BattleCamera!);
+            Assert.Equal(expected.X, PointerAt.X, 1);
+            Assert.Equal(expected.Y, PointerAt.Y, 1);
+        }
+        finally
+        {
+            Camera.ScreenSize = size;
+        }
+    }
+
+    [Fact]
     public void Each_step_shows_its_buttons_and_pointer_until_the_first_drag_ends_the_tutorial()
     {
         Boot();
         var guides = Count(SendType.Guide);
 
         // Step 0 ends with gun 1 repaired; the camera lifts to show more of the row.
-        Send.SendMsg(SendType.FinishGuide, Send.Empty);
+        BettleMgr.Instance.GetGun(1)!.info.UnlockGun(0);
         Assert.Equal(1, Guide.GuideID);
         Assert.Equal(new Vector3(-15f, 20f, -25f), Hud.targetPos);
         Assert.False(Shown(Pointer));
@@ -88,17 +127,22 @@ public sealed class TutorialTests : HudTest
         Assert.Equal(3, Guide.GuideID);
         Assert.True(Hud.inFactory);
         Assert.True(Shown(Pointer));
-        var unlock = FactoryMgr.Instance.GetFactory(1)!.unlockTran!;
+        var unlock = FactoryMgr.Instance.GetFactory(1)!.unlockView!.btnUnlock!.Transform;
         var expected = ToolMgr.WorldPosToUI(unlock.Position, FactoryMgr.Instance.mainCamera!);
         Assert.Equal(expected.X, PointerAt.X, 1);
+        Assert.Equal(expected.Y, PointerAt.Y, 1);
 
-        // Unlocking line 1 ends step 3: everything comes up, the free-bullet buttons stay theirs.
-        var before = guides();
-        Send.SendMsg(SendType.FinishGuide, Send.Empty);
+        // Tapping that button through the scene unlocks line 1, which ends step 3.
+        var at = FactoryMgr.Instance.mainCamera!.WorldToScreenPoint(unlock.Position);
+        Down(new Vector2(at.X, at.Y));
+        Up();
+        Assert.Equal(1, FactoryMgr.Instance.UnlockCount);
+
+        // Unlocking line 1 ended step 3: everything comes up, the free-bullet buttons stay theirs.
         Assert.Equal(4, Guide.GuideID);
-        Assert.Equal(before + 1, guides());
         Assert.Equal(["btnShop", "btnGun", "btnFactory", "btnTask", "btnCollect"], ShownChildren(Bottom));
-        Assert.Equal([MainWindow.SpinName], ShownChildren("Root/content_right"));
+        // Only the empty gun 1 has a free-bullet offer up; the other three stay hidden.
+        Assert.Equal([MainWindow.SpinName, "Btn_bullet (1)"], ShownChildren("Root/content_right"));
         Assert.True(Shown("Root/guideDrag"));
         Game.Run(35);
         Assert.Empty(Errors());
