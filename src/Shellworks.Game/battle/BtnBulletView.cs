@@ -24,18 +24,13 @@ public sealed class BtnBulletView
     public float curTime;
 
     private readonly Action _onClick;
-    private readonly Action _onGrant;
     private readonly object[] _latePayload = new object[1];
-    private readonly object[] _bulletPayload = new object[2];
-    private int _offerLevel;
-    private int _offerAmount;
 
     public BtnBulletView(GameObject _go)
     {
         go = _go;
         Tran = _go.Transform;
         _onClick = OnBulletClick;
-        _onGrant = OnGrant;
         btnBullet = go.GetComponent<Button>();
         imgIcon_1 = Util.GetChildControl<Image>(Tran, Icon1Path);
         imgIcon_2 = Util.GetChildControl<Image>(Tran, Icon2Path);
@@ -86,24 +81,11 @@ public sealed class BtnBulletView
         }
     }
 
-    /// <summary>
-    /// Hides the button and offers the bullets for a rewarded ad; the grant goes out as the
-    /// same message the reward window sends, so the gun gets them and the column counts the ad.
-    /// </summary>
+    /// <summary>Hides the button and opens the reward window's bullet offer for this gun.</summary>
     public void OnBulletClick()
     {
         go.SetActive(false);
-        if (!MyAdManager.IsRewardADReady())
-        {
-            VTMsgTipWindow.Instance?.ShowNoAdTip();
-        }
-        else
-        {
-            _offerLevel = curLevel;
-            _offerAmount = OfferAmount(curLevel);
-            MyAdManager.ShowRewardAD(AdType.FlyReward, _onGrant, null);
-        }
-
+        FlyRewardWindow.OpenWin(FlyRewardType.Bullet, OfferAmount(curLevel), curLevel);
         LateAd();
     }
 
@@ -131,11 +113,4 @@ public sealed class BtnBulletView
     }
 
     internal void Unbind() => btnBullet?.OnClick.RemoveListener(_onClick);
-
-    private void OnGrant()
-    {
-        _bulletPayload[0] = _offerLevel;
-        _bulletPayload[1] = (double)_offerAmount;
-        Send.SendMsg(SendType.AddBullet, _bulletPayload);
-    }
 }

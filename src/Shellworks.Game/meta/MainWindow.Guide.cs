@@ -11,6 +11,16 @@ public sealed partial class MainWindow
 
     private readonly Action _guideStep1;
 
+    // What the pointer points at, followed every frame so a glide or a resized window keeps it on target.
+    [NonCopied]
+    private Transform? _pointWorld;
+
+    [NonCopied]
+    private Camera? _pointCamera;
+
+    [NonCopied]
+    private RectTransform? _pointUi;
+
     /// <summary>Completes the tutorial step only when it is the one on screen.</summary>
     public void FinishGuide(int i)
     {
@@ -43,15 +53,14 @@ public sealed partial class MainWindow
 
         targetPos = GuideCameraPos;
         velocity = Vector3.Zero;
-        var repair = BettleMgr.Instance.GetGun(1)?.btnRepair;
-        if (repair != null)
-        {
-            PointAtWorld(repair.Position, BattleCamera());
-        }
-
         rightTran?.GameObject.SetActive(false);
         bottomTran?.GameObject.SetActive(false);
         guideClickTran?.GameObject.SetActive(true);
+        var repair = BettleMgr.Instance.GetGun(1)?.btnRepair;
+        if (repair != null)
+        {
+            PointAtWorld(repair, BattleCamera());
+        }
     }
 
     /// <summary>Shows what the current tutorial step asks for.</summary>
@@ -70,11 +79,12 @@ public sealed partial class MainWindow
             case 3:
                 btnFactory?.GameObject.SetActive(true);
                 guideClickTran?.GameObject.SetActive(true);
-                var unlock = FactoryMgr.Instance.GetFactory(1)?.unlockTran;
+                var line = FactoryMgr.Instance.GetFactory(1);
+                var unlock = line?.unlockView?.btnUnlock?.Transform ?? line?.unlockTran;
                 var camera = FactoryMgr.Instance.mainCamera;
                 if (unlock != null && camera != null)
                 {
-                    PointAtWorld(unlock.Position, camera);
+                    PointAtWorld(unlock, camera);
                 }
 
                 break;
@@ -125,25 +135,35 @@ public sealed partial class MainWindow
 
     private Camera? BattleCamera() => BettleMgr.Instance.bettleCameraZ?.GameObject.GetComponent<Camera>();
 
-    private void PointAtWorld(Vector3 world, Camera? camera)
+    private void PointAtWorld(Transform target, Camera? camera)
     {
-        if (camera == null || guideClickTran is not RectTransform pointer)
-        {
-            return;
-        }
-
-        var ui = ToolMgr.WorldPosToUI(world, camera);
-        pointer.AnchoredPosition = new Vector2(ui.X, ui.Y);
+        _pointWorld = target;
+        _pointCamera = camera;
+        _pointUi = null;
+        FollowPointer();
     }
 
     private void PointAtUi(Button? button)
     {
-        if (button?.Transform is not RectTransform target || guideClickTran is not RectTransform pointer)
+        _pointWorld = null;
+        _pointCamera = null;
+        _pointUi = button?.Transform as RectTransform;
+        FollowPointer();
+    }
+
+    private void FollowPointer()
+    {
+        if (guideClickTran is not RectTransform pointer || !pointer.GameObject.ActiveSelf)
         {
             return;
         }
 
-        if (GameObject.Engine.Ui.TryGetScreenCenter(target, out var screen))
+        if (_pointWorld != null && _pointCamera != null && !_pointWorld.GameObject.IsDestroyed && !_pointCamera.IsDestroyed)
+        {
+            var ui = ToolMgr.WorldPosToUI(_pointWorld.Position, _pointCamera);
+            pointer.AnchoredPosition = new Vector2(ui.X, ui.Y);
+        }
+        else if (_pointUi != null && GameObject.Engine.Ui.TryGetScreenCenter(_pointUi, out var screen))
         {
             pointer.AnchoredPosition = ToolMgr.ScreenToUI(screen);
         }

@@ -100,7 +100,12 @@ public sealed class BtnBulletTests : RepairTest
     {
         BootWith(1, (gun, 0));
         Assert.True(Game.Tap(Column + "Btn_bullet (1)"));
-        Game.Run(0.1);
+        Game.Run(0.5);
+
+        // The button opens the reward window's bullet offer; its watch button pays after the ad.
+        Assert.Equal("+" + amount, FlyRewardWindow.Instance!.txtBullet!.Value);
+        Assert.True(Game.Tap("Win_FlyRewardWindow/Root/panel/bullet/btnBullet"));
+        Game.Run(0.5);
 
         var grant = Assert.Single(_grants);
         Assert.Equal(gun, grant[0]);
@@ -133,6 +138,8 @@ public sealed class BtnBulletTests : RepairTest
         BootWith(1, (2, 0));
         AdManager.Instance.Mode = AdMode.None;
         Game.Tap(Column + "Btn_bullet (1)");
+        Game.Run(0.5);
+        Game.Tap("Win_FlyRewardWindow/Root/panel/bullet/btnBullet");
         Game.Run(0.1);
 
         Assert.Empty(_grants);
