@@ -217,7 +217,9 @@ public sealed class ScriptPlayer : IInputDriver
             return false;
         }
 
-        if (target is RectTransform rect)
+        // A button on a world canvas is pressed through whatever lies over the scene (the main
+        // screen's drag surface hands such taps to the scene), so only screen elements can be covered.
+        if (target is RectTransform rect && OnScreenCanvas(rect))
         {
             var hit = engine.Ui.Raycast(at);
             if (hit != null && hit.Transform != rect && !hit.Transform.IsChildOf(rect) && !rect.IsChildOf(hit.Transform))
@@ -262,6 +264,19 @@ public sealed class ScriptPlayer : IInputDriver
         var v = best.WorldToViewportPoint(target.Position);
         at = new Vector2(v.X, v.Y) * engine.Ui.ScreenSize;
         return v.Z > 0f;
+    }
+
+    private static bool OnScreenCanvas(RectTransform rect)
+    {
+        for (var t = (Transform?)rect; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceOverlay;
+            }
+        }
+
+        return true;
     }
 
     private static bool Inside(Vector2 p, Vector2 size) => p.X >= 0f && p.Y >= 0f && p.X < size.X && p.Y < size.Y;
