@@ -174,4 +174,23 @@ public sealed class AdStandInTests : IDisposable
         Assert.Single(_game.Log.Messages(LogLevel.Warning), m => m.StartsWith("Analytics cannot be written", StringComparison.Ordinal));
         Assert.Equal(2, SDKBundle.Events.Count);
     }
+
+    [Fact]
+    public void Two_taps_on_an_offer_before_its_ad_shows_grant_once()
+    {
+        AdManager.Instance.Mode = AdMode.Overlay;
+        for (var tap = 0; tap < 2; tap++)
+        {
+            if (MyAdManager.IsRewardADReady())
+            {
+                MyAdManager.ShowRewardAD(AdType.Spin, () => _granted++, null);
+            }
+        }
+
+        _game.Run(AdManager.RewardSeconds + 0.2);
+        Assert.True(_game.Tap("AdOverlay/Card/btnClose"));
+        _game.Run(0.2);
+        Assert.Equal(1, _granted);
+        Assert.Equal(1, MyAdManager.RewardCount);
+    }
 }

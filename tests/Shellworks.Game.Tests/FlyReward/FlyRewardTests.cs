@@ -130,4 +130,31 @@ public sealed class FlyRewardTests
         Assert.Equal(1, payload[0]);
         Assert.Equal(200d, payload[1]);
     }
+
+    [Fact]
+    public void Double_income_doubles_every_payout_until_it_is_closed()
+    {
+        using var game = new GameHarness(prepare: store =>
+        {
+            store.SetInt(FactoryMgr.UNLOCK_COUNT, 1);
+            store.SetInt(BettleMgr.UNLOCK_COUNT, 1);
+            store.SetInt("GUN_UNLOCK_1", 1);
+            store.SetInt("GUN_BULLET_1", 100);
+        });
+        var paid = new List<double>();
+        Send.RegisterMsg(SendType.GetMoney, objs => paid.Add(Convert.ToDouble(objs[0], System.Globalization.CultureInfo.InvariantCulture)));
+        game.Run(0.2);
+        var gun = BettleMgr.Instance.GetGun(1)!;
+
+        gun.GetMoney();
+        Send.SendMsg(SendType.OpenDoubleIncome, Send.Empty);
+        gun.GetMoney();
+        Send.SendMsg(SendType.CloseDoubleIncome, Send.Empty);
+        gun.GetMoney();
+
+        var last3 = paid.TakeLast(3).ToArray();
+        Assert.Equal(last3[0] * 2, last3[1]);
+        Assert.Equal(last3[0], last3[2]);
+        Assert.True(last3[0] > 0);
+    }
 }
