@@ -15,6 +15,7 @@ public static class FactoryContent
     public static void Register()
     {
         Add(ScenePath, FactorySceneAsset.Build);
+        Add(WoodcutterAsset.Path, WoodcutterAsset.Build);
         for (var i = 1; i <= LinePalette.Count; i++)
         {
             var index = i;
