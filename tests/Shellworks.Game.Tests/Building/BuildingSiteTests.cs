@@ -187,7 +187,7 @@ public sealed class BuildingSiteTests : BuildingTest
     {
         Boot(lines: 7, state: BuildStateType.Unlock);
         var effects = 0;
-        Send.RegisterMsg(SendType.FxPlay, _ => effects++);
+        Send.RegisterMsg(SendType.FxPlay, objs => effects += objs[0] is FxType.Tree ? 1 : 0);
         Run(1);
         Assert.False(View.go.ActiveSelf);
         Assert.All(Trees.treeViews, t => Assert.False(t.go.ActiveSelf));

@@ -19,10 +19,10 @@ public static class WoodcutterAsset
     public const string CutEvent = "CutEvent";
 
     /// <summary>One swing; with two workers the lot is clear in about the five minutes of building.</summary>
-    public const float ChopLength = 0.9f;
+    public const float ChopLength = 0.8f;
 
     /// <summary>When in the swing the axe meets the trunk.</summary>
-    public const float BlowTime = 0.55f;
+    public const float BlowTime = 0.5f;
 
     public const float RunLoop = 0.5f;
 
@@ -92,9 +92,9 @@ public static class WoodcutterAsset
 
         // Wind up over the head, bring the axe down hard, pull it back out of the trunk.
         var chop = new AnimationClip(Chop, ChopLength, loop: true);
-        chop.EulerAngles("torso").Key(0f, Vector3.Zero).Key(0.4f, new Vector3(-12f, 0f, 0f)).Key(BlowTime, new Vector3(22f, 0f, 0f)).Key(ChopLength, Vector3.Zero);
-        chop.EulerAngles("torso/armR").Key(0f, new Vector3(-40f, 0f, 0f)).Key(0.4f, new Vector3(-165f, 0f, 0f)).Key(BlowTime, new Vector3(-55f, 0f, 0f)).Key(ChopLength, new Vector3(-40f, 0f, 0f));
-        chop.EulerAngles("torso/armL").Key(0f, new Vector3(-40f, 0f, 10f)).Key(0.4f, new Vector3(-160f, 0f, 15f)).Key(BlowTime, new Vector3(-55f, 0f, 10f)).Key(ChopLength, new Vector3(-40f, 0f, 10f));
+        chop.EulerAngles("torso").Key(0f, Vector3.Zero).Key(0.35f, new Vector3(-12f, 0f, 0f)).Key(BlowTime, new Vector3(22f, 0f, 0f)).Key(ChopLength, Vector3.Zero);
+        chop.EulerAngles("torso/armR").Key(0f, new Vector3(-40f, 0f, 0f)).Key(0.35f, new Vector3(-165f, 0f, 0f)).Key(BlowTime, new Vector3(-55f, 0f, 0f)).Key(ChopLength, new Vector3(-40f, 0f, 0f));
+        chop.EulerAngles("torso/armL").Key(0f, new Vector3(-40f, 0f, 10f)).Key(0.35f, new Vector3(-160f, 0f, 15f)).Key(BlowTime, new Vector3(-55f, 0f, 10f)).Key(ChopLength, new Vector3(-40f, 0f, 10f));
         chop.EulerAngles("legL").Key(0f, new Vector3(-10f, 0f, 0f)).Key(ChopLength, new Vector3(-10f, 0f, 0f));
         chop.EulerAngles("legR").Key(0f, new Vector3(12f, 0f, 0f)).Key(ChopLength, new Vector3(12f, 0f, 0f));
         chop.AddEvent(BlowTime, CutEvent);
