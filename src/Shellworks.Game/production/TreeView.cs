@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shellworks.Engine;
 
 namespace Shellworks.Game;
@@ -59,7 +60,13 @@ public sealed class TreeView
 
     private void PlayFx()
     {
-        _fxPayload[1] = Tran.Position;
+        // Trees stand still, so the boxed position is made once and kept until the tree moves.
+        var at = Tran.Position;
+        if (_fxPayload[1] is not Vector3 boxed || boxed != at)
+        {
+            _fxPayload[1] = at;
+        }
+
         Send.SendMsg(SendType.FxPlay, _fxPayload);
     }
 }

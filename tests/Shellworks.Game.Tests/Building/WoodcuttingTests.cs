@@ -90,7 +90,7 @@ public sealed class WoodcuttingTests : BuildingTest
 
         Run(80);
         Assert.False(first.go.ActiveSelf);
-        Assert.InRange(Vector3.Distance(worker.Tran.Position, first.Tran.Position), 1.9f, 2.1f + (80 * worker.speed));
+        Assert.NotSame(first, worker.targetTree);
         AssertCleanLog();
     }
 

@@ -3,19 +3,20 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>
-/// Registers the factory side's assets: the scene, the bullets, full boxes and arm crates of
+/// Registers the factory side's assets: the scene, the site's worker, the bullets, full boxes and arm crates of
 /// every line (one builder per family, one template per line number) and the two machine paints.
 /// </summary>
 public static class FactoryContent
 {
     public const string ScenePath = "Prefab/Scene/" + FactorySceneAsset.Name;
+    public const string WorkerPath = "Prefab/Char/" + WorkerAsset.Name;
     public const string GunMaterial = "Prefab/Other/Gun";
     public const string RockMaterial = "Prefab/Other/Rock";
 
     public static void Register()
     {
         Add(ScenePath, FactorySceneAsset.Build);
-        Add(WoodcutterAsset.Path, WoodcutterAsset.Build);
+        Add(WorkerPath, WorkerAsset.Build);
         for (var i = 1; i <= LinePalette.Count; i++)
         {
             var index = i;
