@@ -27,12 +27,14 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     public const int FirstSecondBuildingLine = 6;
 
     public GameObject? factory;
+    public GetBuildingView? getBuildingView;
+    public TreesView? treesView;
     public readonly List<FactoryView> factoryViews = [];
     public Camera? mainCamera;
     public TrackPath? spline_1;
     public TrackPath? spline_2;
 
-    /// <summary>The building site and its effects, found now for the site's own view to take over.</summary>
+    /// <summary>The building site, its trees and its effects in the factory scene.</summary>
     public Transform? getBuildingTran;
     public Transform? treeBoxTran;
     public Transform? upgradeFx;
@@ -146,6 +148,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         overFx = root.Find("productionLine/Over_Defaul");
         treeBoxTran = root.Find("productionLine/treeBox");
         getBuildingTran = root.Find("productionLine/GetBuilding");
+        InitBuilding();
 
         var lines = root.Find("productionLine");
         if (lines == null)
@@ -173,6 +176,27 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         }
     }
 
+    // The trees first, then the site: a site whose count-down ends at once fells them. The view is
+    // kept before its set-up so that an immediate finish already finds it.
+    private void InitBuilding()
+    {
+        if (treeBoxTran != null)
+        {
+            treesView = new TreesView(treeBoxTran.GameObject);
+            treesView.SetData();
+        }
+
+        if (getBuildingTran == null)
+        {
+            Log.Error("FactoryMgr: the factory scene has no building site");
+            return;
+        }
+
+        getBuildingView = new GetBuildingView(getBuildingTran.GameObject);
+        getBuildingView.SetData(upgradeFx?.GameObject.GetComponent<ParticleEffect>(), upgradeFx02?.GameObject.GetComponent<ParticleEffect>(), overFx?.GameObject.GetComponent<ParticleEffect>());
+        treesView?.SetTree();
+    }
+
     public void Update() => FactoryUpdate();
 
     public void FactoryUpdate()
@@ -187,6 +211,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     public void UnlockFactory()
     {
         UnlockCount += 1;
+        getBuildingView?.RefreshView();
         for (var i = 0; i < factoryViews.Count; i++)
         {
             factoryViews[i].RefreshView();
@@ -247,6 +272,8 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     {
         UnlockCount = LineCount;
         LocalSave.SetInt(BuildStateKey, BuildStateUnlocked);
+        getBuildingView?.Unlock();
+        getBuildingView?.RefreshView();
         for (var i = 0; i < factoryViews.Count; i++)
         {
             factoryViews[i].RefreshView();
@@ -259,6 +286,8 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     {
         UnlockCount = LineCount;
         LocalSave.SetInt(BuildStateKey, BuildStateUnlocked);
+        getBuildingView?.Unlock();
+        getBuildingView?.RefreshView();
         for (var i = 0; i < factoryViews.Count; i++)
         {
             factoryViews[i].RefreshView();
@@ -280,29 +309,24 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         {
             factoryViews[i].Refresh();
         }
+
+        getBuildingView?.RefreshButton();
     }
 
-    // The site's buttons follow the diamonds once the site has its view.
-    private void OnDiamondChange(object[] _objs)
-    {
-    }
+    private void OnDiamondChange(object[] _objs) => getBuildingView?.RefreshButton();
 
     private void OnRefreshFactory(object[] _objs)
     {
+        getBuildingView?.RefreshView();
         for (var i = 0; i < factoryViews.Count; i++)
         {
             factoryViews[i].RefreshView();
         }
     }
 
-    // The workers and trees answer these once the woodcutting is in the scene.
-    private void OnCutTree(object[] _objs)
-    {
-    }
+    private void OnCutTree(object[] _objs) => treesView?.CutTree();
 
-    private void OnCutTreeOver(object[] _objs)
-    {
-    }
+    private void OnCutTreeOver(object[] _objs) => treesView?.CutTreeOver();
 
     private void OnAddBulletCount(object[] _objs) => BulletCount += BoxCapacity;
 

@@ -126,7 +126,8 @@ public static class BuildingSiteAsset
             {
                 var x = SiteCenter.X - 10.5f + (col * 3f) + rng.Range(-0.7f, 0.7f);
                 var z = SiteCenter.Z + 4.6f - (row * 4.4f) + rng.Range(-0.6f, 0.6f);
-                if (MathF.Abs(x - SiteCenter.X) < 5.6f && MathF.Abs(z - SiteCenter.Z) < 3.6f)
+                // Clear of the sign, and thinned to what two woodcutters fell in the five minutes of building.
+                if ((MathF.Abs(x - SiteCenter.X) < 5.6f && MathF.Abs(z - SiteCenter.Z) < 3.6f) || ((row * 8) + col) % 5 == 2)
                 {
                     continue;
                 }
