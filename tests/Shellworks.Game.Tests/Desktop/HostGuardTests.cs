@@ -116,21 +116,47 @@ public sealed class HostGuardTests : IDisposable
         Assert.True(started.Wait(30_000), "the game did not start");
         Thread.Sleep(200);
 
-        using (var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        // Under nohup the hangup arrives already ignored, and the game rightly keeps it so: then it
+        // must go on running, and the terminate that follows must still stop it cleanly.
+        var expected = signal;
+        if (signal == "HUP" && HangupIgnoredHere())
         {
-            kill.WaitForExit();
+            Send(p, "HUP");
+            Assert.False(p.WaitForExit(1_000), "an ignored hangup stopped the game");
+            expected = "TERM";
         }
 
+        Send(p, expected);
         Assert.True(p.WaitForExit(30_000), "the game did not stop");
         p.WaitForExit();
         var errors = await stderr;
         Assert.True(p.ExitCode == 0, errors);
         lock (stdout)
         {
-            Assert.Contains("Stop requested (SIG" + signal + ")", stdout.ToString(), StringComparison.Ordinal);
+            Assert.Contains("Stop requested (SIG" + expected + ")", stdout.ToString(), StringComparison.Ordinal);
             Assert.Contains("headless run stopped", stdout.ToString(), StringComparison.Ordinal);
         }
 
         Assert.True(File.Exists(Path.Combine(_dir, "prefs.dat")));
+    }
+
+    private static void Send(Process p, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    /// <summary>Whether this process inherited SIGHUP as ignored (its children start the same way).</summary>
+    private static bool HangupIgnoredHere()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+            {
+                return (ulong.Parse(line.AsSpan(7).Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) & 1UL) != 0;
+            }
+        }
+
+        return false;
     }
 }
