@@ -63,7 +63,8 @@ public sealed class FlyTextMotion : Behaviour
     {
         if (body != null)
         {
-            var up = 1f - ((1f - u) * (1f - u));
+            // Only a mild slow-down: texts of a gun firing every 0.4 s stay a line apart instead of piling up at the top.
+            var up = u * (1.5f - (0.5f * u));
             body.LocalPosition = _bodyStart + new Vector3(0f, rise * up, 0f);
             body.LocalScale = new Vector3(Pop(u));
         }

@@ -12,7 +12,7 @@ public static class FlyTxtAsset
     public const int FontSize = 64;
 
     /// <summary>World units per canvas unit: the label stands over a unit tall, some 35 pixels at 540 wide.</summary>
-    public const float Scale = 0.018f;
+    public const float Scale = 0.014f;
 
     public static readonly Color Gold = UiPalette.Hex(0xFFC928);
     public static readonly Color Shadow = UiPalette.Hex(0x4A2406, 0.85f);
@@ -46,7 +46,7 @@ public static class FlyTxtAsset
         var motion = root.GameObject.AddComponent<FlyTextMotion>();
         motion.body = label.Transform;
         motion.group = group;
-        motion.rise = 110f;
+        motion.rise = 340f;
         return root.GameObject;
     }
 }
