@@ -60,8 +60,10 @@ public static class ShopWindowAsset
         UiStyle.PlaceLabel(UiStyle.Label(card, "txtCaption", "Instant cash", UiStyle.SmallSize, UiPalette.TextMuted),
             new Vector2(0.5f), new Vector2(-10f, 52f), new Vector2(240f, 40f));
         UiStyle.Icon(card, "coin", UiSprites.Coin, new Vector2(58f, 58f), new Vector2(-92f, -8f));
-        UiStyle.PlaceLabel(UiStyle.Label(card, "txtCount", "0", 54, UiPalette.GoldDark, TextAnchor.MiddleLeft),
-            new Vector2(0.5f), new Vector2(26f, -6f), new Vector2(170f, 80f));
+        // One line even for the longest amounts ("290.5M"): a wrapped amount reads as two numbers.
+        var amount = UiStyle.Label(card, "txtCount", "0", 44, UiPalette.GoldDark, TextAnchor.MiddleLeft);
+        amount.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        UiStyle.PlaceLabel(amount, new Vector2(0.5f), new Vector2(28f, -6f), new Vector2(176f, 80f));
 
         var buy = UiStyle.Button(card, "btnBuy", "", UiButtonStyle.Primary, new Vector2(190f, 112f));
         UiStyle.Place((RectTransform)buy.Transform, new Vector2(0.5f), new Vector2(210f, 0f), new Vector2(190f, 112f));
