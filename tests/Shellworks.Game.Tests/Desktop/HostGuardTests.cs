@@ -96,6 +96,7 @@ public sealed class HostGuardTests : IDisposable
     public async Task A_hangup_or_terminate_saves_and_stops_like_closing_the_window(string signal)
     {
         using var p = ShellworksProcess.Start(null, "--headless", "--seconds", "100000", "--data-dir", _dir);
+        using var reaper = ShellworksProcess.KillOnDispose(p);
         var stdout = new System.Text.StringBuilder();
         var started = new ManualResetEventSlim();
         p.OutputDataReceived += (_, e) =>

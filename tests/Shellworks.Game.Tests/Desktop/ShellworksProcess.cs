@@ -56,4 +56,25 @@ internal static class ShellworksProcess
 
         return Process.Start(psi)!;
     }
+
+    /// <summary>Kills the game when the test ends, so a failed check never leaves a long run behind.</summary>
+    public static IDisposable KillOnDispose(Process process) => new Reaper(process);
+
+    private sealed class Reaper(Process process) : IDisposable
+    {
+        public void Dispose()
+        {
+            try
+            {
+                if (!process.HasExited)
+                {
+                    process.Kill(entireProcessTree: true);
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // Never started or already reaped.
+            }
+        }
+    }
 }
