@@ -54,17 +54,22 @@ public sealed class RaylibHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var startup = StartupWork.Begin(registerContent: !_options.Demo);
+
+        // The world's first frame needs no window, only the font's advances to lay text out: it
+        // runs on a worker while this thread waits a quarter of a second for the display to open.
+        var early = Task.Run(() => startup.LayoutMetrics() is { } metrics ? StartWorld(startup, metrics) : null);
         Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("cannot open a window: the window library could not start; use --headless to run without one");
+            Abandon(early);
             return ExitCodes.Environment;
         }
 
         try
         {
-            return RunWindow(startup);
+            return RunWindow(startup, early);
         }
         finally
         {
@@ -72,7 +77,55 @@ public sealed class RaylibHost
         }
     }
 
-    private int RunWindow(StartupWork startup)
+    /// <summary>
+    /// Creates the engine, builds the scene and runs its first tick, off the window's thread. The
+    /// engine is handed back to the window's thread, which makes it its own before the next tick.
+    /// </summary>
+    private GameEngine? StartWorld(StartupWork startup, FontMetrics metrics)
+    {
+        startup.FinishContent();
+        var engine = CreateEngine();
+        engine.Ui.TextMeasurer = metrics;
+        _buildScene(engine);
+        var last = Stopwatch.GetTimestamp();
+        _script?.BeforeTick(engine);
+        if (_script?.Finished != true)
+        {
+            engine.Tick((float)(_options.FixedDt ?? Stopwatch.GetElapsedTime(last).TotalSeconds));
+        }
+
+        // Gathering what to draw is plain data work as well: done once here, it is warm for the first frame.
+        _renderList.Collect(engine);
+        _ = engine.Ui.BuildDrawList();
+
+        return engine;
+    }
+
+    private GameEngine CreateEngine()
+    {
+        var engine = new GameEngine();
+        if (_options.FixedDt is { } step)
+        {
+            engine.Clock.MaxDeltaTime = Math.Max(engine.Clock.MaxDeltaTime, (float)step);
+        }
+
+        return engine;
+    }
+
+    /// <summary>Waits for a world started for a window that never opened; what went wrong there is only logged.</summary>
+    private static void Abandon(Task<GameEngine?> early)
+    {
+        try
+        {
+            early.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The game started for the window failed too (" + e.GetType().Name + ": " + e.Message + ")");
+        }
+    }
+
+    private int RunWindow(StartupWork startup, Task<GameEngine?> early)
     {
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -97,23 +150,37 @@ public sealed class RaylibHost
 
         _layers.Add(debug);
 
-        UpdateScreenSize();
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
-        startup.FinishContent();
-        var engine = new GameEngine();
         using var audio = new RaylibAudioDevice();
+        // The scene and its first tick are done unless there was no font to lay them out with.
+        var started = early.GetAwaiter().GetResult();
+        var firstTickDone = started != null;
+        GameEngine engine;
+        if (started != null)
+        {
+            // From here on this thread owns the world.
+            engine = started;
+            engine.MakeCurrent();
+            Shellworks.Game.CrashCatcher.AdoptCurrentThread();
+        }
+        else
+        {
+            startup.FinishContent();
+            engine = CreateEngine();
+        }
+
+        UpdateScreenSize();
         engine.AudioDevice = audio;
 
         // Layout measures with the font the interface is drawn with, so wrapping matches the picture.
         engine.Ui.TextMeasurer = ui.Metrics;
         var fixedDt = _options.FixedDt;
-        if (fixedDt is { } step)
+        if (started == null)
         {
-            engine.Clock.MaxDeltaTime = Math.Max(engine.Clock.MaxDeltaTime, (float)step);
+            _buildScene(engine);
         }
 
-        _buildScene(engine);
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
 
         var screenshotPending = _options.ScreenshotPath != null;
@@ -136,7 +203,11 @@ public sealed class RaylibHost
             UpdateScreenSize();
             if (_script != null)
             {
-                _script.BeforeTick(engine);
+                if (!firstTickDone)
+                {
+                    _script.BeforeTick(engine);
+                }
+
                 if (_script.Finished)
                 {
                     break;
@@ -144,7 +215,12 @@ public sealed class RaylibHost
             }
 
             var tickStart = Stopwatch.GetTimestamp();
-            engine.Tick((float)(fixedDt ?? realDt));
+            if (!firstTickDone)
+            {
+                engine.Tick((float)(fixedDt ?? realDt));
+            }
+
+            firstTickDone = false;
             audio.Update();
             store.AutoSave(engine.Clock.UnscaledTime);
             var drawStart = Stopwatch.GetTimestamp();

@@ -13,7 +13,7 @@ namespace Shellworks.Desktop;
 /// </summary>
 public sealed class StartupWork
 {
-    private readonly Task<(string? Path, string Note, FontRaster? Raster)> _font;
+    private readonly Task<(string? Path, string Note, FontRaster? Raster, FontMetrics? Metrics)> _font;
     private readonly Task _content;
 
     private StartupWork(bool registerContent)
@@ -21,7 +21,8 @@ public sealed class StartupWork
         _font = Task.Run(static () =>
         {
             var path = FontLocator.Find(out var note);
-            return (path, note, path != null ? FontRaster.Load(path, UiFont.BaseSize, UiFont.Codepoints()) : null);
+            var raster = path != null ? FontRaster.Load(path, UiFont.BaseSize, UiFont.Codepoints()) : null;
+            return (path, note, raster, raster?.Metrics());
         });
         _content = registerContent ? Task.Run(RegisterContent) : Task.CompletedTask;
     }
@@ -32,9 +33,16 @@ public sealed class StartupWork
     /// <summary>The font file found (null for none), why fontconfig found none, and its glyphs rasterised (null if that failed).</summary>
     public string? FontPath(out string note, out FontRaster? raster)
     {
-        (var path, note, raster) = _font.GetAwaiter().GetResult();
+        (var path, note, raster, _) = _font.GetAwaiter().GetResult();
         return path;
     }
+
+    /// <summary>
+    /// The advances the interface font will have, known before any window exists, so the world
+    /// can be laid out while the window opens; null when there is no font file to read them from
+    /// (raylib's built-in font exists only with the window).
+    /// </summary>
+    public FontMetrics? LayoutMetrics() => _font.GetAwaiter().GetResult().Metrics;
 
     /// <summary>
     /// The shared interface sprites first, as every part builds on them; then the registration

@@ -76,6 +76,25 @@ public sealed unsafe class FontRaster : IDisposable
         return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
     }
 
+    /// <summary>The glyphs' advances, as the font made from this raster will lay text out; null once handed over.</summary>
+    public FontMetrics? Metrics()
+    {
+        if (_glyphs == null)
+        {
+            return null;
+        }
+
+        var codepoints = new int[_count];
+        var advances = new float[_count];
+        for (var i = 0; i < _count; i++)
+        {
+            codepoints[i] = _glyphs[i].Value;
+            advances[i] = _glyphs[i].AdvanceX > 0 ? _glyphs[i].AdvanceX : _recs[i].Width + _glyphs[i].OffsetX;
+        }
+
+        return new FontMetrics(codepoints, advances, _size, 0f);
+    }
+
     /// <summary>
     /// Makes the atlas texture (on the window's thread, once) and hands the glyphs to the font,
     /// which raylib's UnloadFont frees; a default font when it was handed over already.

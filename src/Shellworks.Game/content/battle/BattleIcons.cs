@@ -22,21 +22,23 @@ public static class BattleIcons
 
     public static void Register()
     {
+        var jobs = new SpriteJobs();
         for (var i = 1; i <= LinePalette.Count; i++)
         {
             var index = i;
-            Add(GunIcon(index), () => PaintGun(index));
-            Add(BulletIcon(index), () => PaintBullet(index));
+            Add(jobs, GunIcon(index), () => PaintGun(index));
+            Add(jobs, BulletIcon(index), () => PaintBullet(index));
         }
 
-        Add(Repair, PaintWrench);
+        Add(jobs, Repair, PaintWrench);
+        jobs.Run(Keep);
     }
 
     // Painted once per process: a fresh registry (a new game in the same process) gets the same images.
     private static readonly Dictionary<string, Sprite> Painted = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
 
-    private static void Add(string path, Func<Sprite> paint)
+    private static void Add(SpriteJobs jobs, string path, Func<Sprite> paint)
     {
         if (Resources.GetSprite(path) != null)
         {
@@ -46,10 +48,27 @@ public static class BattleIcons
         Sprite? sprite;
         lock (Gate)
         {
-            if (!Painted.TryGetValue(path, out sprite))
+            Painted.TryGetValue(path, out sprite);
+        }
+
+        if (sprite != null)
+        {
+            Resources.RegisterSprite(path, sprite);
+        }
+        else
+        {
+            jobs.Add(path, paint);
+        }
+    }
+
+    private static void Keep(string path, Sprite sprite)
+    {
+        lock (Gate)
+        {
+            // Two registrations at once may both have painted it: the first one kept is the one used.
+            if (!Painted.TryAdd(path, sprite))
             {
-                sprite = paint();
-                Painted[path] = sprite;
+                sprite = Painted[path];
             }
         }
 

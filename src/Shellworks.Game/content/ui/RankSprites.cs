@@ -21,14 +21,15 @@ public static class RankSprites
 
     public static void Register()
     {
+        var jobs = new SpriteJobs();
         for (var stage = 1; stage <= Stages; stage++)
         {
             var path = Prefix + stage.ToString(CultureInfo.InvariantCulture);
-            if (Resources.GetSprite(path) == null)
-            {
-                Resources.RegisterSprite(path, Paint(path, stage));
-            }
+            var at = stage;
+            jobs.Add(path, () => Paint(path, at));
         }
+
+        jobs.Run();
     }
 
     private static Sprite Paint(string path, int stage)

@@ -33,30 +33,24 @@ public static class UiSprites
     /// <summary>Paints and registers the sprites that are not registered yet.</summary>
     public static void Register()
     {
-        Add(Panel, PaintPanel);
-        Add(PanelInner, PaintPanelInner);
-        Add(TitleBar, () => PaintButton(TitleBar, 200, 96, UiPalette.Orange, 28f, 8f, shadow: false));
-        Add(ButtonGreen, () => PaintButton(ButtonGreen, 160, 128, UiPalette.Green, 30f, 10f, shadow: true));
-        Add(ButtonBlue, () => PaintButton(ButtonBlue, 160, 128, UiPalette.Blue, 30f, 10f, shadow: true));
-        Add(ButtonOrange, () => PaintButton(ButtonOrange, 160, 128, UiPalette.Orange, 30f, 10f, shadow: true));
-        Add(ButtonRed, () => PaintButton(ButtonRed, 160, 128, UiPalette.Red, 30f, 10f, shadow: true));
-        Add(GreyCover, PaintGreyCover);
-        Add(CloseButton, PaintCloseButton);
-        Add(Slot, PaintSlot);
-        Add(BarBack, PaintBarBack);
-        Add(BarFill, PaintBarFill);
-        Add(Toast, PaintToast);
-        Add(Coin, PaintCoin);
-        Add(Diamond, PaintDiamond);
-        Add(Backdrop, PaintBackdrop);
-    }
-
-    private static void Add(string path, Func<Sprite> paint)
-    {
-        if (Resources.GetSprite(path) == null)
-        {
-            Resources.RegisterSprite(path, paint());
-        }
+        var jobs = new SpriteJobs();
+        jobs.Add(Panel, PaintPanel);
+        jobs.Add(PanelInner, PaintPanelInner);
+        jobs.Add(TitleBar, () => PaintButton(TitleBar, 200, 96, UiPalette.Orange, 28f, 8f, shadow: false));
+        jobs.Add(ButtonGreen, () => PaintButton(ButtonGreen, 160, 128, UiPalette.Green, 30f, 10f, shadow: true));
+        jobs.Add(ButtonBlue, () => PaintButton(ButtonBlue, 160, 128, UiPalette.Blue, 30f, 10f, shadow: true));
+        jobs.Add(ButtonOrange, () => PaintButton(ButtonOrange, 160, 128, UiPalette.Orange, 30f, 10f, shadow: true));
+        jobs.Add(ButtonRed, () => PaintButton(ButtonRed, 160, 128, UiPalette.Red, 30f, 10f, shadow: true));
+        jobs.Add(GreyCover, PaintGreyCover);
+        jobs.Add(CloseButton, PaintCloseButton);
+        jobs.Add(Slot, PaintSlot);
+        jobs.Add(BarBack, PaintBarBack);
+        jobs.Add(BarFill, PaintBarFill);
+        jobs.Add(Toast, PaintToast);
+        jobs.Add(Coin, PaintCoin);
+        jobs.Add(Diamond, PaintDiamond);
+        jobs.Add(Backdrop, PaintBackdrop);
+        jobs.Run();
     }
 
     private static Sprite PaintPanel()

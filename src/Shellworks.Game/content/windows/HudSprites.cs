@@ -31,28 +31,22 @@ public static class HudSprites
     public static void Register()
     {
         UiStyle.Prepare();
-        Add(Shop, PaintShop);
-        Add(Gun, PaintGun);
-        Add(Factory, PaintFactory);
-        Add(Task, PaintTask);
-        Add(Spin, PaintSpin);
-        Add(Speed, PaintSpeed);
-        Add(Hand, PaintHand);
-        Add(Ring, PaintRing);
-        Add(Badge, PaintBadge);
-        Add(Plus, PaintPlus);
-        Add(Pill, PaintPill);
-        Add(Bullet, PaintBullet);
-        Add(Arrow, PaintArrow);
-        Add(Frame, PaintFrame);
-    }
-
-    private static void Add(string path, Func<Sprite> paint)
-    {
-        if (Resources.GetSprite(path) == null)
-        {
-            Resources.RegisterSprite(path, paint());
-        }
+        var jobs = new SpriteJobs();
+        jobs.Add(Shop, PaintShop);
+        jobs.Add(Gun, PaintGun);
+        jobs.Add(Factory, PaintFactory);
+        jobs.Add(Task, PaintTask);
+        jobs.Add(Spin, PaintSpin);
+        jobs.Add(Speed, PaintSpeed);
+        jobs.Add(Hand, PaintHand);
+        jobs.Add(Ring, PaintRing);
+        jobs.Add(Badge, PaintBadge);
+        jobs.Add(Plus, PaintPlus);
+        jobs.Add(Pill, PaintPill);
+        jobs.Add(Bullet, PaintBullet);
+        jobs.Add(Arrow, PaintArrow);
+        jobs.Add(Frame, PaintFrame);
+        jobs.Run();
     }
 
     // Every icon: a soft shadow, a dark outline a few pixels wide, then its coloured parts.

@@ -27,6 +27,15 @@ public static class CrashCatcher
         receiver.CarshInitCallBack("");
     }
 
+    /// <summary>The game moved to this thread (its first frame ran on another while the window opened).</summary>
+    public static void AdoptCurrentThread()
+    {
+        if (s_receiver != null)
+        {
+            s_gameThread = Environment.CurrentManagedThreadId;
+        }
+    }
+
     internal static void Forget(CrashCallBack receiver)
     {
         if (ReferenceEquals(s_receiver, receiver))
