@@ -15,7 +15,8 @@ public sealed class WindowScenario : IBenchScenario
     private Shellworks.Engine.Engine _engine = null!;
     private const float PayoutsPerSecond = 25f;
 
-    private readonly object[] _payout = [0.0];
+    // The amount's box is written in place, as the guns do, so the scenario itself allocates nothing.
+    private readonly object[] _payout = [37.0];
     private int _frame;
     private float _payoutDue;
 
@@ -31,6 +32,11 @@ public sealed class WindowScenario : IBenchScenario
         _engine.Ui.ScreenSize = new System.Numerics.Vector2(540f, 960f);
         LaunchScene.Load(_engine);
         _engine.Tick(1f / 60f);
+        if (MainWindow.Existing is not { hasOpen: true })
+        {
+            throw new InvalidOperationException("windows: the main screen did not open; the scenario would measure nothing of it");
+        }
+
         WindowMgr.Instance.OpenWindow<BattleWindow>();
         WindowMgr.Instance.OpenWindow<SettingWindow>();
         for (var i = 0; i < 60; i++)
@@ -56,7 +62,7 @@ public sealed class WindowScenario : IBenchScenario
         while (_payoutDue >= 1f)
         {
             _payoutDue -= 1f;
-            _payout[0] = 37.0;
+            PayloadBox.Set(_payout[0], 37.0);
             Send.SendMsg(SendType.GetMoney, _payout);
         }
 

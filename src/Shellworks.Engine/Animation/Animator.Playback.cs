@@ -332,4 +332,51 @@ public sealed partial class Animator
     }
 
     private void ClearBindings() => Array.Clear(_bindings);
+
+    /// <summary>
+    /// Resolves now every state whose paths all lead to a transform below, so the first play of
+    /// a state long after the object was made (a boss raising its gun) allocates nothing then.
+    /// A state with a path that leads nowhere is left to its first play, which reports it.
+    /// </summary>
+    private void PrepareBindings()
+    {
+        ClearBindings();
+        var controller = _controller;
+        if (controller == null)
+        {
+            return;
+        }
+
+        var states = controller.StateList;
+        if (_bindings.Length < states.Count)
+        {
+            Array.Resize(ref _bindings, states.Count);
+            Array.Resize(ref _bindingVersions, states.Count);
+        }
+
+        for (var s = 0; s < states.Count; s++)
+        {
+            var clip = states[s].Clip;
+            if (clip == null)
+            {
+                continue;
+            }
+
+            var curves = clip.CurveList;
+            var targets = new Transform?[curves.Count];
+            var found = true;
+            for (var i = 0; i < curves.Count && found; i++)
+            {
+                var path = curves[i].Path;
+                targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
+                found = targets[i] != null;
+            }
+
+            if (found)
+            {
+                _bindings[s] = targets;
+                _bindingVersions[s] = clip.Version;
+            }
+        }
+    }
 }

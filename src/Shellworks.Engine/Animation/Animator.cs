@@ -164,6 +164,13 @@ public sealed partial class Animator : Behaviour, ISlotted
         _poseDirty = true;
     }
 
+    /// <summary>A copy's tree is complete here, so its states are bound before anything plays.</summary>
+    protected internal override void OnCopied(Component original, CopyContext context)
+    {
+        base.OnCopied(original, context);
+        PrepareBindings();
+    }
+
     protected internal override void OnEnable()
     {
         _poseDirty = true;

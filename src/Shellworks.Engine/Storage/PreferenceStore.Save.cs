@@ -49,6 +49,7 @@ public sealed partial class PreferenceStore
         {
             System.IO.Directory.CreateDirectory(Directory!);
             var target = WriteTarget();
+            MaterializeNumbers();
             var length = PreferenceFormat.Write(_entries, _sortedKeys, ref _buffer);
             temp = NewTemporaryPath(target);
             _files.WriteDurably(temp, _buffer.AsSpan(0, length));

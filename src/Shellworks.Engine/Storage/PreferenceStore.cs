@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Shellworks.Engine;
@@ -25,6 +26,8 @@ public sealed partial class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> _entries = new(StringComparer.Ordinal);
     private HashSet<string>? _typeWarned;
+    private List<string>? _pendingKeys;
+    private bool _hasPendingNumbers;
     private bool _dirty;
 
     private PreferenceStore(string? directory, string fileName, PreferenceFileSystem files, bool readOnly = false)
@@ -80,7 +83,14 @@ public sealed partial class PreferenceStore
     /// <summary>True for a store opened only to be read: it never moves, deletes or writes a file.</summary>
     public bool IsReadOnly { get; }
 
-    internal IReadOnlyDictionary<string, PreferenceValue> Entries => _entries;
+    internal IReadOnlyDictionary<string, PreferenceValue> Entries
+    {
+        get
+        {
+            MaterializeNumbers();
+            return _entries;
+        }
+    }
 
     /// <summary>Every key in ordinal order, as a copy (for tests and tools).</summary>
     public IReadOnlyList<string> Keys
@@ -148,6 +158,18 @@ public sealed partial class PreferenceStore
         Set(key, PreferenceValue.FromText(value));
     }
 
+    /// <summary>
+    /// Stores a double as the text that reads back to exactly it ("R" in provider's culture,
+    /// invariant when null), which <see cref="GetString"/> then returns. The text is only made
+    /// when the key is read or the store is saved, so rewriting a number that changes many
+    /// times a second allocates nothing.
+    /// </summary>
+    public void SetDouble(string key, double value, IFormatProvider? provider = null)
+    {
+        Set(key, PreferenceValue.FromNumberText(value, provider ?? CultureInfo.InvariantCulture));
+        _hasPendingNumbers = true;
+    }
+
     public void DeleteKey(string key)
     {
         if (key != null && _entries.Remove(key))
@@ -194,6 +216,13 @@ public sealed partial class PreferenceStore
 
         if (value.Kind == kind)
         {
+            if (value.IsPendingNumber)
+            {
+                // Made once; reading it again gives the same string.
+                value = value.Materialized();
+                _entries[key] = value;
+            }
+
             return true;
         }
 
@@ -229,6 +258,32 @@ public sealed partial class PreferenceStore
 
         slot = value;
         MarkDirty();
+    }
+
+    /// <summary>Makes the text of every number still kept as one, before the entries are written or shown.</summary>
+    private void MaterializeNumbers()
+    {
+        if (!_hasPendingNumbers)
+        {
+            return;
+        }
+
+        var keys = _pendingKeys ??= [];
+        foreach (var pair in _entries)
+        {
+            if (pair.Value.IsPendingNumber)
+            {
+                keys.Add(pair.Key);
+            }
+        }
+
+        for (var i = 0; i < keys.Count; i++)
+        {
+            _entries[keys[i]] = _entries[keys[i]].Materialized();
+        }
+
+        keys.Clear();
+        _hasPendingNumbers = false;
     }
 
     private void MarkDirty() => _dirty = true;

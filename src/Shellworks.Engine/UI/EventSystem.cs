@@ -59,6 +59,23 @@ public sealed class EventSystem
         return false;
     }
 
+    /// <summary>Whether a finger is still down as far as the events know (its lift not yet sent).</summary>
+    internal bool HasPointerDown
+    {
+        get
+        {
+            foreach (var pair in _pointers)
+            {
+                if (!pair.Value.Finished)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The event data of a finger down (or lifted) this frame, or null.</summary>
     public PointerEventData? GetPointer(int fingerId) => _pointers.TryGetValue(fingerId, out var d) ? d : null;
 

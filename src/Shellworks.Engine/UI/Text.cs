@@ -14,6 +14,9 @@ public sealed class Text : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _value = "";
+    private char[] _chars = [];
+    private int _charCount;
+    private bool _valueInChars;
     private int _fontSize = 14;
     private float _lineSpacing = 1f;
     private TextAnchor _alignment = TextAnchor.UpperLeft;
@@ -28,16 +31,61 @@ public sealed class Text : Graphic
     /// <summary>The text shown, markup included; null reads as empty.</summary>
     public string Value
     {
-        get => _value;
+        get
+        {
+            if (_valueInChars)
+            {
+                // Made once, on the first read after characters were set.
+                _value = new string(_chars, 0, _charCount);
+                _valueInChars = false;
+            }
+
+            return _value;
+        }
+
         set
         {
             value ??= "";
-            if (!string.Equals(value, _value, StringComparison.Ordinal))
+            if (_valueInChars || !string.Equals(value, _value, StringComparison.Ordinal))
             {
+                if (!ValueSpan.SequenceEqual(value))
+                {
+                    _parseDirty = true;
+                }
+
                 _value = value;
-                _parseDirty = true;
+                _valueInChars = false;
             }
         }
+    }
+
+    /// <summary>What <see cref="Value"/> holds, without making a string of characters set by <see cref="SetValue"/>.</summary>
+    public ReadOnlySpan<char> ValueSpan => _valueInChars ? _chars.AsSpan(0, _charCount) : _value.AsSpan();
+
+    /// <summary>True while the text is characters from <see cref="SetValue"/> that no one has read as a string yet.</summary>
+    public bool HoldsChars => _valueInChars;
+
+    /// <summary>
+    /// Shows these characters (markup included) as <see cref="Value"/> would, copied into the
+    /// label's own buffer: a counter that changes many times a second can format into a buffer
+    /// of its own and show it without making a string each time.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(ValueSpan))
+        {
+            return;
+        }
+
+        if (_chars.Length < chars.Length)
+        {
+            _chars = new char[Math.Max(chars.Length, _chars.Length * 2)];
+        }
+
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _valueInChars = true;
+        _parseDirty = true;
     }
 
     /// <summary>The font size in canvas units; at least 1.</summary>
@@ -150,7 +198,7 @@ public sealed class Text : Graphic
     {
         if (_parseDirty)
         {
-            _layout.Parse(_value, _richText);
+            _layout.Parse(ValueSpan, _richText);
             _parseDirty = false;
             _layoutDirty = true;
         }

@@ -44,7 +44,7 @@ internal sealed class TextLayout
 
     public ReadOnlyMemory<char> Slice(int start, int length) => new(_chars, start, length);
 
-    public void Parse(string text, bool rich) => _length = TextMarkup.Parse(text, rich, ref _chars, _runs);
+    public void Parse(ReadOnlySpan<char> text, bool rich) => _length = TextMarkup.Parse(text, rich, ref _chars, _runs);
 
     public void Arrange(ITextMeasurer measurer, int fontSize, float lineSpacing, Rect rect, TextAnchor anchor, HorizontalWrapMode horizontal, VerticalWrapMode vertical)
     {

@@ -24,7 +24,7 @@ internal static class TextMarkup
     private static List<Color>? t_colors;
 
     /// <summary>Fills chars (grown as needed) and runs; returns the number of display characters.</summary>
-    public static int Parse(string text, bool rich, ref char[] chars, List<ColorRun> runs)
+    public static int Parse(ReadOnlySpan<char> text, bool rich, ref char[] chars, List<ColorRun> runs)
     {
         runs.Clear();
         if (chars.Length < text.Length)
@@ -97,13 +97,13 @@ internal static class TextMarkup
         runs.Add(new ColorRun(start, end - start, has, color));
     }
 
-    private static void FindPairs(string text, List<Tag> tags)
+    private static void FindPairs(ReadOnlySpan<char> text, List<Tag> tags)
     {
         var open = t_open ??= [];
         open.Clear();
-        for (var i = text.IndexOf('<'); i >= 0 && i < text.Length; i = text.IndexOf('<', i + 1))
+        for (var i = text.IndexOf('<'); i >= 0 && i < text.Length; i = NextTag(text, i + 1))
         {
-            var rest = text.AsSpan(i);
+            var rest = text[i..];
             if (rest.StartsWith(Close, StringComparison.OrdinalIgnoreCase))
             {
                 if (open.Count > 0)
@@ -123,6 +123,12 @@ internal static class TextMarkup
                 tags.Add(new Tag(i, length, true, color, false));
             }
         }
+    }
+
+    private static int NextTag(ReadOnlySpan<char> text, int from)
+    {
+        var at = text[from..].IndexOf('<');
+        return at < 0 ? -1 : from + at;
     }
 
     private static bool TryOpenTag(ReadOnlySpan<char> rest, out int length, out Color color)

@@ -173,7 +173,18 @@ public sealed class UiSystem
     internal void ProcessPointers()
     {
         _engine.Input.Prepare();
-        Refresh();
+
+        // With no finger on the screen nothing is hit, so the order of every graphic (a walk over
+        // the whole interface) waits for the next touch or draw list, which build it themselves.
+        if (_engine.Input.TouchCount == 0 && !Events.HasPointerDown)
+        {
+            FitCanvases();
+        }
+        else
+        {
+            Refresh();
+        }
+
         Events.Process(_engine.Input, _order, ScreenSize, _engine.Clock.UnscaledTime);
     }
 

@@ -305,7 +305,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         if (txtCollect != null)
         {
-            txtCollect.Value = _collectText.Format(m_collectCash);
+            _collectText.Show(txtCollect, m_collectCash);
         }
     }
 

@@ -5,7 +5,7 @@ public sealed partial class BulletView
 {
     private static readonly object ExplosionType = FxType.EXplosion;
 
-    // One payload per bullet, filled again for every blast; the listener reads it at once.
+    // One payload per bullet, its position box filled again for every blast; the listener reads it at once.
     private readonly object[] fxPayload = [ExplosionType, System.Numerics.Vector3.Zero];
 
     // Ordinary bullets ignore the ground; a shell shows its blast each time it lands.
@@ -17,7 +17,7 @@ public sealed partial class BulletView
         }
 
         explodeTran?.GameObject.SetActive(true);
-        fxPayload[1] = Tran.Position;
+        PayloadBox.Set(fxPayload[1], Tran.Position);
         Send.SendMsg(SendType.FxPlay, fxPayload);
     }
 }

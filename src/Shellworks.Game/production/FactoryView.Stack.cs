@@ -12,6 +12,7 @@ public sealed partial class FactoryView
 
     private readonly object[] noPayload = Send.Empty;
     private RoutineHandle carryRoutine;
+    private CarryRoutine? carry;
 
     /// <summary>Whether a truck is being loaded now.</summary>
     public bool IsCarrying => carryRoutine.IsRunning;
@@ -132,31 +133,11 @@ public sealed partial class FactoryView
 
     /// <summary>
     /// Takes the stock there is now and flies the boxes over one by one; boxes packed
-    /// meanwhile stay with the line for the next lap.
+    /// meanwhile stay with the line for the next lap. The routine is made once per line and
+    /// handed out again for every truck, so a lap allocates nothing: start it only when the
+    /// last carry has ended.
     /// </summary>
-    public IEnumerator Carry(ITruckLoad trackView)
-    {
-        var n = boxViews.Count;
-        var step = n < 1 ? CarryStepMax : Math.Min(1f / n, CarryStepMax);
-        var taken = info.Count;
-        info.Count -= taken;
-        trackView.Count += taken;
-        if (n >= 1)
-        {
-            var wait = new WaitForSeconds(step);
-            for (var i = 0; i < n && boxViews.Count > 0; i++)
-            {
-                var box = boxViews[^1];
-                var target = trackView.BoxLocalPos();
-                box.FlyTo(trackView.LoadTran, target, Vector3.Zero, null);
-                trackView.AddBulletBox(box);
-                RemoveBulletBox(box);
-                yield return wait;
-            }
-        }
-
-        num?.Refresh_Factory(info.Count);
-    }
+    public IEnumerator Carry(ITruckLoad trackView) => (carry ??= new CarryRoutine(this)).Begin(trackView);
 
     private void PlaceBoxes(int boxes)
     {
@@ -169,4 +150,65 @@ public sealed partial class FactoryView
     }
 
     private BulletBoxView TakeBox() => BulletBoxView.Take(ObjectPool.Instance.Get(BulletBoxFolder, boxName, false));
+
+    /// <summary>The steps of <see cref="Carry"/>: the stock at once, then one box per wait.</summary>
+    private sealed class CarryRoutine(FactoryView line) : IEnumerator
+    {
+        private readonly WaitForSeconds wait = new(0f);
+        private ITruckLoad? truck;
+        private int boxes;
+        private int next;
+        private bool started;
+
+        public object? Current { get; private set; }
+
+        public CarryRoutine Begin(ITruckLoad trackView)
+        {
+            truck = trackView;
+            started = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (truck == null)
+            {
+                return false;
+            }
+
+            if (!started)
+            {
+                started = true;
+                boxes = line.boxViews.Count;
+                wait.Seconds = boxes < 1 ? CarryStepMax : Math.Min(1f / boxes, CarryStepMax);
+                var taken = line.info.Count;
+                line.info.Count -= taken;
+                truck.Count += taken;
+                next = 0;
+            }
+            else
+            {
+                next++;
+            }
+
+            if (next < boxes && line.boxViews.Count > 0)
+            {
+                var box = line.boxViews[^1];
+                var target = truck.BoxLocalPos();
+                box.FlyTo(truck.LoadTran, target, Vector3.Zero, null);
+                truck.AddBulletBox(box);
+                line.RemoveBulletBox(box);
+                Current = wait;
+                return true;
+            }
+
+            truck = null;
+            Current = null;
+            line.num?.Refresh_Factory(line.info.Count);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("a carry is started again with Begin");
+    }
 }

@@ -14,8 +14,10 @@ public sealed class NumView
     public Image? imgIcon;
     public Animator? animator;
 
-    // The text is formatted again only when the number changes.
+    // The text is formatted again only when the number changes, into a buffer of its own when
+    // the number is beyond the cached texts (a gun may hold a million bullets).
     private int shownCount = int.MinValue;
+    private char[]? digits;
 
     public NumView(GameObject _itemGo)
     {
@@ -70,6 +72,13 @@ public sealed class NumView
         }
 
         shownCount = count;
-        txtCount.Value = NumberTexts.Of(count);
+        if (NumberTexts.IsCached(count))
+        {
+            txtCount.Value = NumberTexts.Of(count);
+            return;
+        }
+
+        digits ??= new char[NumberTexts.MaxLength];
+        txtCount.SetValue(digits.AsSpan(0, NumberTexts.Write(digits, count)));
     }
 }

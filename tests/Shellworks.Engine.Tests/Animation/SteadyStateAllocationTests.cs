@@ -55,6 +55,67 @@ public sealed class SteadyStateAllocationTests
         Assert.True(animators[0].GetComponent<TrailRenderer>()!.PointCount > 1);
     }
 
+    [Fact]
+    public void A_copy_plays_a_state_for_the_first_time_long_after_it_was_made_without_allocating()
+    {
+        var engine = new Engine();
+        using var log = Log.Capture();
+        var idle = new AnimationClip("idle", 1f, loop: true);
+        idle.Position("gun").Key(0f, Vector3.Zero).Key(1f, Vector3.UnitY);
+        var shot = new AnimationClip("shot", 0.5f, loop: false);
+        shot.Rotation("gun/barrel").Key(0f, Vector3.Zero).Key(0.5f, new Vector3(0f, 0f, 90f));
+        shot.Position("gun/barrel").Key(0f, Vector3.Zero).Key(0.5f, Vector3.UnitZ);
+        var lost = new AnimationClip("lost", 0.5f, loop: false);
+        lost.Position("gone").Key(0f, Vector3.Zero).Key(0.5f, Vector3.One);
+        var controller = new AnimatorController();
+        controller.AddState("idle", idle);
+        controller.AddState("shot", shot);
+        controller.AddState("lost", lost);
+
+        var template = new GameObject("enemy");
+        var gun = new GameObject("gun");
+        gun.Transform.SetParent(template.Transform);
+        new GameObject("barrel").Transform.SetParent(gun.Transform);
+        template.AddComponent<Animator>().Controller = controller;
+        template.SetActive(false);
+        var copies = new List<Animator>();
+        for (var i = 0; i < 5; i++)
+        {
+            var copy = GameObject.Instantiate(template)!;
+            copy.SetActive(true);
+            copies.Add(copy.GetComponent<Animator>()!);
+        }
+
+        Ticks(engine, 30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var a in copies)
+        {
+            a.Play("shot", 0f);
+        }
+
+        Ticks(engine, 40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Each copy moved its own barrel; the template's stayed where it was.
+        var barrel = copies[0].Transform.Find("gun/barrel")!;
+        Assert.Equal(1f, barrel.LocalPosition.Z, 4);
+        Assert.Equal(0f, template.Transform.Find("gun/barrel")!.LocalPosition.Z, 4);
+
+        // A path that leads nowhere is still reported when its state first plays, once.
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning);
+        copies[0].Play("lost", 0f);
+        Ticks(engine, 2);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'gone'", StringComparison.Ordinal));
+    }
+
+    private static void Ticks(Engine engine, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            engine.Tick(1f / 60f);
+        }
+    }
+
     private static long Allocated(Engine engine, List<Animator> animators, List<Transform> movers, int frames)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();

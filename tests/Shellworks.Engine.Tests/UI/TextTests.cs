@@ -169,6 +169,75 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void Characters_show_and_read_back_as_the_same_string_would()
+    {
+        var ui = new UiFixture();
+        var text = MakeText(ui, "start", 60f, 100f);
+        text.SetValue("<color=#ff0000>12</color>3 more words".AsSpan());
+        Assert.Equal("12:ff0000|3 more words", Describe(text));
+        Assert.Equal("123 more|words", Lines(text));
+        Assert.True(text.HoldsChars);
+        Assert.Equal("<color=#ff0000>12</color>3 more words", text.ValueSpan.ToString());
+
+        var read = text.Value;
+        Assert.Equal("<color=#ff0000>12</color>3 more words", read);
+        Assert.False(text.HoldsChars);
+        Assert.Same(read, text.Value);
+
+        // A shorter text after a longer one shows only itself; a string after characters replaces them.
+        text.SetValue("9".AsSpan());
+        Assert.Equal("9", Lines(text));
+        text.Value = "plain";
+        Assert.Equal("plain", Lines(text));
+        Assert.Equal("plain", text.Value);
+    }
+
+    [Fact]
+    public void The_same_characters_or_string_again_lay_nothing_out_again()
+    {
+        var ui = new UiFixture();
+        var text = MakeText(ui, "", 60f, 100f);
+        text.SetValue("1.5K".AsSpan());
+        ui.Engine.Ui.BuildDrawList();
+        var count = text.LayoutCount;
+
+        text.SetValue("1.5K".AsSpan());
+        text.Value = new string("1.5K".AsSpan());
+        text.SetValue("1.5K".AsSpan());
+        ui.Engine.Ui.BuildDrawList();
+        Assert.Equal(count, text.LayoutCount);
+
+        text.SetValue("1.6K".AsSpan());
+        ui.Engine.Ui.BuildDrawList();
+        Assert.Equal(count + 1, text.LayoutCount);
+    }
+
+    [Fact]
+    public void A_counter_shown_as_characters_allocates_nothing_once_its_buffers_exist()
+    {
+        var ui = new UiFixture();
+        var text = MakeText(ui, "", 200f, 100f);
+        Span<char> digits = stackalloc char[16];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 1_000_000; i < 1_000_500; i++)
+            {
+                i.TryFormat(digits, out var n, default, CultureInfo.InvariantCulture);
+                text.SetValue(digits[..n]);
+                ui.Engine.Ui.BuildDrawList();
+            }
+
+            if (pass == 1)
+            {
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+        }
+
+        Assert.Equal("1000499", Lines(text));
+    }
+
+    [Fact]
     public void A_measurer_that_returns_nonsense_falls_back_to_the_approximation()
     {
         var ui = new UiFixture();

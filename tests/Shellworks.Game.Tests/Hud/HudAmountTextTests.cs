@@ -22,6 +22,34 @@ public sealed class HudAmountTextTests : HudTest
         }
     }
 
+    [Fact]
+    public void A_label_shown_through_it_reads_as_the_formatter_gives_it_and_costs_nothing_per_payout()
+    {
+        BootPastTutorial();
+        var label = Hud.txtCollect!;
+        var text = new HudAmountText();
+        var amounts = new double[4000];
+        var amount = 0d;
+        for (var i = 0; i < amounts.Length; i++)
+        {
+            // Through the table below a thousand, across units, and back to nothing after a collect.
+            amount = i % 1500 == 0 ? 0 : amount + 37.25 + (i % 400 == 0 ? amount * 20 : 0);
+            amounts[i] = amount;
+            text.Show(label, amount);
+            Assert.Equal(ToolMgr.Instance.ACNum(amount, false, 3), label.ValueSpan.ToString());
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < amounts.Length; i++)
+        {
+            text.Show(label, amounts[i]);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(ToolMgr.Instance.ACNum(amounts[^1], false, 3), label.Value);
+        Assert.Equal(label.Value, text.Format(amounts[^1]));
+    }
+
     [Theory]
     [InlineData(999.5, "1000")]
     [InlineData(1049.99, "1K")]

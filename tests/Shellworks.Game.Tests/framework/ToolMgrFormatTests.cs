@@ -45,6 +45,21 @@ public sealed class ToolMgrFormatTests : FrameworkTest
     public void ACNum_shortens_amounts(double num, bool getFloat, int unitCount, string expected)
     {
         Assert.Equal(expected, _tool.ACNum(num, getFloat, unitCount));
+
+        // Written into a buffer it is the same text, and a buffer one short is refused whole.
+        Span<char> chars = stackalloc char[64];
+        chars.Fill('#');
+        var written = _tool.ACNum(chars, num, getFloat, unitCount);
+        Assert.Equal(expected, new string(chars[..written]));
+        Assert.Equal(-1, _tool.ACNum(chars[..(expected.Length - 1)], num, getFloat, unitCount));
+    }
+
+    [Fact]
+    public void ACNum_writes_whole_numbers_longer_than_any_buffer_it_starts_with()
+    {
+        var expected = 1e300.ToString("#0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(301, expected.Length);
+        Assert.Equal(expected, _tool.ACNum(1e300, false, 400));
     }
 
     [Fact]

@@ -91,7 +91,8 @@ public static class LocalSave
         return 0;
     }
 
-    public static void SetDouble(string key, double value) => Store.SetString(key, FormatDouble(value));
+    /// <summary>Kept as <see cref="FormatDouble"/>'s text, made only when read or saved (the pile changes many times a second).</summary>
+    public static void SetDouble(string key, double value) => Store.SetDouble(key, value, Culture);
 
     /// <summary>A date kept in its default en-US text form; text that is not a date reads as the default.</summary>
     public static DateTime GetDateTime(string key, DateTime defaultValue)

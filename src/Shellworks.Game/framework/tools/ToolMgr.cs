@@ -33,16 +33,42 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     /// </summary>
     public string ACNum(double num, bool getFloat, int unitCount)
     {
+        Span<char> small = stackalloc char[64];
+        var written = ACNum(small, num, getFloat, unitCount);
+        if (written >= 0)
+        {
+            return new string(small[..written]);
+        }
+
+        // Only a very large unitCount gets here: the whole number of up to 309 digits.
+        for (var size = 1024; ; size *= 4)
+        {
+            var chars = new char[size];
+            written = ACNum(chars, num, getFloat, unitCount);
+            if (written >= 0)
+            {
+                return new string(chars, 0, written);
+            }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="ACNum(double, bool, int)"/>'s text written into destination, for counters that
+    /// change many times a second; returns its length, or −1 when destination is too short.
+    /// </summary>
+    public int ACNum(Span<char> destination, double num, bool getFloat, int unitCount)
+    {
+        var invariant = CultureInfo.InvariantCulture;
         if (!double.IsFinite(num))
         {
             // Dividing infinity never ends; show what the number is instead of hanging.
-            return num.ToString(CultureInfo.InvariantCulture);
+            return num.TryFormat(destination, out var w, default, invariant) ? w : -1;
         }
 
         var limit = Math.Pow(10, unitCount);
         if (num < limit)
         {
-            return num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture);
+            return num.TryFormat(destination, out var w, getFloat ? "#0.0" : "#0", invariant) ? w : -1;
         }
 
         // Dividing by 1000 again and again leaves noise in the last digits: 10^39 arrives as
@@ -57,14 +83,24 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         }
         while (num >= reach && num > 0);
 
-        var pattern = num >= 100 && FirstDecimalDigit(num) == 0 ? "#0" : "#0.0";
-        var text = num.ToString(pattern, CultureInfo.InvariantCulture);
-        if (pattern == "#0.0" && text.EndsWith(".0", StringComparison.Ordinal))
+        var oneDecimal = !(num >= 100 && FirstDecimalDigit(num) == 0);
+        if (!num.TryFormat(destination, out var written, oneDecimal ? "#0.0" : "#0", invariant))
         {
-            text = text[..^2];
+            return -1;
         }
 
-        return text + GetUnit(n);
+        if (oneDecimal && destination[..written].EndsWith(".0", StringComparison.Ordinal))
+        {
+            written -= 2;
+        }
+
+        var unit = GetUnit(n);
+        if (!unit.TryCopyTo(destination[written..]))
+        {
+            return -1;
+        }
+
+        return written + unit.Length;
     }
 
     /// <summary>

@@ -45,8 +45,13 @@ public sealed class TextShadow : Behaviour
             return;
         }
 
-        // Texts are immutable, so the same reference means nothing changed.
-        if (!ReferenceEquals(text.Value, src.Value))
+        // Characters are copied as they are (a string would be made for each change); texts are
+        // immutable, so the same reference means nothing changed.
+        if (src.HoldsChars)
+        {
+            text.SetValue(src.ValueSpan);
+        }
+        else if (text.HoldsChars || !ReferenceEquals(text.Value, src.Value))
         {
             text.Value = src.Value;
         }
