@@ -78,7 +78,7 @@ public sealed class SceneBatches
             {
                 // Clip w is the distance along the view for a perspective camera and 1 for an orthographic one.
                 var w = (depth.X * center.X) + (depth.Y * center.Y) + (depth.Z * center.Z) + depth.W;
-                detail = w > 1e-4f ? MeshDetail.LevelFor(radius * pixelScale / w) : 0;
+                detail = w > 1e-4f ? MeshDetail.LevelFor(RoundRadius(in item) * pixelScale / w) : 0;
             }
 
             // Transparent items keep their order, so a change of detail starts a new run for them;
@@ -102,6 +102,26 @@ public sealed class SceneBatches
         {
             EndRun(list, runItem);
         }
+    }
+
+    /// <summary>
+    /// The largest radius of the item's curved surface in world units, which is what its facets
+    /// cut into: cylinders and cones curve only across their height, capsules are half as wide
+    /// as spheres.
+    /// </summary>
+    public static float RoundRadius(in DrawItem item)
+    {
+        var w = item.World;
+        var sx = new Vector3(w.M11, w.M12, w.M13).Length();
+        var sy = new Vector3(w.M21, w.M22, w.M23).Length();
+        var sz = new Vector3(w.M31, w.M32, w.M33).Length();
+        var across = MathF.Max(sx, sz);
+        return item.Primitive switch
+        {
+            PrimitiveType.Cylinder or PrimitiveType.Cone => 0.5f * across,
+            PrimitiveType.Capsule => 0.25f * MathF.Max(across, sy),
+            _ => 0.5f * MathF.Max(across, sy),
+        };
     }
 
     private static bool SameRun(in DrawItem a, in DrawItem b) =>

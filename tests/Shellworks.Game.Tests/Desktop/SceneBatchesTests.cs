@@ -133,6 +133,24 @@ public class SceneBatchesTests
         Assert.Equal(3, Enumerable.Range(0, batches.BatchCount).Count(b => !batches.GetBatch(b).Transparent && list.GetItem(batches.GetBatch(b).Item).Primitive == PrimitiveType.Sphere));
     }
 
+    public static TheoryData<PrimitiveType, Vector3, float> RoundRadii => new()
+    {
+        { PrimitiveType.Sphere, new Vector3(1f, 3f, 1f), 1.5f },
+        { PrimitiveType.Cylinder, new Vector3(2f, 10f, 1f), 1f },
+        { PrimitiveType.Cone, new Vector3(1f, 0.1f, 3f), 1.5f },
+        { PrimitiveType.Capsule, new Vector3(1f, 1f, 1f), 0.25f },
+        { PrimitiveType.Capsule, new Vector3(2f, 4f, 2f), 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundRadii))]
+    public void TheCurvedPartsRadiusDecidesTheDetail(PrimitiveType type, Vector3 scale, float radius)
+    {
+        // Cylinders and cones are straight along their height, so a tall one is no finer for it.
+        var item = new DrawItem { Primitive = type, World = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(0.7f) };
+        Assert.Equal(radius, SceneBatches.RoundRadius(in item), 4);
+    }
+
     [Theory]
     [InlineData(1000f, 0)]
     [InlineData(14f, 0)]
