@@ -33,6 +33,9 @@ public sealed partial class ChildRun
     /// <summary>The closing line's split of the frame: "logic X ms, draw Y ms, present Z ms"; empty without one.</summary>
     public string FrameParts { get; private set; } = "";
 
+    /// <summary>Draw calls of the run's last measured frame, from its closing line; null without one.</summary>
+    public int? DrawCalls { get; private set; }
+
     public IReadOnlyList<string> Lines => _lines;
 
     public static ChildRun Start(ProgramPath program, IReadOnlyList<string> args, TimeSpan limit)
@@ -126,11 +129,12 @@ public sealed partial class ChildRun
                 FrameMs = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
                 FrameP99Ms = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
                 FrameParts = m.Groups[3].Value;
+                DrawCalls = int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture);
                 return;
             }
         }
     }
 
-    [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\), (logic [0-9.]+ ms, draw [0-9.]+ ms, present [0-9.]+ ms)", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\), (logic [0-9.]+ ms, draw [0-9.]+ ms, present [0-9.]+ ms).*, (\d+) draw calls", RegexOptions.CultureInvariant)]
     private static partial Regex SummaryPattern();
 }

@@ -6,31 +6,46 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace Shellworks.Desktop;
 
 /// <summary>
-/// Meshes on the graphics card: the primitives, uploaded at start, and built meshes, uploaded
+/// Meshes on the graphics card: the primitives (round ones at each level of detail), uploaded at start, and built meshes, uploaded
 /// the first time they are drawn and kept by id. A built mesh not drawn for a while is
 /// released; should it come back it is simply uploaded again.
 /// </summary>
-public sealed unsafe class GpuMeshes : IDisposable
+public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
 {
     private const int EvictAfterFrames = 600;
 
-    private readonly Entry[] _primitives = new Entry[(int)PrimitiveType.Capsule + 1];
+    // Per primitive, one mesh per level of detail; shapes that are not round share one for all.
+    private readonly Entry[][] _primitives = new Entry[(int)PrimitiveType.Capsule + 1][];
     private readonly Dictionary<int, Entry> _built = [];
     private readonly List<int> _evict = [];
     private int _frame;
 
     public GpuMeshes()
     {
+        _primitives[0] = [];
         for (var p = PrimitiveType.Cube; p <= PrimitiveType.Capsule; p++)
         {
-            _primitives[(int)p] = Upload(PrimitiveMeshes.Build(p));
+            var levels = new Entry[MeshDetail.LevelCount];
+            levels[0] = Upload(PrimitiveMeshes.Build(p));
+            for (var level = 1; level < levels.Length; level++)
+            {
+                levels[level] = PrimitiveMeshes.IsRound(p) ? Upload(PrimitiveMeshes.Build(p, MeshDetail.SegmentsOf(level))) : levels[0];
+
+                // Every level is culled with the full shape's sphere, so all levels share its bounds.
+                levels[level].Bounds = levels[0].Bounds;
+            }
+
+            _primitives[(int)p] = levels;
         }
     }
 
     public int BuiltCount => _built.Count;
 
     /// <summary>The uploaded mesh for a draw item; false for an empty mesh or a failed upload.</summary>
-    public bool TryGet(in DrawItem item, out GpuMesh mesh, out MeshBounds bounds)
+    public bool TryGet(in DrawItem item, out GpuMesh mesh, out MeshBounds bounds) => TryGet(in item, 0, out mesh, out bounds);
+
+    /// <summary>The same at a level of detail; built meshes have only their own.</summary>
+    public bool TryGet(in DrawItem item, int detail, out GpuMesh mesh, out MeshBounds bounds)
     {
         Entry entry;
         if (item.Mesh != null)
@@ -45,13 +60,15 @@ public sealed unsafe class GpuMeshes : IDisposable
         }
         else
         {
-            entry = _primitives[(int)item.Primitive];
+            entry = _primitives[(int)item.Primitive][detail];
         }
 
         mesh = entry.Gpu;
         bounds = entry.Bounds;
         return entry.Drawable;
     }
+
+    public bool TryGetBounds(in DrawItem item, out MeshBounds bounds) => TryGet(in item, out _, out bounds);
 
     /// <summary>Called once a frame: releases built meshes that have not been drawn for a while.</summary>
     public void EndFrame()
@@ -83,9 +100,12 @@ public sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _primitives)
+        foreach (var levels in _primitives)
         {
-            e?.Release();
+            foreach (var e in levels)
+            {
+                e.Release();
+            }
         }
 
         foreach (var pair in _built)

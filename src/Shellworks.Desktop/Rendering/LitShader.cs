@@ -6,24 +6,43 @@ namespace Shellworks.Desktop;
 /// <summary>
 /// The scene's one shader: a wrapped (half-Lambert) diffuse term from the directional light, a
 /// sky/ground ambient, a soft rim so silhouettes of flat-shaded shapes read against the
-/// background, emission, an unlit switch and linear distance fog.
+/// background, emission, an unlit switch and linear distance fog. Every object comes as an
+/// instance: its world matrix and its material's colour, emission and unlit switch are vertex
+/// attributes, so many objects of one mesh are one draw call.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
+    /// <summary>The first of the four locations the per-instance world matrix takes.</summary>
+    public const int InstanceModelLocation = 8;
+    public const int InstanceColorLocation = 12;
+    public const int InstanceEmissionLocation = 13;
+
+    // Normals turn with the cofactor matrix, which is the inverse transpose up to a factor the
+    // normalisation removes (its sign, the determinant's, is put back so mirrored objects keep
+    // outward normals), and needs no inverse per vertex.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in vec4 instanceEmission;
+        uniform mat4 viewProjection;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
+        flat out vec4 fragEmission;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceModel);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float side = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            fragPosition = world.xyz;
+            fragNormal = normalize(cofactor * vertexNormal) * side;
+            fragColor = instanceColor;
+            fragEmission = instanceEmission;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -31,9 +50,8 @@ public sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
-        uniform float unlit;
+        flat in vec4 fragColor;
+        flat in vec4 fragEmission;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -43,8 +61,8 @@ public sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 color = baseColor.rgb;
-            if (unlit < 0.5)
+            vec3 color = fragColor.rgb;
+            if (fragEmission.a < 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
@@ -54,18 +72,18 @@ public sealed unsafe class LitShader : IDisposable
                 float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
                 color = color * (ambient + diffuse) + rim * (ambientColor + lightColor) * 0.5;
             }
-            color += emission;
+            color += fragEmission.rgb;
             if (fogRange.z > 0.5)
             {
                 float d = distance(viewPosition, fragPosition);
                 float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 color = mix(color, fogColor, f);
             }
-            finalColor = vec4(color, baseColor.a);
+            finalColor = vec4(color, fragColor.a);
         }
         """;
 
-    private readonly int _baseColor, _emission, _unlit, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogRange;
+    private readonly int _viewProjection, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogRange;
 
     public LitShader()
     {
@@ -76,15 +94,7 @@ public sealed unsafe class LitShader : IDisposable
             return;
         }
 
-        // Set explicitly: DrawMesh reads these slots to feed the matrices and attributes.
-        Shader.Locs[(int)ShaderLocationIndex.VertexPosition] = Raylib.GetShaderLocationAttrib(Shader, "vertexPosition");
-        Shader.Locs[(int)ShaderLocationIndex.VertexNormal] = Raylib.GetShaderLocationAttrib(Shader, "vertexNormal");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
-        _baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _viewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -108,11 +118,11 @@ public sealed unsafe class LitShader : IDisposable
         Set(_fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));
     }
 
-    public void SetMaterial(Vector4 color, Vector3 emission, bool unlit)
+    /// <summary>The camera's view and projection, as row vectors (the engine's own convention).</summary>
+    public void SetViewProjection(Matrix4x4 viewProjection)
     {
-        Raylib.SetShaderValue(Shader, _baseColor, color, ShaderUniformDataType.Vec4);
-        Set(_emission, emission);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
     }
 
     public void Dispose()

@@ -12,18 +12,32 @@ namespace Shellworks.Desktop;
 /// </summary>
 public static class PrimitiveMeshes
 {
+    /// <summary>Segments around a round shape at full detail; the rings along it keep the same angular step.</summary>
     public const int Segments = 24;
 
-    public static Mesh Build(PrimitiveType type) => type switch
+    /// <summary>A shape at full detail, or a round one with fewer segments (a multiple of 4, at least 8).</summary>
+    public static Mesh Build(PrimitiveType type, int segments = Segments)
     {
-        PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Cone => Cone(),
-        PrimitiveType.Plane => Plane(),
-        PrimitiveType.Capsule => Capsule(),
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a drawable primitive"),
-    };
+        if (segments < 8 || segments % 4 != 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, "Needs a multiple of 4, at least 8");
+        }
+
+        return type switch
+        {
+            PrimitiveType.Cube => Cube(),
+            PrimitiveType.Sphere => Sphere(segments),
+            PrimitiveType.Cylinder => Cylinder(segments),
+            PrimitiveType.Cone => Cone(segments),
+            PrimitiveType.Plane => Plane(),
+            PrimitiveType.Capsule => Capsule(segments),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a drawable primitive"),
+        };
+    }
+
+    /// <summary>Whether fewer segments change a shape at all: only round ones have levels of detail.</summary>
+    public static bool IsRound(PrimitiveType type) =>
+        type is PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Cone or PrimitiveType.Capsule;
 
     public static Mesh Cube()
     {
@@ -49,10 +63,10 @@ public static class PrimitiveMeshes
         return b.ToMesh("Plane");
     }
 
-    public static Mesh Sphere()
+    public static Mesh Sphere(int segments = Segments)
     {
-        var b = new Builder();
-        const int rings = 12;
+        var b = new Builder(segments);
+        var rings = segments / 2;
         var rows = new int[rings + 1];
         for (var i = 0; i <= rings; i++)
         {
@@ -68,10 +82,10 @@ public static class PrimitiveMeshes
         return b.ToMesh("Sphere");
     }
 
-    public static Mesh Capsule()
+    public static Mesh Capsule(int segments = Segments)
     {
-        var b = new Builder();
-        const int cap = 6;
+        var b = new Builder(segments);
+        var cap = segments / 4;
         const float radius = 0.25f, half = 0.25f;
         var rows = new int[(cap + 1) * 2];
         for (var i = 0; i <= cap; i++)
@@ -94,9 +108,9 @@ public static class PrimitiveMeshes
         return b.ToMesh("Capsule");
     }
 
-    public static Mesh Cylinder()
+    public static Mesh Cylinder(int segments = Segments)
     {
-        var b = new Builder();
+        var b = new Builder(segments);
         var top = Ring(b, 0.5f, 0.5f, 1f, 0f);
         var bottom = Ring(b, -0.5f, 0.5f, 1f, 0f);
         Band(b, top, bottom);
@@ -105,16 +119,16 @@ public static class PrimitiveMeshes
         return b.ToMesh("Cylinder");
     }
 
-    public static Mesh Cone()
+    public static Mesh Cone(int segments = Segments)
     {
-        var b = new Builder();
+        var b = new Builder(segments);
 
         // The side leans back by atan(r / h); its normal tilts up by the same angle.
         var slope = Vector2.Normalize(new Vector2(1f, 0.5f));
-        for (var j = 0; j < Segments; j++)
+        for (var j = 0; j < b.Segments; j++)
         {
-            var a0 = MathF.Tau * j / Segments;
-            var a1 = MathF.Tau * (j + 1) / Segments;
+            var a0 = MathF.Tau * j / b.Segments;
+            var a1 = MathF.Tau * (j + 1) / b.Segments;
             var am = (a0 + a1) * 0.5f;
             var i0 = b.Vertex(new Vector3(MathF.Cos(a0) * 0.5f, -0.5f, MathF.Sin(a0) * 0.5f), SideNormal(a0, slope));
             var i1 = b.Vertex(new Vector3(MathF.Cos(a1) * 0.5f, -0.5f, MathF.Sin(a1) * 0.5f), SideNormal(a1, slope));
@@ -139,13 +153,13 @@ public static class PrimitiveMeshes
         b.Quad(i0, i1, i2, i3);
     }
 
-    /// <summary>A ring of Segments + 1 vertices (the seam doubled) at height y; returns its first index.</summary>
+    /// <summary>A ring of segments + 1 vertices (the seam doubled) at height y; returns its first index.</summary>
     private static int Ring(Builder b, float y, float radius, float normalXZ, float normalY)
     {
         var first = b.Count;
-        for (var j = 0; j <= Segments; j++)
+        for (var j = 0; j <= b.Segments; j++)
         {
-            var a = MathF.Tau * j / Segments;
+            var a = MathF.Tau * j / b.Segments;
             var (s, c) = MathF.SinCos(a);
             b.Vertex(new Vector3(c * radius, y, s * radius), new Vector3(c * normalXZ, normalY, s * normalXZ));
         }
@@ -155,7 +169,7 @@ public static class PrimitiveMeshes
 
     private static void Band(Builder b, int upper, int lower)
     {
-        for (var j = 0; j < Segments; j++)
+        for (var j = 0; j < b.Segments; j++)
         {
             b.Quad(upper + j, upper + j + 1, lower + j + 1, lower + j);
         }
@@ -165,13 +179,13 @@ public static class PrimitiveMeshes
     {
         var center = b.Vertex(new Vector3(0f, y, 0f), n);
         var first = b.Count;
-        for (var j = 0; j <= Segments; j++)
+        for (var j = 0; j <= b.Segments; j++)
         {
-            var (s, c) = MathF.SinCos(MathF.Tau * j / Segments);
+            var (s, c) = MathF.SinCos(MathF.Tau * j / b.Segments);
             b.Vertex(new Vector3(c * 0.5f, y, s * 0.5f), n);
         }
 
-        for (var j = 0; j < Segments; j++)
+        for (var j = 0; j < b.Segments; j++)
         {
             b.Triangle(center, first + j, first + j + 1);
         }
@@ -181,11 +195,13 @@ public static class PrimitiveMeshes
     /// Collects vertices and triangles. Each triangle is wound so that it faces the way its
     /// vertex normals point; triangles with no area (at the poles) are dropped.
     /// </summary>
-    private sealed class Builder
+    private sealed class Builder(int segments = Segments)
     {
         private readonly List<Vector3> _positions = [];
         private readonly List<Vector3> _normals = [];
         private readonly List<int> _indices = [];
+
+        public int Segments { get; } = segments;
 
         public int Count => _positions.Count;
 

@@ -77,15 +77,19 @@ public sealed class RenderList
     }
 
     /// <summary>
-    /// Groups by transparency, then mesh, then material; the scene index last keeps equal
-    /// neighbours in a stable order from frame to frame. Hash collisions only split a group.
+    /// Groups by transparency, then mesh, then (opaque only) face winding, then material; the
+    /// scene index last keeps equal neighbours in a stable order from frame to frame. Opaque
+    /// surfaces look the same in any order, so mirrored ones are gathered to keep a mesh's run
+    /// whole; transparent ones blend in the order drawn, so theirs stays as it was. Hash
+    /// collisions only split a group.
     /// </summary>
     private static long SortKey(in DrawItem item, int index)
     {
         long mesh = item.Mesh != null ? 16 + (item.Mesh.Id & 0x3FFF) : (int)item.Primitive;
-        long material = RuntimeHelpers.GetHashCode(item.Material) & 0xFFFFFF;
+        long material = RuntimeHelpers.GetHashCode(item.Material) & 0x7FFFFF;
         long transparent = item.Transparent ? 1 : 0;
-        return (transparent << 62) | (mesh << 48) | (material << 24) | (uint)(index & 0xFFFFFF);
+        long mirrored = item.Mirrored && !item.Transparent ? 1 : 0;
+        return (transparent << 62) | (mesh << 48) | (mirrored << 47) | (material << 24) | (uint)(index & 0xFFFFFF);
     }
 
     private void Walk(GameObject obj)

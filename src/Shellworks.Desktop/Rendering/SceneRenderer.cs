@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Shellworks.Engine;
 using Color = Shellworks.Engine.Color;
+using GpuMesh = Raylib_cs.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
@@ -12,16 +13,23 @@ namespace Shellworks.Desktop;
 /// draws the mesh renderers on its layers, lit by the scene's directional light and ambient.
 /// The engine's camera matrices are used as they are (only their depth range is converted to
 /// OpenGL's), so the camera's right is the screen's right in this Y-up, +Z-forward world.
+/// Objects that share a mesh go to the card as instances of one draw call.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
+    private const int GlFloat = 0x1406;
 
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes;
     private readonly RlMaterial _material;
+    private readonly SceneBatches _batches = new();
+
+    // One instance buffer per camera of the frame, so no camera overwrites what another's draws still read.
+    private readonly List<InstanceBuffer> _buffers = [];
     private bool _warnedNoCamera;
+    private bool _warnedNoBuffer;
 
     public SceneRenderer()
     {
@@ -61,7 +69,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var c = 0; c < list.CameraCount; c++)
         {
             var camera = list.GetCamera(c);
-            DrawCamera(list, camera, settings);
+            DrawCamera(list, camera, c, settings);
             if (passes != null && passes.Count > 0)
             {
                 DrawPasses(passes, SceneView.Of(camera));
@@ -84,11 +92,16 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        for (var i = 0; i < _buffers.Count; i++)
+        {
+            _buffers[i].Dispose();
+        }
+
         _meshes.Dispose();
         _shader.Dispose();
     }
 
-    private void DrawCamera(RenderList list, Camera camera, RenderSettings settings)
+    private void DrawCamera(RenderList list, Camera camera, int cameraIndex, RenderSettings settings)
     {
         if (camera.ClearColor)
         {
@@ -104,7 +117,6 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
-        var frustum = Frustum.FromViewProjection(view * projection);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ToGlDepth(projection)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
@@ -117,42 +129,40 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetScene(lightDir, lightColor, Rgb(settings.AmbientLight), camera.Transform.Position,
             settings.Fog, Rgb(settings.FogColor), settings.FogStart, settings.FogEnd);
 
-        Shellworks.Engine.Material? current = null;
+        var batches = _batches;
+        batches.Build(list, camera, _meshes);
+        if (_shader.IsValid)
+        {
+            var buffer = BufferFor(cameraIndex);
+            if (!buffer.Upload(batches.Instances, batches.InstanceCount))
+            {
+                if (!_warnedNoBuffer)
+                {
+                    _warnedNoBuffer = true;
+                    Log.Error("Could not make a vertex buffer for the scene's objects; they are not drawn");
+                }
+
+                return;
+            }
+
+            _shader.SetViewProjection(view * ToGlDepth(projection));
+        }
+
         var mirrored = false;
         var transparent = false;
         Rlgl.SetCullFace(CullFaceFront);
-        for (var i = 0; i < list.ItemCount; i++)
+        for (var b = 0; b < batches.BatchCount; b++)
         {
-            ref readonly var item = ref list.GetItem(i);
-            if (!camera.DrawsLayer(item.Layer) || !_meshes.TryGet(in item, out var mesh, out var bounds))
+            ref readonly var batch = ref batches.GetBatch(b);
+            if (!_meshes.TryGet(in list.GetItem(batch.Item), batch.Detail, out var mesh, out _))
             {
                 continue;
             }
 
-            var (center, radius) = RenderList.Bounds(in item, bounds.Center, bounds.Radius);
-            if (!frustum.Intersects(center, radius))
-            {
-                continue;
-            }
-
-            if (!ReferenceEquals(item.Material, current))
-            {
-                current = item.Material;
-                var m = current;
-                if (_shader.IsValid)
-                {
-                    _shader.SetMaterial(new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A), Rgb(m.Emission), m.Unlit);
-                }
-                else
-                {
-                    _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(m.Color);
-                }
-            }
-
-            if (item.Transparent != transparent)
+            if (batch.Transparent != transparent)
             {
                 // Transparent surfaces come last; they blend over what is there without hiding it.
-                transparent = item.Transparent;
+                transparent = batch.Transparent;
                 if (transparent)
                 {
                     Rlgl.DisableDepthMask();
@@ -163,17 +173,93 @@ public sealed unsafe class SceneRenderer : IDisposable
                 }
             }
 
-            if (item.Mirrored != mirrored)
+            if (batch.Mirrored != mirrored)
             {
-                mirrored = item.Mirrored;
+                mirrored = batch.Mirrored;
                 Rlgl.SetCullFace(mirrored ? CullFaceBack : CullFaceFront);
             }
 
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(item.World));
-            DrawCalls++;
+            if (_shader.IsValid)
+            {
+                DrawInstanced(in mesh, in batch, _buffers[cameraIndex].Id);
+            }
+            else
+            {
+                DrawOneByOne(in mesh, in batch, batches.Instances);
+            }
+        }
+
+        if (_shader.IsValid)
+        {
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            Rlgl.DisableShader();
         }
 
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// One call for the whole batch: the mesh's own vertex array gets the instance attributes,
+    /// pointed at the batch's stretch of the camera's instance buffer.
+    /// </summary>
+    private void DrawInstanced(in GpuMesh mesh, in DrawBatch batch, uint instances)
+    {
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            return;
+        }
+
+        Rlgl.EnableShader(_shader.Shader.Id);
+        Rlgl.EnableVertexBuffer(instances);
+        var offset = batch.First * InstanceData.Stride;
+        for (var column = 0; column < 4; column++)
+        {
+            Attribute((uint)(LitShader.InstanceModelLocation + column), offset + (column * 16));
+        }
+
+        Attribute(LitShader.InstanceColorLocation, offset + 64);
+        Attribute(LitShader.InstanceEmissionLocation, offset + 80);
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, batch.Count);
+        }
+        else
+        {
+            Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, batch.Count);
+        }
+
+        DrawCalls++;
+    }
+
+    private static void Attribute(uint location, int offset)
+    {
+        Rlgl.SetVertexAttribute(location, 4, GlFloat, false, InstanceData.Stride, offset);
+        Rlgl.EnableVertexAttribute(location);
+        Rlgl.SetVertexAttributeDivisor(location, 1);
+    }
+
+    /// <summary>Without the lit shader, raylib's own draws each object with its colour and no light.</summary>
+    private void DrawOneByOne(in GpuMesh mesh, in DrawBatch batch, InstanceData[] instances)
+    {
+        for (var i = batch.First; i < batch.First + batch.Count; i++)
+        {
+            ref readonly var instance = ref instances[i];
+            var c = instance.Color;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(new Color(c.X, c.Y, c.Z, c.W));
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(instance.Model));
+            DrawCalls++;
+        }
+    }
+
+    private InstanceBuffer BufferFor(int cameraIndex)
+    {
+        while (_buffers.Count <= cameraIndex)
+        {
+            _buffers.Add(new InstanceBuffer());
+        }
+
+        return _buffers[cameraIndex];
     }
 
     private static void DrawPasses(IReadOnlyList<IScenePass> passes, in SceneView view)

@@ -80,6 +80,40 @@ public class PrimitiveMeshesTests
         Assert.All(mesh.Vertices.Where(v => v.Y > 0.49f), v => Assert.Equal(0f, new Vector2(v.X, v.Z).Length(), 4));
     }
 
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Cone)]
+    [InlineData(PrimitiveType.Capsule)]
+    public void CoarserLevelsKeepTheShapesBoxAndStayClosedAndOutward(PrimitiveType type)
+    {
+        var full = PrimitiveMeshes.Build(type);
+        var (fullMin, fullMax) = Box(full);
+        var previousVertices = full.Vertices.Length;
+        for (var level = 1; level < MeshDetail.LevelCount; level++)
+        {
+            var mesh = PrimitiveMeshes.Build(type, MeshDetail.SegmentsOf(level));
+            Assert.True(mesh.Vertices.Length < previousVertices, type + " level " + level + " is not coarser");
+            previousVertices = mesh.Vertices.Length;
+
+            // The outline touches the same box (its segments hit every axis), so the culling sphere still holds it.
+            var (min, max) = Box(mesh);
+            Assert.Equal(fullMax - fullMin, max - min, new Tolerance(0.001f));
+            Assert.All(mesh.Vertices, v => Assert.True(v.Length() <= MeshBounds.Of(full).Radius + 1e-4f));
+
+            // A closed outward surface holds a volume a little under the full shape's.
+            var volume = Volume(mesh);
+            Assert.InRange(volume, Volume(full) * 0.75f, Volume(full));
+        }
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(0)]
+    public void SegmentsMustBeAMultipleOfFourFromEight(int segments) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => PrimitiveMeshes.Build(PrimitiveType.Sphere, segments));
+
     [Fact]
     public void NoneIsNotAShape() => Assert.Throws<ArgumentOutOfRangeException>(() => PrimitiveMeshes.Build(PrimitiveType.None));
 
@@ -90,6 +124,18 @@ public class PrimitiveMeshesTests
         var bounds = MeshBounds.Of(mesh);
         Assert.Equal(new Vector3(3f, 0.5f, 0f), bounds.Center);
         Assert.All(mesh.Vertices, v => Assert.True(Vector3.Distance(v, bounds.Center) <= bounds.Radius + 1e-5f));
+    }
+
+    private static float Volume(Mesh mesh)
+    {
+        var signed = 0f;
+        var ix = mesh.Indices;
+        for (var i = 0; i < ix.Length; i += 3)
+        {
+            signed += Vector3.Dot(mesh.Vertices[ix[i]], Vector3.Cross(mesh.Vertices[ix[i + 1]], mesh.Vertices[ix[i + 2]])) / 6f;
+        }
+
+        return signed;
     }
 
     private static (Vector3 Min, Vector3 Max) Box(Mesh mesh)

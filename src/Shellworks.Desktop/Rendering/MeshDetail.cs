@@ -1,0 +1,51 @@
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// Levels of detail for the round primitives, chosen by how large a shape is on screen: a level
+/// is used only while the corners its coarser outline cuts off stay under a quarter of a pixel,
+/// so a shape looks as it does at full detail while small ones cost a fraction of the vertices.
+/// </summary>
+public static class MeshDetail
+{
+    /// <summary>How far (in pixels) a coarser outline may fall inside the true one.</summary>
+    public const float MaxOutlineError = 0.25f;
+
+    private static readonly int[] LevelSegments = [PrimitiveMeshes.Segments, 16, 12, 8];
+
+    // A chord of a circle of radius r, spanning 2π/n, lies r(1 − cos(π/n)) inside it.
+    private static readonly float[] MaxRadius = Radii();
+
+    public static int LevelCount => LevelSegments.Length;
+
+    /// <summary>Segments of a level; level 0 is full detail.</summary>
+    public static int SegmentsOf(int level) => LevelSegments[level];
+
+    /// <summary>The coarsest level whose outline error stays under the limit for a shape of this radius in pixels.</summary>
+    public static int LevelFor(float pixelRadius)
+    {
+        for (var level = LevelSegments.Length - 1; level > 0; level--)
+        {
+            if (pixelRadius <= MaxRadius[level])
+            {
+                return level;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>The largest radius in pixels a level may draw, for the levels past the first.</summary>
+    public static float MaxPixelRadius(int level) => MaxRadius[level];
+
+    private static float[] Radii()
+    {
+        var radii = new float[LevelSegments.Length];
+        radii[0] = float.PositiveInfinity;
+        for (var i = 1; i < radii.Length; i++)
+        {
+            radii[i] = MaxOutlineError / (1f - MathF.Cos(MathF.PI / LevelSegments[i]));
+        }
+
+        return radii;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// One camera's share of a render list, ready for instanced drawing: the items it sees (on its
+/// layers, inside its frustum, with a mesh to draw) as per-instance data in draw order, cut into
+/// batches that share a mesh, its level of detail, a face winding and a blend state. The render
+/// list keeps such items together, so a batch is as long as the scene allows; transparent items
+/// keep their order because the instances of one call are drawn in turn. Its buffers are kept
+/// from frame to frame.
+/// </summary>
+public sealed class SceneBatches
+{
+    private InstanceData[] _instances = new InstanceData[256];
+    private DrawBatch[] _batches = new DrawBatch[64];
+    private readonly InstanceData[][] _staged = CreateStages();
+    private readonly int[] _stagedCount = new int[MeshDetail.LevelCount];
+    private int _instanceCount;
+    private int _batchCount;
+
+    public int InstanceCount => _instanceCount;
+
+    public int BatchCount => _batchCount;
+
+    /// <summary>The instances of every batch, back to back; a batch's First indexes into it.</summary>
+    public InstanceData[] Instances => _instances;
+
+    public ref readonly DrawBatch GetBatch(int index) => ref _batches[index];
+
+    private static InstanceData[][] CreateStages()
+    {
+        var stages = new InstanceData[MeshDetail.LevelCount][];
+        for (var i = 0; i < stages.Length; i++)
+        {
+            stages[i] = new InstanceData[64];
+        }
+
+        return stages;
+    }
+
+    /// <summary>Gathers what the camera sees; the camera's view and projection are read once.</summary>
+    public void Build(RenderList list, Camera camera, IMeshLookup meshes)
+    {
+        var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+        Build(list, camera, viewProjection, MathF.Abs(camera.ProjectionMatrix.M22) * Camera.ScreenSize.Y * 0.5f, meshes);
+    }
+
+    /// <summary>
+    /// Gathers what a camera with this view-projection sees; pixelScale turns a radius at clip
+    /// depth w = 1 into pixels (half the screen's height times the projection's vertical scale).
+    /// </summary>
+    public void Build(RenderList list, Camera camera, Matrix4x4 viewProjection, float pixelScale, IMeshLookup meshes)
+    {
+        _instanceCount = 0;
+        _batchCount = 0;
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        var depth = new Vector4(viewProjection.M14, viewProjection.M24, viewProjection.M34, viewProjection.M44);
+        var runItem = -1;
+        var runDetail = 0;
+        for (var i = 0; i < list.ItemCount; i++)
+        {
+            ref readonly var item = ref list.GetItem(i);
+            if (!camera.DrawsLayer(item.Layer) || !meshes.TryGetBounds(in item, out var bounds))
+            {
+                continue;
+            }
+
+            var (center, radius) = RenderList.Bounds(in item, bounds.Center, bounds.Radius);
+            if (!frustum.Intersects(center, radius))
+            {
+                continue;
+            }
+
+            var detail = 0;
+            if (item.Mesh == null && PrimitiveMeshes.IsRound(item.Primitive))
+            {
+                // Clip w is the distance along the view for a perspective camera and 1 for an orthographic one.
+                var w = (depth.X * center.X) + (depth.Y * center.Y) + (depth.Z * center.Z) + depth.W;
+                detail = w > 1e-4f ? MeshDetail.LevelFor(RoundRadius(in item) * pixelScale / w) : 0;
+            }
+
+            // Transparent items keep their order, so a change of detail starts a new run for them;
+            // opaque ones of every detail share the run and are sorted into one batch per level.
+            if (runItem >= 0 && (!SameRun(in list.GetItem(runItem), in item) || (item.Transparent && detail != runDetail)))
+            {
+                EndRun(list, runItem);
+                runItem = -1;
+            }
+
+            if (runItem < 0)
+            {
+                runItem = i;
+                runDetail = detail;
+            }
+
+            Stage(in item, detail);
+        }
+
+        if (runItem >= 0)
+        {
+            EndRun(list, runItem);
+        }
+    }
+
+    /// <summary>
+    /// The largest radius of the item's curved surface in world units, which is what its facets
+    /// cut into: cylinders and cones curve only across their height, capsules are half as wide
+    /// as spheres.
+    /// </summary>
+    public static float RoundRadius(in DrawItem item)
+    {
+        var w = item.World;
+        var sx = new Vector3(w.M11, w.M12, w.M13).Length();
+        var sy = new Vector3(w.M21, w.M22, w.M23).Length();
+        var sz = new Vector3(w.M31, w.M32, w.M33).Length();
+        var across = MathF.Max(sx, sz);
+        return item.Primitive switch
+        {
+            PrimitiveType.Cylinder or PrimitiveType.Cone => 0.5f * across,
+            PrimitiveType.Capsule => 0.25f * MathF.Max(across, sy),
+            _ => 0.5f * MathF.Max(across, sy),
+        };
+    }
+
+    private static bool SameRun(in DrawItem a, in DrawItem b) =>
+        a.Transparent == b.Transparent && a.Mirrored == b.Mirrored &&
+        (a.Mesh != null ? ReferenceEquals(a.Mesh, b.Mesh) : b.Mesh == null && a.Primitive == b.Primitive);
+
+    private void Stage(in DrawItem item, int detail)
+    {
+        ref var stage = ref _staged[detail];
+        ref var count = ref _stagedCount[detail];
+        if (count == stage.Length)
+        {
+            Array.Resize(ref stage, count * 2);
+        }
+
+        var m = item.Material;
+        ref var slot = ref stage[count++];
+        slot.Model = item.World;
+        slot.Color = new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A);
+        slot.EmissionUnlit = new Vector4(m.Emission.R, m.Emission.G, m.Emission.B, m.Unlit ? 1f : 0f);
+    }
+
+    /// <summary>Moves the run's staged instances into place, one batch per level of detail, finest first.</summary>
+    private void EndRun(RenderList list, int item)
+    {
+        ref readonly var head = ref list.GetItem(item);
+        for (var detail = 0; detail < _staged.Length; detail++)
+        {
+            var count = _stagedCount[detail];
+            if (count == 0)
+            {
+                continue;
+            }
+
+            if (_instanceCount + count > _instances.Length)
+            {
+                Array.Resize(ref _instances, Math.Max(_instances.Length * 2, _instanceCount + count));
+            }
+
+            Array.Copy(_staged[detail], 0, _instances, _instanceCount, count);
+            if (_batchCount == _batches.Length)
+            {
+                Array.Resize(ref _batches, _batchCount * 2);
+            }
+
+            _batches[_batchCount++] = new DrawBatch(item, _instanceCount, count, head.Mirrored, head.Transparent, detail);
+            _instanceCount += count;
+            _stagedCount[detail] = 0;
+        }
+    }
+}
