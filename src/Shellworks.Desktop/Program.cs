@@ -157,6 +157,7 @@ public static class Program
             Log.Info("Autoplay: a greedy player plays to win (collects, buys what pays back soonest, takes every reward)");
         }
 
+        var greedy = player as GreedyPlayer;
         AutoplayProgress? progress = null;
         if (options.Autoplay != AutoplayMode.None && player != null)
         {
@@ -170,6 +171,11 @@ public static class Program
         }
 
         var code = options.Headless ? RunHeadless(options, build, player) : new RaylibHost(options, build, player).Run();
+        if (greedy != null)
+        {
+            Log.Info(greedy.Summary());
+        }
+
         if (progress != null)
         {
             Log.Info(progress.Summary());

@@ -14,9 +14,13 @@ public sealed partial class GreedyPlayer
     private int _panTarget = -1;
     private int _pans;
 
-    // How far the scene moves on the screen per pixel of drag, learnt from the last drags of each side.
+    // How far, and turned by how much, the scene moves on the screen for a drag: the production
+    // side's camera looks in at an angle, so the scene does not follow the finger straight.
+    // Learnt from the last drags of each side.
     private float _factoryGain = 2f;
     private float _gunGain = 1.2f;
+    private float _factoryTurn;
+    private float _gunTurn;
     private Vector2 _panFrom;
     private Vector2 _panWay;
 
@@ -161,12 +165,16 @@ public sealed partial class GreedyPlayer
     /// A drag on the drag surface that moves the point towards the middle of the screen: the
     /// scene follows the finger. It starts where no button of the scene would take the press.
     /// </summary>
+    /// <summary>Whether a scene target can be tapped right now, without a drag first.</summary>
+    private bool OnScreenNow(GameEngine engine, MainWindow main, Transform? element) =>
+        element != null && AimWorld(engine, main, element, out _) == Aim.Ok;
+
     private bool TryPan(GameEngine engine, MainWindow main, Vector2 at)
     {
         var size = engine.Ui.ScreenSize;
         var centre = new Vector2(size.X * 0.5f, size.Y * 0.55f);
-        var way = (centre - at) / (main.inFactory ? _factoryGain : _gunGain);
-        var longest = size.Y * 0.35f;
+        var way = Turn(centre - at, -(main.inFactory ? _factoryTurn : _gunTurn)) / (main.inFactory ? _factoryGain : _gunGain);
+        var longest = size.Y * 0.4f;
         if (way.Length() > longest)
         {
             way = Vector2.Normalize(way) * longest;
@@ -181,7 +189,7 @@ public sealed partial class GreedyPlayer
         var camera = main.ActiveCamera();
         for (var i = 0; i < PanStarts.Length; i++)
         {
-            var from = centre - (way * 0.5f) + (PanStarts[i] * size);
+            var from = i == 0 ? centre - (way * 0.5f) : PanStarts[i] * size;
             var to = from + way;
             if (!Inside(from, size, 0.1f) || !Inside(to, size, 0.05f) || !OnDragSurface(engine, main, from))
             {
@@ -203,30 +211,67 @@ public sealed partial class GreedyPlayer
         return false;
     }
 
-    /// <summary>How far the target moved for the last drag, kept as the side's gain (bounded, smoothed).</summary>
+    /// <summary>
+    /// How far and at what angle the target moved for the last drag, kept as the side's gain and
+    /// turn (bounded, smoothed). A drag that the camera's limits cut short teaches nothing.
+    /// </summary>
     private void Learn(bool factory, Vector2 at)
     {
-        var length = _panWay.LengthSquared();
-        if (length < 1f)
+        var way = _panWay.Length();
+        var moved = at - _panFrom;
+        var gain = moved.Length() / Math.Max(way, 1f);
+        if (way < 10f || gain < 0.3f || gain > 5f)
         {
             return;
         }
 
-        var measured = Math.Clamp(Vector2.Dot(at - _panFrom, _panWay) / length, 0.3f, 5f);
+        var turn = MathF.Atan2((_panWay.X * moved.Y) - (_panWay.Y * moved.X), Vector2.Dot(_panWay, moved));
+        if (MathF.Abs(turn) > 1.2f)
+        {
+            return;
+        }
+
         if (factory)
         {
-            _factoryGain = (_factoryGain + measured) * 0.5f;
+            _factoryGain = (_factoryGain + gain) * 0.5f;
+            _factoryTurn = (_factoryTurn + turn) * 0.5f;
         }
         else
         {
-            _gunGain = (_gunGain + measured) * 0.5f;
+            _gunGain = (_gunGain + gain) * 0.5f;
+            _gunTurn = (_gunTurn + turn) * 0.5f;
         }
     }
 
-    private static readonly Vector2[] PanStarts =
-    [
-        Vector2.Zero, new(0.2f, 0f), new(-0.2f, 0f), new(0f, 0.15f), new(0f, -0.15f), new(0.25f, 0.2f), new(-0.25f, -0.2f),
-    ];
+    private static Vector2 Turn(Vector2 v, float radians)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
+    }
+
+    // Where a drag may start, as parts of the screen: first the middle of the way, then a grid
+    // from the middle outwards, so some start is always free of buttons and bars.
+    private static readonly Vector2[] PanStarts = MakePanStarts();
+
+    private static Vector2[] MakePanStarts()
+    {
+        var starts = new List<Vector2> { Vector2.Zero };
+        float[] xs = [0.5f, 0.35f, 0.65f, 0.2f, 0.8f];
+        float[] ys = [0.5f, 0.38f, 0.62f, 0.26f, 0.74f];
+        for (var ring = 0; ring < xs.Length; ring++)
+        {
+            for (var i = 0; i <= ring; i++)
+            {
+                starts.Add(new Vector2(xs[i], ys[ring]));
+                if (i != ring)
+                {
+                    starts.Add(new Vector2(xs[ring], ys[i]));
+                }
+            }
+        }
+
+        return [.. starts];
+    }
 
     /// <summary>What takes a finger at the point, for the log.</summary>
     private static string Covering(GameEngine engine, Vector2 at)

@@ -12,6 +12,9 @@ namespace Shellworks.Desktop;
 /// </summary>
 public sealed partial class GreedyPlayer
 {
+    /// <summary>Seconds a purchase's score grows when its button must first be dragged into view.</summary>
+    public const double PanCost = 5.0;
+
     private int _plannedGun;
 
     /// <summary>The first broken gun, when the lines have caught up with it (its line is the next to unlock); else 0.</summary>
@@ -96,7 +99,9 @@ public sealed partial class GreedyPlayer
                 continue;
             }
 
-            var score = Score(line.info.Price(), LineIncome(line) * (UpgradeFactor(line.info.Level) - 1), have, income);
+            // A level on a line in view beats a slightly better one that needs a drag first.
+            var score = Score(line.info.Price(), LineIncome(line) * (UpgradeFactor(line.info.Level) - 1), have, income) +
+                (main.inFactory && OnScreenNow(engine, main, line.upgradeView?.btnUpgrade?.Transform) ? 0 : PanCost);
             if (score < bestUpgrade)
             {
                 bestUpgrade = score;

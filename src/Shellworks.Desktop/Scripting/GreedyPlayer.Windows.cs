@@ -52,7 +52,7 @@ public sealed partial class GreedyPlayer
                 Press(engine, adReady ? offline.btnAD : offline.btnClose, offline, now, reward: adReady);
                 break;
             case CrateWindow crate:
-                Press(engine, crate.btnCollect, crate, now);
+                Crates += Press(engine, crate.btnCollect, crate, now) ? 1 : 0;
                 break;
             case FlyRewardWindow fly:
                 var offer = fly.type switch
@@ -133,7 +133,7 @@ public sealed partial class GreedyPlayer
 
             if (row.go.ActiveSelf && row.info != null && row.info.HasFinishMission() && row.btnCollect != null && row.btnCollect.GameObject.ActiveSelf)
             {
-                Press(engine, row.btnCollect, tasks, now);
+                Missions += Press(engine, row.btnCollect, tasks, now) ? 1 : 0;
                 return;
             }
         }
@@ -171,7 +171,7 @@ public sealed partial class GreedyPlayer
                 var price = offers[i].Price();
                 if (price >= SixHourWarpPrice && diamonds >= price)
                 {
-                    Press(engine, offers[i].btnBuy, shop, now, reward: true);
+                    Warps += Press(engine, offers[i].btnBuy, shop, now) ? 1 : 0;
                     return;
                 }
             }
@@ -206,7 +206,7 @@ public sealed partial class GreedyPlayer
     }
 
     /// <summary>Taps a window's button; one that cannot be tapped is logged and the window closed another way.</summary>
-    private void Press(GameEngine engine, Button? button, BaseWindow window, double now, bool reward = false, bool purchase = false)
+    private bool Press(GameEngine engine, Button? button, BaseWindow window, double now, bool reward = false, bool purchase = false)
     {
         var target = Target.WindowButton + (WindowIndex(window.WindowName) % 100);
         if (button != null && AimUi(engine, button.Transform, out var at) == Aim.Ok)
@@ -214,7 +214,7 @@ public sealed partial class GreedyPlayer
             Rewards += reward ? 1 : 0;
             Purchases += purchase ? 1 : 0;
             StartTap(engine, at);
-            return;
+            return true;
         }
 
         if (!Resting(target, now))
@@ -225,6 +225,8 @@ public sealed partial class GreedyPlayer
         {
             _recover = true;
         }
+
+        return false;
     }
 
     /// <summary>A close button found by its usual names, for windows without a known one.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Shellworks.Engine;
 using Shellworks.Game;
@@ -58,8 +59,21 @@ public sealed partial class GreedyPlayer : IInputDriver
     /// <summary>Rewarded offers taken (boosts, free bullets, repairs, skips, spins, double offline income).</summary>
     public int Rewards { get; private set; }
 
+    /// <summary>Crates opened and their bullets collected.</summary>
+    public int Crates { get; private set; }
+
+    /// <summary>Missions whose diamonds were collected.</summary>
+    public int Missions { get; private set; }
+
+    /// <summary>Time warps bought with diamonds.</summary>
+    public int Warps { get; private set; }
+
     /// <summary>Taps that could not be made, each logged once per target.</summary>
     public int Failures { get; private set; }
+
+    /// <summary>The player's own closing line: what it did over the run.</summary>
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"Greedy player: {Taps} taps, {Drags} drags, {Purchases} purchases, {Rewards} rewarded offers, {Crates} crates, {Missions} missions, {Warps} time warps, {Failures} taps that could not be made");
 
     public bool Finished => false;
 
@@ -135,18 +149,21 @@ public sealed partial class GreedyPlayer : IInputDriver
             return;
         }
 
-        // Nothing to buy now: a crate is the one thing left worth the trip to the gun side.
-        if (!Buy(engine, main, now))
+        if (TakeCrate(engine, main, now))
         {
-            TakeCrate(engine, main, now);
+            return;
         }
+
+        Buy(engine, main, now);
     }
 
     /// <summary>The boosts, bullets, missions, ad repairs and skips that cost no gold.</summary>
     private bool TakeFreeOffers(GameEngine engine, MainWindow main, double now)
     {
         var adReady = MyAdManager.IsRewardADReady();
-        if (adReady && main.flyRewardProxy is { IsShown: true } && TapUi(engine, main.flyRewardTran, Target.FlyReward, now))
+        // The flying reward swings in from the side: it is tapped once it is on the screen.
+        if (adReady && main.flyRewardProxy is { IsShown: true } && main.flyRewardTran != null &&
+            AimUi(engine, main.flyRewardTran, out _) != Aim.Offscreen && TapUi(engine, main.flyRewardTran, Target.FlyReward, now))
         {
             return true;
         }

@@ -15,7 +15,7 @@ public sealed class GreedyPlayTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void A_new_player_plays_through_the_tutorial_to_line_four_and_reports_every_game_minute()
+    public void A_new_player_plays_through_the_tutorial_to_line_ten_and_reports_every_game_minute()
     {
         using var game = new GameHarness(seed: 3);
         var greedy = new GreedyPlayer(hasWindow: false);
@@ -23,9 +23,10 @@ public sealed class GreedyPlayTests : IDisposable
         Assert.True(AutoplayProgress.TryCreate(greedy, report, out var progress, out var error), error);
 
         var lines = new List<int>();
-        var seconds = Play(game, progress, maxSeconds: 25 * 60, until: () => FactoryMgr.Instance.UnlockCount >= 4, lines);
+        var seconds = Play(game, progress, maxSeconds: 40 * 60, until: () => FactoryMgr.Instance.UnlockCount >= FactoryMgr.LineCount, lines);
 
-        Assert.True(FactoryMgr.Instance.UnlockCount >= 4, "lines unlocked after " + seconds + " s: " + FactoryMgr.Instance.UnlockCount);
+        Assert.True(FactoryMgr.Instance.UnlockCount == FactoryMgr.LineCount, "lines unlocked after " + seconds + " s: " + FactoryMgr.Instance.UnlockCount);
+        Assert.True(FactoryMgr.Instance.IsBuildingUnlocked);
         Assert.Equal(5, GuideMgr.Instance.GuideID);
         for (var i = 1; i < lines.Count; i++)
         {
@@ -58,7 +59,10 @@ public sealed class GreedyPlayTests : IDisposable
         // The guns earn more as the lines come: the last minute pays more than the first.
         Assert.True(double.Parse(rows[^1].Split(',')[2], System.Globalization.CultureInfo.InvariantCulture) >
             double.Parse(rows[1].Split(',')[2], System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Contains("line 10 not reached", progress.Summary(), StringComparison.Ordinal);
+        // The last line counts once the next whole second is watched.
+        Play(game, progress, maxSeconds: 1.5, until: () => false, null);
+        Assert.Contains("line 10 unlocked at game time", progress.Summary(), StringComparison.Ordinal);
+        Assert.Equal(0, greedy.Failures);
     }
 
     [Fact]
