@@ -84,6 +84,31 @@ public sealed class GreedyPlayTests : IDisposable
         Assert.Empty(game.Log.Messages(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(AdMode.Instant, 2)]
+    [InlineData(AdMode.None, 1)]
+    public void Back_from_a_break_it_takes_the_offline_income_doubled_when_an_ad_pays(AdMode ads, int times)
+    {
+        using var game = new GameHarness(prepare: store =>
+        {
+            store.SetInt(FactoryMgr.UNLOCK_COUNT, 1);
+            store.SetInt("GUN_UNLOCK_1", 1);
+            var away = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 600;
+            store.SetString(OfflineMgr.OFFLINE_DATE_KEY, away.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        });
+        AdManager.Instance.Mode = ads;
+        Assert.Contains(nameof(OfflineWindow), WindowMgr.Instance.openList);
+        var offer = OfflineWindow.Instance!.income;
+        var before = CurrencyMgr.Instance.Gold;
+        var greedy = new GreedyPlayer(hasWindow: false);
+
+        Play(game, greedy, maxSeconds: 5, until: () => !WindowMgr.Instance.openList.Contains(nameof(OfflineWindow)), null);
+
+        Assert.DoesNotContain(nameof(OfflineWindow), WindowMgr.Instance.openList);
+        Assert.Equal(before + (offer * times), CurrencyMgr.Instance.Gold, tolerance: 1.0);
+        Assert.Equal(times - 1, greedy.Rewards);
+    }
+
     [Fact]
     public void A_window_it_does_not_know_is_closed_and_named_once()
     {
