@@ -52,6 +52,13 @@ public static class Program
             return ExitCodes.Ok;
         }
 
+        // A report that could never be written stops the program before anything is touched.
+        if (options.AutoplayReport != null && !AutoplayProgress.CheckPath(options.AutoplayReport, out var reportPathError))
+        {
+            Console.Error.WriteLine("Shellworks: " + reportPathError);
+            return ExitCodes.Usage;
+        }
+
         // A script with a bad line stops the program before anything is touched.
         PlayScript? script = null;
         if (options.ScriptPath != null)
@@ -138,14 +145,42 @@ public static class Program
         }
 
         IInputDriver? player = script != null ? new ScriptPlayer(script, hasWindow: !options.Headless)
-            : options.Autoplay ? new RandomPlayer(seed, hasWindow: !options.Headless)
+            : options.Autoplay == AutoplayMode.Random ? new RandomPlayer(seed, hasWindow: !options.Headless)
+            : options.Autoplay == AutoplayMode.Greedy ? new GreedyPlayer(hasWindow: !options.Headless)
             : null;
         if (player is RandomPlayer)
         {
             Log.Info("Autoplay: a random player taps, drags and pinches (seed " + seed.ToString(CultureInfo.InvariantCulture) + ")");
         }
+        else if (player is GreedyPlayer)
+        {
+            Log.Info("Autoplay: a greedy player plays to win (collects, buys what pays back soonest, takes every reward)");
+        }
+
+        var greedy = player as GreedyPlayer;
+        AutoplayProgress? progress = null;
+        if (options.Autoplay != AutoplayMode.None && player != null)
+        {
+            if (!AutoplayProgress.TryCreate(player, options.AutoplayReport, out progress, out var reportError))
+            {
+                Log.Error("Shellworks: " + reportError);
+                return ExitCodes.Environment;
+            }
+
+            player = progress;
+        }
 
         var code = options.Headless ? RunHeadless(options, build, player) : new RaylibHost(options, build, player).Run();
+        if (greedy != null)
+        {
+            Log.Info(greedy.Summary());
+        }
+
+        if (progress != null)
+        {
+            Log.Info(progress.Summary());
+        }
+
         return Finish(code, player);
     }
 

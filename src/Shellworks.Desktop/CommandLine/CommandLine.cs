@@ -25,7 +25,14 @@ public static class CommandLine
           --export-save FILE write the save as JSON to FILE (- for stdout) and exit
           --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
                              the old save is kept as prefs.dat.before-import-TIME
-          --autoplay random  let a seeded random player tap, drag and pinch (with --seconds)
+          --autoplay MODE    let the game play itself (with --seconds): random (a seeded
+                             player taps, drags and pinches) or greedy (a player that plays
+                             to win: collects, buys, takes every reward; logs when line 10
+                             was unlocked; use --fixed-dt 0.0333 for long runs)
+          --autoplay-report FILE
+                             with --autoplay: write a CSV of the run, one row per game minute
+                             (game_time_s, gold, gold_per_s earned by the guns over that
+                             minute, lines_unlocked, guns_repaired); the folder must exist
           --ads MODE         how the desktop's stand-in answers ads: overlay (window default),
                              instant (headless default), none, skip or fail
           --help             show this text
@@ -52,7 +59,8 @@ public static class CommandLine
         var seen = new HashSet<string>(StringComparer.Ordinal);
         string? dataDir = null, screenshot = null, script = null, exportSave = null, importSave = null;
         AdMode? ads = null;
-        var autoplay = false;
+        var autoplay = AutoplayMode.None;
+        string? autoplayReport = null;
         bool newGame = false, headless = false, demo = false;
         double? seconds = null, fixedDt = null, after = null;
         int? seed = null;
@@ -163,13 +171,27 @@ public static class CommandLine
                     seed = n;
                     break;
                 case "--autoplay":
-                    if (value != "random")
+                    autoplay = value switch
                     {
-                        error = "option --autoplay needs the mode random, got '" + value + "'";
+                        "random" => AutoplayMode.Random,
+                        "greedy" => AutoplayMode.Greedy,
+                        _ => AutoplayMode.None,
+                    };
+                    if (autoplay == AutoplayMode.None)
+                    {
+                        error = "option --autoplay needs the mode random or greedy, got '" + value + "'";
                         return false;
                     }
 
-                    autoplay = true;
+                    break;
+                case "--autoplay-report":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "option --autoplay-report needs a file name, got an empty value";
+                        return false;
+                    }
+
+                    autoplayReport = value;
                     break;
                 case "--ads":
                     if (!TryAdMode(value, out var mode))
@@ -217,7 +239,13 @@ public static class CommandLine
             return false;
         }
 
-        if (autoplay && script != null)
+        if (autoplayReport != null && autoplay == AutoplayMode.None)
+        {
+            error = "option --autoplay-report only makes sense with --autoplay";
+            return false;
+        }
+
+        if (autoplay != AutoplayMode.None && script != null)
         {
             error = "options --autoplay and --script both drive the game; give one of them";
             return false;
@@ -249,6 +277,7 @@ public static class CommandLine
             ScriptPath = script,
             Ads = ads,
             Autoplay = autoplay,
+            AutoplayReport = autoplayReport,
             ExportSave = exportSave,
             ImportSave = importSave,
         };
@@ -257,7 +286,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
         or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script"
-        or "--export-save" or "--import-save" or "--ads" or "--autoplay";
+        or "--export-save" or "--import-save" or "--ads" or "--autoplay" or "--autoplay-report";
 
     private static bool TryAdMode(string text, out AdMode mode)
     {

@@ -36,8 +36,11 @@ public sealed class LaunchOptions
     /// <summary>How the ad stand-in answers (--ads); null picks overlay in the window, instant headless.</summary>
     public Shellworks.Game.AdMode? Ads { get; init; }
 
-    /// <summary>A seeded random player drives the game (--autoplay random).</summary>
-    public bool Autoplay { get; init; }
+    /// <summary>Who drives the game by itself (--autoplay random or greedy), or nobody.</summary>
+    public AutoplayMode Autoplay { get; init; }
+
+    /// <summary>The CSV file an autoplay run writes its progress to, one row per game minute (--autoplay-report), or null.</summary>
+    public string? AutoplayReport { get; init; }
 
     /// <summary>A play script to run (--script), or null.</summary>
     public string? ScriptPath { get; init; }

@@ -90,11 +90,31 @@ public class CommandLineTests
     [InlineData("--export-save a.json --import-save b.json", "--import-save")]
     [InlineData("--import-save b.json --new-game", "--new-game")]
     [InlineData("stray", "stray")]
+    [InlineData("--autoplay smart", "--autoplay")]
+    [InlineData("--autoplay", "--autoplay")]
+    [InlineData("--autoplay-report out.csv", "--autoplay-report")]
+    [InlineData("--autoplay-report out.csv --script s.txt", "--autoplay-report")]
+    [InlineData("--autoplay greedy --autoplay-report=", "--autoplay-report")]
+    [InlineData("--autoplay greedy --script s.txt", "--autoplay")]
+    [InlineData("--autoplay greedy --autoplay random", "--autoplay")]
     [InlineData("--", "--")]
     public void BadInputIsRefusedWithOneLineNamingTheOption(string line, string named)
     {
         Assert.False(CommandLine.TryParse(line.Split(' '), out _, out var error));
         Assert.Contains(named, error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("--autoplay random", AutoplayMode.Random, null)]
+    [InlineData("--autoplay greedy", AutoplayMode.Greedy, null)]
+    [InlineData("--autoplay=greedy --autoplay-report runs/greedy.csv", AutoplayMode.Greedy, "runs/greedy.csv")]
+    [InlineData("--autoplay-report r.csv --autoplay random", AutoplayMode.Random, "r.csv")]
+    [InlineData("--headless", AutoplayMode.None, null)]
+    public void AutoplayTakesItsModeAndAReportFile(string line, AutoplayMode mode, string? report)
+    {
+        Assert.True(CommandLine.TryParse(line.Split(' '), out var o, out var error), error);
+        Assert.Equal(mode, o.Autoplay);
+        Assert.Equal(report, o.AutoplayReport);
     }
 }

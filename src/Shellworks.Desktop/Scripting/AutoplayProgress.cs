@@ -1,0 +1,236 @@
+using System.Globalization;
+using System.Text;
+using Shellworks.Engine;
+using Shellworks.Game;
+using GameEngine = Shellworks.Engine.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// Watches an autoplay run from outside the player: it logs each line and gun as it is
+/// unlocked, keeps one row per game minute (game time, gold, the gold per second the guns
+/// earned over that minute, lines unlocked, guns repaired) and, given a file, writes them as a
+/// CSV. The whole file is written again to a temporary file and moved over the old one each
+/// minute, so it always holds whole rows; a failed write is logged once and the run goes on.
+/// </summary>
+public sealed class AutoplayProgress : IInputDriver
+{
+    public const string Header = "game_time_s,gold,gold_per_s,lines_unlocked,guns_repaired";
+
+    public const double RowEvery = 60.0;
+
+    private readonly IInputDriver _player;
+    private readonly string? _path;
+    private readonly StringBuilder _csv = new();
+    private double _nextRow = RowEvery;
+    private double _nextCheck;
+    private double _earnedAtLastRow;
+    private int _lines;
+    private int _guns;
+    private bool _writeFailed;
+    private GameEngine? _engine;
+
+    private AutoplayProgress(IInputDriver player, string? path)
+    {
+        _player = player;
+        _path = path;
+        _csv.Append(Header).Append('\n');
+    }
+
+    /// <summary>Game seconds when line 10 was unlocked, or null.</summary>
+    public double? LastLineAt { get; private set; }
+
+    /// <summary>Rows kept so far (the header not counted).</summary>
+    public int Rows { get; private set; }
+
+    public bool Finished => _player.Finished;
+
+    public string? Failure => _player.Failure;
+
+    public string? PendingScreenshot => _player.PendingScreenshot;
+
+    /// <summary>Whether a report could be written at the path: a file name whose folder exists. False with a one-line reason.</summary>
+    public static bool CheckPath(string path, out string error)
+    {
+        error = "";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = "the autoplay report " + path + " is not a usable file name: " + e.Message;
+            return false;
+        }
+
+        var folder = Path.GetDirectoryName(full);
+        if (folder == null || !Directory.Exists(folder))
+        {
+            error = "the folder of the autoplay report " + path + " does not exist";
+            return false;
+        }
+
+        if (Directory.Exists(full))
+        {
+            error = "the autoplay report " + path + " is a folder";
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Wraps the player; with a report file, writes the header there first. False with a one-line reason when it cannot.</summary>
+    public static bool TryCreate(IInputDriver player, string? path, out AutoplayProgress progress, out string error)
+    {
+        progress = new AutoplayProgress(player, path);
+        error = "";
+        if (path == null)
+        {
+            return true;
+        }
+
+        if (!CheckPath(path, out error))
+        {
+            return false;
+        }
+
+        if (!progress.TryWrite(out var why))
+        {
+            error = "the autoplay report " + path + " cannot be written: " + why;
+            return false;
+        }
+
+        return true;
+    }
+
+    public void BeforeTick(GameEngine engine)
+    {
+        _player.BeforeTick(engine);
+        _engine = engine;
+        var time = engine.Clock.Time;
+        if (time < _nextCheck)
+        {
+            return;
+        }
+
+        _nextCheck = time + 1.0;
+        Watch(time);
+        if (time >= _nextRow)
+        {
+            AddRow(_nextRow);
+            _nextRow += RowEvery;
+        }
+    }
+
+    /// <summary>The closing line of the run: when line 10 came (or that it did not), and where the run ended.</summary>
+    public string Summary()
+    {
+        var gameSeconds = _engine?.Clock.Time ?? 0;
+        var reached = LastLineAt is { } at
+            ? "line 10 unlocked at game time " + Clock(at) + " (" + Whole(at) + " s)"
+            : "line 10 not reached";
+        return "Autoplay: " + reached + "; after " + Clock(gameSeconds) + " of game time: gold " + Amount(CurrencyMgr.Instance.Gold) +
+            ", diamonds " + Amount(CurrencyMgr.Instance.Diamond) + ", " + Count(FactoryMgr.Instance.UnlockCount) + " lines unlocked, " +
+            Count(GunsRepaired()) + " guns repaired";
+    }
+
+    private void Watch(double time)
+    {
+        var lines = FactoryMgr.Instance.UnlockCount;
+        if (lines != _lines)
+        {
+            if (lines > _lines)
+            {
+                Log.Info("Autoplay: line " + Count(lines) + " unlocked at game time " + Clock(time) + " (" + Whole(time) + " s)");
+            }
+
+            _lines = lines;
+            if (lines >= FactoryMgr.LineCount && LastLineAt == null)
+            {
+                LastLineAt = time;
+            }
+        }
+
+        var guns = GunsRepaired();
+        if (guns > _guns)
+        {
+            Log.Info("Autoplay: gun " + Count(guns) + " repaired at game time " + Clock(time) + " (" + Whole(time) + " s)");
+        }
+
+        _guns = guns;
+    }
+
+    private void AddRow(double at)
+    {
+        var earned = BettleMgr.Instance.GoldEarned;
+        var perSecond = (earned - _earnedAtLastRow) / RowEvery;
+        _earnedAtLastRow = earned;
+        _csv.Append(Whole(at)).Append(',')
+            .Append(Amount(CurrencyMgr.Instance.Gold)).Append(',')
+            .Append(Amount(perSecond)).Append(',')
+            .Append(Count(FactoryMgr.Instance.UnlockCount)).Append(',')
+            .Append(Count(GunsRepaired())).Append('\n');
+        Rows++;
+        if (_path != null && !_writeFailed && !TryWrite(out var why))
+        {
+            _writeFailed = true;
+            Log.Warning("Autoplay: the report " + _path + " could not be written (" + why + "); the run goes on without it, the file keeps its last whole rows");
+        }
+    }
+
+    private bool TryWrite(out string why)
+    {
+        why = "";
+        if (_path == null)
+        {
+            return true;
+        }
+
+        var temporary = _path + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, _csv.ToString());
+            File.Move(temporary, _path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            why = e.Message;
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The half-written copy stays beside the report; the report itself is untouched.
+            }
+
+            return false;
+        }
+    }
+
+    private static int GunsRepaired()
+    {
+        var guns = BettleMgr.Instance.gunViews;
+        var n = 0;
+        for (var i = 0; i < guns.Count; i++)
+        {
+            n += guns[i].info.Unlock ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static string Clock(double seconds)
+    {
+        var s = (long)Math.Floor(seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{s / 3600}:{s / 60 % 60:00}:{s % 60:00}");
+    }
+
+    private static string Whole(double seconds) => Math.Round(seconds).ToString("0", CultureInfo.InvariantCulture);
+
+    private static string Amount(double value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
