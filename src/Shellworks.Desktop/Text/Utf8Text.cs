@@ -39,7 +39,7 @@ public sealed class Utf8Text
             _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
         }
 
-        Length = Encoding.UTF8.GetBytes(text, 0, text.Length, _bytes, 0);
+        Length = FoldFullWidth(_bytes, Encoding.UTF8.GetBytes(text, 0, text.Length, _bytes, 0));
         _bytes[Length] = 0;
         Version++;
         return true;
@@ -70,7 +70,7 @@ public sealed class Utf8Text
             _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
         }
 
-        Length = Encoding.UTF8.GetBytes(text, _bytes);
+        Length = FoldFullWidth(_bytes, Encoding.UTF8.GetBytes(text, _bytes));
         _bytes[Length] = 0;
         Version++;
         return true;
@@ -90,5 +90,40 @@ public sealed class Utf8Text
         _source = null;
         _charCount = -1;
         Version++;
+    }
+
+    /// <summary>
+    /// Writes the full-width forms of ASCII (U+FF01 to U+FF5E, as in "first！") as their ASCII
+    /// characters: the interface font holds no full-width glyphs and would draw "?". Returns the
+    /// new length.
+    /// </summary>
+    public static int FoldFullWidth(byte[] utf8, int length)
+    {
+        var read = Array.IndexOf(utf8, (byte)0xEF, 0, length);
+        if (read < 0)
+        {
+            return length;
+        }
+
+        var write = read;
+        while (read < length)
+        {
+            var b = utf8[read];
+            if (b == 0xEF && read + 2 < length && (utf8[read + 1] == 0xBC || utf8[read + 1] == 0xBD))
+            {
+                var cp = 0xF000 | ((utf8[read + 1] & 0x3F) << 6) | (utf8[read + 2] & 0x3F);
+                if (cp is >= 0xFF01 and <= 0xFF5E)
+                {
+                    utf8[write++] = (byte)(cp - 0xFEE0);
+                    read += 3;
+                    continue;
+                }
+            }
+
+            utf8[write++] = b;
+            read++;
+        }
+
+        return write;
     }
 }

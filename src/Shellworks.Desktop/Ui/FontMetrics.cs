@@ -85,6 +85,12 @@ public sealed class FontMetrics : ITextMeasurer
             Rune.DecodeFromUtf16(text, out var rune, out var used);
             text = text[Math.Max(1, used)..];
             var cp = rune.Value;
+            if (cp is >= 0xFF01 and <= 0xFF5E)
+            {
+                // Drawn as its ASCII character (see Utf8Text.FoldFullWidth).
+                cp -= 0xFEE0;
+            }
+
             sum += (uint)cp < (uint)_advanceByCodepoint.Length && _advanceByCodepoint[cp] >= 0f ? _advanceByCodepoint[cp] : _fallbackAdvance;
             count++;
         }

@@ -18,6 +18,7 @@ public class FontMetricsTests
     [InlineData("€a", 32f, 36f)]
     [InlineData("b", 32f, 12f)] // missing: drawn as '?'
     [InlineData("😀", 32f, 12f)] // one character outside the font, though two UTF-16 units
+    [InlineData("a\uFF37", 32f, 46f)] // a full-width W is drawn, and measured, as 'W'
     public void WidthsAreTheFontsAdvancesScaledToTheSize(string text, float size, float expected) =>
         Assert.Equal(expected, Font.Measure(text, size), 3);
 

@@ -21,6 +21,24 @@ public class Utf8TextTests
         Assert.Equal(0, t.Bytes[t.Length]);
     }
 
+    [Theory]
+    [InlineData("Please unlock firearms first\uFF01", "Please unlock firearms first!")]
+    [InlineData("\uFF01\uFF5E\uFF10", "!~0")]
+    [InlineData("\uFF00\uFF5F \u3001 \u20AC", "\uFF00\uFF5F \u3001 \u20AC")] // beside the range: kept
+    [InlineData("\u65E0\u6CD5\uFF01", "\u65E0\u6CD5!")]
+    public void FullWidthAsciiIsDrawnAsAscii(string text, string shown)
+    {
+        var t = new Utf8Text();
+        t.Set(text);
+        Assert.Equal(shown, Encoding.UTF8.GetString(t.Bytes, 0, t.Length));
+        Assert.Equal(0, t.Bytes[t.Length]);
+
+        var runs = new Utf8Text();
+        runs.Set(text.AsSpan());
+        Assert.Equal(shown, Encoding.UTF8.GetString(runs.Bytes, 0, runs.Length));
+        Assert.False(runs.Set(text.AsSpan()), "the same characters are not encoded again");
+    }
+
     [Fact]
     public void TheSameTextIsNotEncodedAgainEvenAsANewString()
     {
