@@ -216,6 +216,9 @@ public sealed class EnemyView
         }
 
         Send.SendMsg(SendType.RemoveEnemy, _selfPayload);
+
+        // The body goes back to the pool at once; a puff of dust where it stood shows the fall.
+        FxMgr.Instance.PlayFx(FxType.Char, Tran.Position);
         ClearData();
     }
 
