@@ -153,6 +153,18 @@ public sealed class RaylibHost
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
         using var audio = new RaylibAudioDevice();
+        // While the world is still being built, the textures its interface will draw with are uploaded.
+        if (!early.IsCompleted)
+        {
+            startup.FinishContent();
+            var sprites = new List<Sprite>();
+            Resources.CopySprites(sprites);
+            for (var i = 0; i < sprites.Count && !early.IsCompleted; i++)
+            {
+                _ = textures.Get(sprites[i]);
+            }
+        }
+
         // The scene and its first tick are done unless there was no font to lay them out with.
         var started = early.GetAwaiter().GetResult();
         var firstTickDone = started != null;

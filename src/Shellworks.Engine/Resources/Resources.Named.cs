@@ -19,6 +19,15 @@ public static partial class Resources
 
     public static Sprite? GetSprite(string name) => Get(s_sprites, name, "sprite");
 
+    /// <summary>Adds every registered sprite to the list (a snapshot: the host uploads them ahead of the first frame).</summary>
+    public static void CopySprites(List<Sprite> into)
+    {
+        lock (Sync)
+        {
+            into.AddRange(s_sprites.Values);
+        }
+    }
+
     /// <summary>Registers a material under its own name.</summary>
     public static void RegisterMaterial(Material material) => Register(s_materials, "material", material?.Name, material);
 
