@@ -15,7 +15,12 @@ public sealed class CharacterController : Collider
     private const int MaxResolveIterations = 8;
     private const int MaxSubsteps = 64;
 
-    private readonly List<Collider> _obstacles = [];
+    private static readonly List<Collider> NoObstacles = [];
+
+    // The world's shared list while a move runs: a move calls nothing outside the physics, so
+    // one list serves every controller and grows only to the largest crowd met, not once per enemy.
+    [NonCopied]
+    private List<Collider> _obstacles = NoObstacles;
     private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
@@ -145,6 +150,7 @@ public sealed class CharacterController : Collider
         var moved = Bounds.FromMinMax(sweep.Min + motion, sweep.Max + motion);
         sweep = sweep.Encapsulate(moved);
         sweep = Bounds.FromMinMax(sweep.Min, sweep.Max + new Vector3(0f, _stepOffset, 0f)).Expand(_skinWidth + 0.01f);
+        _obstacles = world.ObstacleScratch;
         world.GatherObstacles(this, sweep, _obstacles);
 
         // Edges up to this height count as ground, so small ledges are stepped onto.
@@ -165,6 +171,7 @@ public sealed class CharacterController : Collider
         }
 
         _obstacles.Clear();
+        _obstacles = NoObstacles;
         var displacement = c - start;
         if (displacement != Vector3.Zero)
         {

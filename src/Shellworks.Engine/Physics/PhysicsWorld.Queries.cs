@@ -41,6 +41,9 @@ public sealed partial class PhysicsWorld
     /// Fills into with the live solid colliders whose bounds meet b that the controller can stand on
     /// or bump into: not its own object or children, on layers that meet its own.
     /// </summary>
+    /// <summary>The obstacles of the character controller moving now; see <see cref="CharacterController.Move"/>.</summary>
+    internal List<Collider> ObstacleScratch { get; } = new(32);
+
     internal void GatherObstacles(CharacterController self, in Bounds b, List<Collider> into)
     {
         if (_syncFrame != _engine.Clock.FrameCount)

@@ -207,6 +207,43 @@ public sealed class CharacterControllerTests
     }
 
     [Fact]
+    public void A_crowd_walks_without_allocating_once_the_first_of_them_has_met_it()
+    {
+        // Twenty walkers shoulder to shoulder in a block of crates: every move meets a crowd.
+        var (engine, first) = Ground(new Vector3(0f, 0f, -1.5f));
+        var walkers = new List<CharacterController> { first };
+        for (var i = 1; i < 20; i++)
+        {
+            var go = new GameObject("walker" + i);
+            go.Transform.Position = new Vector3((i % 5) - 2f, 0f, (i / 5) - 1.5f);
+            var cc = go.AddComponent<CharacterController>();
+            cc.Center = new Vector3(0f, 1f, 0f);
+            walkers.Add(cc);
+        }
+
+        for (var i = 0; i < 12; i++)
+        {
+            Box("crate" + i, new Vector3((i % 6) - 2.5f, 0.5f, i < 6 ? -3f : 3f), Vector3.One);
+        }
+
+        Walk(engine, first, new Vector3(0f, 0f, 1f), 3);
+        var start = walkers[19].Transform.Position;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            for (var i = 1; i < walkers.Count; i++)
+            {
+                walkers[i].Move(new Vector3(0f, -Fall, 1f) * Dt);
+            }
+
+            engine.Tick(Dt);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(start, walkers[19].Transform.Position);
+    }
+
+    [Fact]
     public void A_disabled_controller_stays_put_and_warns_once()
     {
         var (_, cc) = Ground(Vector3.Zero);
