@@ -80,6 +80,7 @@ public class SceneBatchesTests
         Item("glass cube 2", PrimitiveType.Cube, Glass, new Vector3(-1f, 0f, 1f));
         Item("mirrored red cube", PrimitiveType.Cube, Red, new Vector3(2f, 0f, 0f)).Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         Item("blue cube", PrimitiveType.Cube, Blue, new Vector3(-2f, 0f, 0f));
+        Item("mirrored blue cube", PrimitiveType.Cube, Blue, new Vector3(-2f, 2f, 0f)).Transform.LocalScale = new Vector3(1f, 1f, -1f);
 
         var (list, batches) = Build();
         AssertInstancesFollowTheList(list, batches);
@@ -92,7 +93,8 @@ public class SceneBatchesTests
         var firstTransparent = Enumerable.Range(0, batches.BatchCount).First(b => batches.GetBatch(b).Transparent);
         Assert.All(Enumerable.Range(firstTransparent, batches.BatchCount - firstTransparent), b => Assert.True(batches.GetBatch(b).Transparent));
 
-        // Every batch holds one mesh and one winding; the opaque cubes need only two batches.
+        // Every batch holds one mesh and one winding; the opaque cubes of both materials need only
+        // two batches, the mirrored ones gathered whatever their material.
         for (var b = 0; b < batches.BatchCount; b++)
         {
             var batch = batches.GetBatch(b);
