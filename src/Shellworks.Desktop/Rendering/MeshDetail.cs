@@ -2,17 +2,21 @@ namespace Shellworks.Desktop;
 
 /// <summary>
 /// Levels of detail for the round primitives, chosen by how large a shape is on screen: a level
-/// is used only while the corners its coarser outline cuts off stay under a quarter of a pixel,
-/// so a shape looks as it does at full detail while small ones cost a fraction of the vertices.
+/// is used only while the corners its coarser outline cuts off stay under a quarter of a pixel
+/// and its facets, whose shading shows as bands, are at most three pixels wide, so a shape looks
+/// as it does at full detail while small ones cost a fraction of the vertices.
 /// </summary>
 public static class MeshDetail
 {
     /// <summary>How far (in pixels) a coarser outline may fall inside the true one.</summary>
     public const float MaxOutlineError = 0.25f;
 
+    /// <summary>How wide (in pixels) a facet of a coarser level may be.</summary>
+    public const float MaxFacetWidth = 3f;
+
     private static readonly int[] LevelSegments = [PrimitiveMeshes.Segments, 16, 12, 8];
 
-    // A chord of a circle of radius r, spanning 2π/n, lies r(1 − cos(π/n)) inside it.
+    // A chord of a circle of radius r, spanning 2π/n, lies r(1 − cos(π/n)) inside it and is about 2πr/n long.
     private static readonly float[] MaxRadius = Radii();
 
     public static int LevelCount => LevelSegments.Length;
@@ -20,7 +24,7 @@ public static class MeshDetail
     /// <summary>Segments of a level; level 0 is full detail.</summary>
     public static int SegmentsOf(int level) => LevelSegments[level];
 
-    /// <summary>The coarsest level whose outline error stays under the limit for a shape of this radius in pixels.</summary>
+    /// <summary>The coarsest level whose outline and facets stay within the limits for a shape of this radius in pixels.</summary>
     public static int LevelFor(float pixelRadius)
     {
         for (var level = LevelSegments.Length - 1; level > 0; level--)
@@ -43,7 +47,8 @@ public static class MeshDetail
         radii[0] = float.PositiveInfinity;
         for (var i = 1; i < radii.Length; i++)
         {
-            radii[i] = MaxOutlineError / (1f - MathF.Cos(MathF.PI / LevelSegments[i]));
+            var n = LevelSegments[i];
+            radii[i] = MathF.Min(MaxOutlineError / (1f - MathF.Cos(MathF.PI / n)), MaxFacetWidth * n / MathF.Tau);
         }
 
         return radii;

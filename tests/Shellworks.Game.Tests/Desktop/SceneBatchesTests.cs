@@ -80,6 +80,7 @@ public class SceneBatchesTests
         Item("glass cube 2", PrimitiveType.Cube, Glass, new Vector3(-1f, 0f, 1f));
         Item("mirrored red cube", PrimitiveType.Cube, Red, new Vector3(2f, 0f, 0f)).Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         Item("blue cube", PrimitiveType.Cube, Blue, new Vector3(-2f, 0f, 0f));
+        Item("mirrored blue cube", PrimitiveType.Cube, Blue, new Vector3(-2f, 2f, 0f)).Transform.LocalScale = new Vector3(1f, 1f, -1f);
 
         var (list, batches) = Build();
         AssertInstancesFollowTheList(list, batches);
@@ -92,7 +93,8 @@ public class SceneBatchesTests
         var firstTransparent = Enumerable.Range(0, batches.BatchCount).First(b => batches.GetBatch(b).Transparent);
         Assert.All(Enumerable.Range(firstTransparent, batches.BatchCount - firstTransparent), b => Assert.True(batches.GetBatch(b).Transparent));
 
-        // Every batch holds one mesh and one winding; the opaque cubes need only two batches.
+        // Every batch holds one mesh and one winding; the opaque cubes of both materials need only
+        // two batches, the mirrored ones gathered whatever their material.
         for (var b = 0; b < batches.BatchCount; b++)
         {
             var batch = batches.GetBatch(b);
@@ -111,10 +113,10 @@ public class SceneBatchesTests
     [Fact]
     public void SmallRoundShapesUseCoarserMeshesAndLargeOnesFullDetail()
     {
-        // 960 pixels over 10 units: 96 pixels a unit, so a unit sphere is 48 pixels across its radius.
+        // 960 pixels over 10 units: 96 pixels a unit, so a unit sphere has a radius of 48 pixels.
         Item("big sphere", PrimitiveType.Sphere, Red, Vector3.Zero);
         Item("tiny sphere", PrimitiveType.Sphere, Red, new Vector3(1f, 0f, 0f)).Transform.LocalScale = Vector3.One * 0.05f;
-        Item("mid sphere", PrimitiveType.Sphere, Red, new Vector3(2f, 0f, 0f)).Transform.LocalScale = Vector3.One * 0.2f;
+        Item("mid sphere", PrimitiveType.Sphere, Red, new Vector3(2f, 0f, 0f)).Transform.LocalScale = Vector3.One * 0.1f;
         Item("tiny cube", PrimitiveType.Cube, Red, new Vector3(-2f, 0f, 0f)).Transform.LocalScale = Vector3.One * 0.05f;
         Item("tiny glass", PrimitiveType.Sphere, Glass, new Vector3(0f, 2f, 0f)).Transform.LocalScale = Vector3.One * 0.05f;
         Item("big glass", PrimitiveType.Sphere, Glass, new Vector3(0f, -2f, 0f));
@@ -153,19 +155,26 @@ public class SceneBatchesTests
 
     [Theory]
     [InlineData(1000f, 0)]
-    [InlineData(14f, 0)]
-    [InlineData(12f, 1)]
-    [InlineData(7f, 2)]
+    [InlineData(12f, 0)]
+    [InlineData(7f, 1)]
+    [InlineData(5f, 2)]
     [InlineData(3f, 3)]
     [InlineData(0f, 3)]
     [InlineData(float.NaN, 0)]
-    public void TheLevelKeepsTheOutlineWithinAQuarterPixel(float pixelRadius, int level)
+    public void TheLevelKeepsOutlineAndFacetsWithinTheirLimits(float pixelRadius, int level)
     {
         Assert.Equal(level, MeshDetail.LevelFor(pixelRadius));
         if (level > 0)
         {
             var segments = MeshDetail.SegmentsOf(level);
             Assert.True(pixelRadius * (1f - MathF.Cos(MathF.PI / segments)) <= MeshDetail.MaxOutlineError);
+            Assert.True(MathF.Tau * pixelRadius / segments <= MeshDetail.MaxFacetWidth);
+        }
+
+        // The next coarser level would break a limit.
+        if (level < MeshDetail.LevelCount - 1 && float.IsFinite(pixelRadius))
+        {
+            Assert.True(pixelRadius > MeshDetail.MaxPixelRadius(level + 1));
         }
     }
 
