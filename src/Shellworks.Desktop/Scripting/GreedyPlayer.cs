@@ -127,6 +127,8 @@ public sealed partial class GreedyPlayer : IInputDriver
         }
 
         _spunThisVisit = false;
+        _lastPressed = null;
+        _samePresses = 0;
         if (GuideMgr.Instance.GuideID == GuideMgr.DragStep)
         {
             TutorialDrag(engine);
@@ -160,10 +162,12 @@ public sealed partial class GreedyPlayer : IInputDriver
     /// <summary>The boosts, bullets, missions, ad repairs and skips that cost no gold.</summary>
     private bool TakeFreeOffers(GameEngine engine, MainWindow main, double now)
     {
-        var adReady = MyAdManager.IsRewardADReady();
-        // The flying reward swings in from the side: it is tapped once it is on the screen.
+        var adReady = AdsPay && MyAdManager.IsRewardADReady();
+
+        // The flying reward swings in from the side and passes behind the bars: it is tapped
+        // when it is on the screen with nothing over it.
         if (adReady && main.flyRewardProxy is { IsShown: true } && main.flyRewardTran != null &&
-            AimUi(engine, main.flyRewardTran, out _) != Aim.Offscreen && TapUi(engine, main.flyRewardTran, Target.FlyReward, now))
+            AimUi(engine, main.flyRewardTran, out _) == Aim.Ok && TapUi(engine, main.flyRewardTran, Target.FlyReward, now))
         {
             return true;
         }
