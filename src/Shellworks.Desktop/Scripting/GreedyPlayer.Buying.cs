@@ -220,7 +220,10 @@ public sealed partial class GreedyPlayer
         return true;
     }
 
-    /// <summary>Switches to the side asked for with the bottom bar's button; true when that tap was made.</summary>
+    /// <summary>
+    /// Switches to the side asked for with the bottom bar's button. True while the player is not
+    /// on that side yet, so the caller waits: the tap was made, or it could not be (and was logged).
+    /// </summary>
     private bool OnSide(GameEngine engine, MainWindow main, bool factory, double now)
     {
         if (main.inFactory == factory)
@@ -234,7 +237,7 @@ public sealed partial class GreedyPlayer
             return true;
         }
 
-        // The side cannot be changed now (its button hidden): the move is not made.
+        // The side cannot be changed now (its button hidden or covered): nothing on it can be tapped either.
         return true;
     }
 
