@@ -31,6 +31,7 @@ public sealed partial class GreedyPlayer : IInputDriver
     private readonly ScriptPlayer _probe;
     private readonly Dictionary<int, double> _resting = [];
     private readonly HashSet<int> _logged = [];
+    private readonly List<AdOverlay> _overlays = [];
     private ScriptPlayer? _move;
     private double _nextDecision;
     private double _lastCollect = double.NegativeInfinity;
@@ -121,6 +122,13 @@ public sealed partial class GreedyPlayer : IInputDriver
 
     private void Decide(GameEngine engine, MainWindow main, double now)
     {
+        // In the window an ad plays over everything: it is watched to the end and closed, which pays.
+        if (AdManager.Instance.IsShowing)
+        {
+            WatchAd(engine);
+            return;
+        }
+
         if (HandleWindows(engine, now))
         {
             return;
@@ -205,6 +213,21 @@ public sealed partial class GreedyPlayer : IInputDriver
         }
 
         return false;
+    }
+
+    private void WatchAd(GameEngine engine)
+    {
+        _overlays.Clear();
+        engine.FindActive(_overlays);
+        for (var i = 0; i < _overlays.Count; i++)
+        {
+            var close = _overlays[i].btnClose;
+            if (close != null && AimUi(engine, close.Transform, out var at) == Aim.Ok)
+            {
+                StartTap(engine, at);
+                return;
+            }
+        }
     }
 
     /// <summary>The tutorial's last step asks for a drag across the production side.</summary>

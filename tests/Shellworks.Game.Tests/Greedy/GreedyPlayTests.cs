@@ -113,6 +113,23 @@ public sealed class GreedyPlayTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_shown_over_the_game_is_watched_to_its_end_and_closed_which_pays()
+    {
+        using var game = new GameHarness(prepare: store => store.SetInt(FactoryMgr.UNLOCK_COUNT, 1));
+        AdManager.Instance.Mode = AdMode.Overlay;
+        FlyRewardWindow.OpenWin(FlyRewardType.Gold, 1234, 1);
+        var before = CurrencyMgr.Instance.Gold;
+        var greedy = new GreedyPlayer(hasWindow: false);
+
+        Play(game, greedy, maxSeconds: AdManager.RewardSeconds + 5, until: () => CurrencyMgr.Instance.Gold > before, null);
+
+        Assert.Equal(before + 1234, CurrencyMgr.Instance.Gold);
+        Assert.False(AdManager.Instance.IsShowing);
+        Assert.Equal(1, greedy.Rewards);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_window_it_does_not_know_is_closed_and_named_once()
     {
         using var game = new GameHarness(prepare: store => store.SetInt(FactoryMgr.UNLOCK_COUNT, 1));
