@@ -116,7 +116,7 @@ public sealed partial class GreedyPlayer
         {
             var gun = BettleMgr.Instance.GetGun(next);
             var package = nextLine.info.UnlockPrice;
-            if (gun != null && !gun.info.Unlock && !AdsPay)
+            if (gun != null && !gun.info.Unlock && !FreeRepairNow())
             {
                 package += gun.info.RepairPrice;
             }
@@ -156,8 +156,9 @@ public sealed partial class GreedyPlayer
         var gun = BettleMgr.Instance.GetGun(line.Index);
         if (gun != null && !gun.info.Unlock)
         {
-            // With ads the gun is repaired for free once the repair lock ends (see the free offers).
-            if (AdsPay)
+            // The free repair by ad is taken among the free offers. While its lock runs, the gun
+            // is bought for gold only when the line can be paid for right after it.
+            if (FreeRepairNow() || (AdsPay && wallet < gun.info.RepairPrice + line.info.UnlockPrice))
             {
                 return false;
             }
@@ -219,7 +220,10 @@ public sealed partial class GreedyPlayer
         return true;
     }
 
-    /// <summary>Switches to the side asked for with the bottom bar's button; true when that tap was made.</summary>
+    /// <summary>
+    /// Switches to the side asked for with the bottom bar's button. True while the player is not
+    /// on that side yet, so the caller waits: the tap was made, or it could not be (and was logged).
+    /// </summary>
     private bool OnSide(GameEngine engine, MainWindow main, bool factory, double now)
     {
         if (main.inFactory == factory)
@@ -233,9 +237,12 @@ public sealed partial class GreedyPlayer
             return true;
         }
 
-        // The side cannot be changed now (its button hidden): the move is not made.
+        // The side cannot be changed now (its button hidden or covered): nothing on it can be tapped either.
         return true;
     }
+
+    /// <summary>Whether the next gun can be repaired by ad right now: ads pay and the repair window's lock is over.</summary>
+    private static bool FreeRepairNow() => AdsPay && Existing<RepairWindow>() is not { IsLocked: true };
 
     /// <summary>The next gun, repaired by ad when the repair window's lock is over.</summary>
     private bool RepairByAd(GameEngine engine, MainWindow main, double now)

@@ -13,7 +13,14 @@ public sealed partial class GreedyPlayer
     /// <summary>Diamonds the next-best time warp costs (6 hours of income).</summary>
     public const int SixHourWarpPrice = 100;
 
+    /// <summary>Presses of one button in a row, its window staying open, before the window is closed another way.</summary>
+    public const int MaxSamePresses = 6;
+
     private readonly HashSet<string> _unknownWindows = new(StringComparer.Ordinal);
+    private Button? _lastPressed;
+    private int _samePresses;
+    private double _pressGold;
+    private double _pressDiamonds;
 
     /// <summary>The screens that are always there; they never block.</summary>
     private static bool IsBackground(string name) => name is nameof(MainWindow) or nameof(TopWindow);
@@ -45,7 +52,7 @@ public sealed partial class GreedyPlayer
 
     private void Answer(GameEngine engine, BaseWindow window, double now)
     {
-        var adReady = MyAdManager.IsRewardADReady();
+        var adReady = AdsPay && MyAdManager.IsRewardADReady();
         switch (window)
         {
             case OfflineWindow offline:
@@ -209,6 +216,30 @@ public sealed partial class GreedyPlayer
     private bool Press(GameEngine engine, Button? button, BaseWindow window, double now, bool reward = false, bool purchase = false)
     {
         var target = Target.WindowButton + (WindowIndex(window.WindowName) % 100);
+
+        // The same button pressed again and again while its window stays and the wallet does not
+        // change: it does nothing, so the window is closed another way (a reward that never
+        // comes, a purchase refused). A mission row that pays again and again is not stuck.
+        var wallet = CurrencyMgr.Instance;
+        var changed = wallet.Gold != _pressGold || wallet.Diamond != _pressDiamonds;
+        _pressGold = wallet.Gold;
+        _pressDiamonds = wallet.Diamond;
+        _samePresses = button != null && button == _lastPressed && !changed ? _samePresses + 1 : 0;
+        _lastPressed = button;
+        if (_samePresses >= MaxSamePresses)
+        {
+            _samePresses = 0;
+            _lastPressed = null;
+            Fail(target, now, "window " + window.WindowName + ": its button changes nothing");
+            return false;
+        }
+
+        if (Resting(target, now))
+        {
+            _recover = true;
+            return false;
+        }
+
         if (button != null && AimUi(engine, button.Transform, out var at) == Aim.Ok)
         {
             Rewards += reward ? 1 : 0;
@@ -217,21 +248,19 @@ public sealed partial class GreedyPlayer
             return true;
         }
 
-        if (!Resting(target, now))
-        {
-            Fail(target, now, "window " + window.WindowName + ": " + (button == null ? "the button is missing" : "the button is hidden or covered"));
-        }
-        else
-        {
-            _recover = true;
-        }
-
+        Fail(target, now, "window " + window.WindowName + ": " + (button == null ? "the button is missing" : "the button is hidden or covered"));
         return false;
     }
 
     /// <summary>A close button found by its usual names, for windows without a known one.</summary>
     private static Transform? CloseButtonOf(BaseWindow window)
     {
+        // The shop is closed by the top bar's button, shown only while the shop is open.
+        if (window is ShopWindow)
+        {
+            return Existing<TopWindow>()?.btnClose?.Transform;
+        }
+
         for (var i = 0; i < CloseNames.Length; i++)
         {
             var found = FindNamed(window.Transform, CloseNames[i]);

@@ -31,6 +31,7 @@ public sealed partial class GreedyPlayer : IInputDriver
     private readonly ScriptPlayer _probe;
     private readonly Dictionary<int, double> _resting = [];
     private readonly HashSet<int> _logged = [];
+    private readonly List<AdOverlay> _overlays = [];
     private ScriptPlayer? _move;
     private double _nextDecision;
     private double _lastCollect = double.NegativeInfinity;
@@ -121,12 +122,21 @@ public sealed partial class GreedyPlayer : IInputDriver
 
     private void Decide(GameEngine engine, MainWindow main, double now)
     {
+        // In the window an ad plays over everything: it is watched to the end and closed, which pays.
+        if (AdManager.Instance.IsShowing)
+        {
+            WatchAd(engine);
+            return;
+        }
+
         if (HandleWindows(engine, now))
         {
             return;
         }
 
         _spunThisVisit = false;
+        _lastPressed = null;
+        _samePresses = 0;
         if (GuideMgr.Instance.GuideID == GuideMgr.DragStep)
         {
             TutorialDrag(engine);
@@ -160,10 +170,12 @@ public sealed partial class GreedyPlayer : IInputDriver
     /// <summary>The boosts, bullets, missions, ad repairs and skips that cost no gold.</summary>
     private bool TakeFreeOffers(GameEngine engine, MainWindow main, double now)
     {
-        var adReady = MyAdManager.IsRewardADReady();
-        // The flying reward swings in from the side: it is tapped once it is on the screen.
+        var adReady = AdsPay && MyAdManager.IsRewardADReady();
+
+        // The flying reward swings in from the side and passes behind the bars: it is tapped
+        // when it is on the screen with nothing over it.
         if (adReady && main.flyRewardProxy is { IsShown: true } && main.flyRewardTran != null &&
-            AimUi(engine, main.flyRewardTran, out _) != Aim.Offscreen && TapUi(engine, main.flyRewardTran, Target.FlyReward, now))
+            AimUi(engine, main.flyRewardTran, out _) == Aim.Ok && TapUi(engine, main.flyRewardTran, Target.FlyReward, now))
         {
             return true;
         }
@@ -201,6 +213,21 @@ public sealed partial class GreedyPlayer : IInputDriver
         }
 
         return false;
+    }
+
+    private void WatchAd(GameEngine engine)
+    {
+        _overlays.Clear();
+        engine.FindActive(_overlays);
+        for (var i = 0; i < _overlays.Count; i++)
+        {
+            var close = _overlays[i].btnClose;
+            if (close != null && AimUi(engine, close.Transform, out var at) == Aim.Ok)
+            {
+                StartTap(engine, at);
+                return;
+            }
+        }
     }
 
     /// <summary>The tutorial's last step asks for a drag across the production side.</summary>

@@ -59,12 +59,14 @@ public sealed class AutoplayReportTests : IDisposable
         Assert.False(Directory.Exists(data), "the data folder was touched");
     }
 
-    [Fact]
-    public void A_greedy_run_writes_a_row_per_game_minute_and_closes_with_its_summary()
+    [Theory]
+    [InlineData("greedy")]
+    [InlineData("random")]
+    public void An_autoplay_run_writes_a_row_per_game_minute_and_closes_with_its_summary(string mode)
     {
         var data = Path.Combine(_dir, "data");
-        var report = Path.Combine(_dir, "greedy.csv");
-        var (code, stdout, stderr) = ShellworksProcess.Run("--headless", "--new-game", "--autoplay", "greedy", "--seconds", "130", "--fixed-dt", "0.0333333",
+        var report = Path.Combine(_dir, mode + ".csv");
+        var (code, stdout, stderr) = ShellworksProcess.Run("--headless", "--new-game", "--autoplay", mode, "--seconds", "130", "--fixed-dt", "0.0333333",
             "--seed", "2", "--data-dir", data, "--autoplay-report", report);
 
         Assert.True(code == 0, stderr);
@@ -72,7 +74,12 @@ public sealed class AutoplayReportTests : IDisposable
         Assert.Equal(AutoplayProgress.Header, rows[0]);
         Assert.Equal(["60", "120"], rows.Skip(1).Select(r => r.Split(',')[0]));
         Assert.Contains("Autoplay: line 10 not reached; after 0:02:10 of game time", stdout, StringComparison.Ordinal);
-        Assert.Contains("Autoplay: line 1 unlocked at game time", File.ReadAllText(Path.Combine(data, "player.log")), StringComparison.Ordinal);
+        if (mode == "greedy")
+        {
+            Assert.Contains("Autoplay: line 1 unlocked at game time", File.ReadAllText(Path.Combine(data, "player.log")), StringComparison.Ordinal);
+            Assert.Contains("Greedy player: ", stdout, StringComparison.Ordinal);
+        }
+
         Assert.False(File.Exists(report + ".tmp"));
     }
 

@@ -62,18 +62,21 @@ public sealed class GreedyPlayTests : IDisposable
         // The last line counts once the next whole second is watched.
         Play(game, progress, maxSeconds: 1.5, until: () => false, null);
         Assert.Contains("line 10 unlocked at game time", progress.Summary(), StringComparison.Ordinal);
-        Assert.Equal(0, greedy.Failures);
+        Assert.True(greedy.Failures == 0, string.Join("\n", game.Log.Messages(LogLevel.Info).Where(m => m.StartsWith("Greedy player", StringComparison.Ordinal))));
     }
 
-    [Fact]
-    public void Without_ads_it_pays_gold_for_the_gun_and_still_unlocks_the_next_line()
+    [Theory]
+    [InlineData(AdMode.None)]
+    [InlineData(AdMode.Fail)]
+    [InlineData(AdMode.Skip)]
+    public void When_ads_do_not_pay_it_pays_gold_for_the_gun_and_still_unlocks_the_next_line(AdMode ads)
     {
         using var game = new GameHarness(seed: 5, prepare: store =>
         {
             store.SetInt(FactoryMgr.UNLOCK_COUNT, 1);
             store.SetInt("GUN_UNLOCK_1", 1);
         });
-        AdManager.Instance.Mode = AdMode.None;
+        AdManager.Instance.Mode = ads;
         var greedy = new GreedyPlayer(hasWindow: false);
 
         Play(game, greedy, maxSeconds: 20 * 60, until: () => FactoryMgr.Instance.UnlockCount >= 2, null);
@@ -107,6 +110,23 @@ public sealed class GreedyPlayTests : IDisposable
         Assert.DoesNotContain(nameof(OfflineWindow), WindowMgr.Instance.openList);
         Assert.Equal(before + (offer * times), CurrencyMgr.Instance.Gold, tolerance: 1.0);
         Assert.Equal(times - 1, greedy.Rewards);
+    }
+
+    [Fact]
+    public void An_ad_shown_over_the_game_is_watched_to_its_end_and_closed_which_pays()
+    {
+        using var game = new GameHarness(prepare: store => store.SetInt(FactoryMgr.UNLOCK_COUNT, 1));
+        AdManager.Instance.Mode = AdMode.Overlay;
+        FlyRewardWindow.OpenWin(FlyRewardType.Gold, 1234, 1);
+        var before = CurrencyMgr.Instance.Gold;
+        var greedy = new GreedyPlayer(hasWindow: false);
+
+        Play(game, greedy, maxSeconds: AdManager.RewardSeconds + 5, until: () => CurrencyMgr.Instance.Gold > before, null);
+
+        Assert.Equal(before + 1234, CurrencyMgr.Instance.Gold);
+        Assert.False(AdManager.Instance.IsShowing);
+        Assert.Equal(1, greedy.Rewards);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
     }
 
     [Fact]
