@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 
 namespace Shellworks.Desktop;
@@ -46,7 +47,7 @@ public sealed unsafe class FontRaster : IDisposable
             return null;
         }
 
-        if (bytes.Length == 0 || codepoints.Length == 0)
+        if (bytes.Length == 0 || codepoints.Length == 0 || !HasSoundTableDirectory(bytes))
         {
             return null;
         }
@@ -74,6 +75,54 @@ public sealed unsafe class FontRaster : IDisposable
         }
 
         return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    /// <summary>
+    /// Whether the file starts like a TrueType or OpenType font whose table directory, and the
+    /// tables the rasteriser needs, lie inside the file. The rasteriser trusts every offset it
+    /// reads, so a damaged or foreign file must be turned away before it sees it.
+    /// </summary>
+    public static bool HasSoundTableDirectory(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 12)
+        {
+            return false;
+        }
+
+        var version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (version is not (0x00010000u or 0x74727565u /* true */ or 0x4F54544Fu /* OTTO */))
+        {
+            return false;
+        }
+
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (tables == 0 || 12L + (16L * tables) > data.Length)
+        {
+            return false;
+        }
+
+        var needed = 0;
+        for (var i = 0; i < tables; i++)
+        {
+            var record = data.Slice(12 + (16 * i), 16);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            long length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > data.Length)
+            {
+                return false;
+            }
+
+            needed |= BinaryPrimitives.ReadUInt32BigEndian(record) switch
+            {
+                0x636D6170u => 1, // cmap
+                0x68656164u => 2, // head
+                0x68686561u => 4, // hhea
+                0x686D7478u => 8, // hmtx
+                _ => 0,
+            };
+        }
+
+        return needed == 15;
     }
 
     /// <summary>The glyphs' advances, as the font made from this raster will lay text out; null once handed over.</summary>
