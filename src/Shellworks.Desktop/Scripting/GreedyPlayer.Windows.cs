@@ -263,7 +263,7 @@ public sealed partial class GreedyPlayer
 
         for (var i = 0; i < CloseNames.Length; i++)
         {
-            var found = FindNamed(window.Transform, CloseNames[i]);
+            var found = ScenePath.FindNamed(window.Transform, CloseNames[i]);
             if (found != null && found.GameObject.ActiveInHierarchy && found.GameObject.GetComponent<Button>() != null)
             {
                 return found;
@@ -274,25 +274,6 @@ public sealed partial class GreedyPlayer
     }
 
     private static readonly string[] CloseNames = ["btnClose", "Btn_Closed", "btnNo", "btnClsoe"];
-
-    private static Transform? FindNamed(Transform node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            var found = FindNamed(node.GetChild(i), name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 
     private static int WindowIndex(string name)
     {

@@ -49,7 +49,8 @@ public static class ScenePath
         return sb.ToString();
     }
 
-    private static Transform? FindNamed(Transform node, string name)
+    /// <summary>The first node named so, depth first, from this one down.</summary>
+    internal static Transform? FindNamed(Transform node, string name)
     {
         if (node.Name == name)
         {

@@ -138,7 +138,7 @@ public sealed unsafe class FontRaster : IDisposable
         for (var i = 0; i < _count; i++)
         {
             codepoints[i] = _glyphs[i].Value;
-            advances[i] = _glyphs[i].AdvanceX > 0 ? _glyphs[i].AdvanceX : _recs[i].Width + _glyphs[i].OffsetX;
+            advances[i] = FontMetrics.Advance(_glyphs[i], _recs[i]);
         }
 
         return new FontMetrics(codepoints, advances, _size, 0f);

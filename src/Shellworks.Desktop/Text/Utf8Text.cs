@@ -92,6 +92,12 @@ public sealed class Utf8Text
         Version++;
     }
 
+    /// <summary>The full-width forms of ASCII, U+FF01 to U+FF5E.</summary>
+    public static bool IsFullWidthAscii(int codepoint) => codepoint is >= 0xFF01 and <= 0xFF5E;
+
+    /// <summary>The ASCII character a full-width form stands for.</summary>
+    public static int AsciiOf(int fullWidth) => fullWidth - 0xFEE0;
+
     /// <summary>
     /// Writes the full-width forms of ASCII (U+FF01 to U+FF5E, as in "first！") as their ASCII
     /// characters: the interface font holds no full-width glyphs and would draw "?". Returns the
@@ -112,9 +118,9 @@ public sealed class Utf8Text
             if (b == 0xEF && read + 2 < length && (utf8[read + 1] == 0xBC || utf8[read + 1] == 0xBD))
             {
                 var cp = 0xF000 | ((utf8[read + 1] & 0x3F) << 6) | (utf8[read + 2] & 0x3F);
-                if (cp is >= 0xFF01 and <= 0xFF5E)
+                if (IsFullWidthAscii(cp))
                 {
-                    utf8[write++] = (byte)(cp - 0xFEE0);
+                    utf8[write++] = (byte)AsciiOf(cp);
                     read += 3;
                     continue;
                 }

@@ -65,11 +65,14 @@ public sealed class FontMetrics : ITextMeasurer
         {
             var glyph = f.Glyphs[i];
             codepoints[i] = glyph.Value;
-            advances[i] = glyph.AdvanceX > 0 ? glyph.AdvanceX : f.Recs[i].Width + glyph.OffsetX;
+            advances[i] = Advance(glyph, f.Recs[i]);
         }
 
         return new FontMetrics(codepoints, advances, f.BaseSize, font.IsDefault ? 0.1f : 0f);
     }
+
+    /// <summary>A glyph's advance; raylib leaves it 0 for glyphs whose width is the advance.</summary>
+    public static float Advance(in GlyphInfo glyph, in Rectangle rec) => glyph.AdvanceX > 0 ? glyph.AdvanceX : rec.Width + glyph.OffsetX;
 
     public float MeasureWidth(ReadOnlySpan<char> text, int fontSize) => Measure(text, fontSize);
 
@@ -85,10 +88,10 @@ public sealed class FontMetrics : ITextMeasurer
             Rune.DecodeFromUtf16(text, out var rune, out var used);
             text = text[Math.Max(1, used)..];
             var cp = rune.Value;
-            if (cp is >= 0xFF01 and <= 0xFF5E)
+            if (Utf8Text.IsFullWidthAscii(cp))
             {
                 // Drawn as its ASCII character (see Utf8Text.FoldFullWidth).
-                cp -= 0xFEE0;
+                cp = Utf8Text.AsciiOf(cp);
             }
 
             sum += (uint)cp < (uint)_advanceByCodepoint.Length && _advanceByCodepoint[cp] >= 0f ? _advanceByCodepoint[cp] : _fallbackAdvance;
