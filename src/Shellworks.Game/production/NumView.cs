@@ -19,6 +19,10 @@ public sealed class NumView
     private int shownCount = int.MinValue;
     private char[]? digits;
 
+    // A long count is drawn smaller so it stays on one line inside the panel.
+    private readonly int baseFontSize;
+    private readonly float boxWidth;
+
     public NumView(GameObject _itemGo)
     {
         go = _itemGo;
@@ -26,6 +30,11 @@ public sealed class NumView
         txtCount = Util.GetChildControl<Text>(Tran, "Canvas/numb/Text");
         imgIcon = Util.GetChildControl<Image>(Tran, "Canvas/numb/Text/Icon");
         animator = Util.GetChildControl<Animator>(Tran, "Canvas/numb");
+        if (txtCount != null)
+        {
+            baseFontSize = txtCount.FontSize;
+            boxWidth = txtCount.RectTransform?.SizeDelta.X ?? 0f;
+        }
     }
 
     public string Shown => txtCount?.Value ?? "";
@@ -75,10 +84,24 @@ public sealed class NumView
         if (NumberTexts.IsCached(count))
         {
             txtCount.Value = NumberTexts.Of(count);
+        }
+        else
+        {
+            digits ??= new char[NumberTexts.MaxLength];
+            txtCount.SetValue(digits.AsSpan(0, NumberTexts.Write(digits, count)));
+        }
+
+        FitToBox(txtCount);
+    }
+
+    private void FitToBox(Text text)
+    {
+        if (boxWidth <= 0f || baseFontSize <= 0)
+        {
             return;
         }
 
-        digits ??= new char[NumberTexts.MaxLength];
-        txtCount.SetValue(digits.AsSpan(0, NumberTexts.Write(digits, count)));
+        var width = go.Engine.Ui.TextMeasurer.MeasureWidth(text.ValueSpan, baseFontSize);
+        text.FontSize = width > boxWidth ? Math.Max(1, (int)(baseFontSize * boxWidth / width)) : baseFontSize;
     }
 }
