@@ -19,7 +19,9 @@ public sealed unsafe class LitShader : IDisposable
 
     // Normals turn with the cofactor matrix, which is the inverse transpose up to a factor the
     // normalisation removes (its sign, the determinant's, is put back so mirrored objects keep
-    // outward normals), and needs no inverse per vertex.
+    // outward normals), and needs no inverse per vertex. The light is worked out per vertex: the
+    // shapes are low-poly with smooth normals, where that looks the same, and a software
+    // renderer then shades each pixel with a single add.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -28,20 +30,32 @@ public sealed unsafe class LitShader : IDisposable
         layout(location = 12) in vec4 instanceColor;
         layout(location = 13) in vec4 instanceEmission;
         uniform mat4 viewProjection;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
         out vec3 fragPosition;
-        out vec3 fragNormal;
-        flat out vec4 fragColor;
-        flat out vec4 fragEmission;
+        out vec4 fragColor;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceModel);
-            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            float side = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+            vec3 color = instanceColor.rgb;
+            if (instanceEmission.a < 0.5)
+            {
+                mat3 m = mat3(instanceModel);
+                mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+                float side = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+                vec3 n = normalize(cofactor * vertexNormal) * side;
+                float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
+                vec3 diffuse = lightColor * (wrap * wrap);
+                vec3 ambient = ambientColor * mix(0.7, 1.15, n.y * 0.5 + 0.5);
+                vec3 toEye = normalize(viewPosition - world.xyz);
+                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
+                color = color * (ambient + diffuse) + rim * (ambientColor + lightColor) * 0.5;
+            }
+
             fragPosition = world.xyz;
-            fragNormal = normalize(cofactor * vertexNormal) * side;
-            fragColor = instanceColor;
-            fragEmission = instanceEmission;
+            fragColor = vec4(color + instanceEmission.rgb, instanceColor.a);
             gl_Position = viewProjection * world;
         }
         """;
@@ -49,12 +63,7 @@ public sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
-        flat in vec4 fragColor;
-        flat in vec4 fragEmission;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
+        in vec4 fragColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
@@ -62,17 +71,6 @@ public sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec3 color = fragColor.rgb;
-            if (fragEmission.a < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                float wrap = dot(n, -lightDirection) * 0.5 + 0.5;
-                vec3 diffuse = lightColor * (wrap * wrap);
-                vec3 ambient = ambientColor * mix(0.7, 1.15, n.y * 0.5 + 0.5);
-                vec3 toEye = normalize(viewPosition - fragPosition);
-                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
-                color = color * (ambient + diffuse) + rim * (ambientColor + lightColor) * 0.5;
-            }
-            color += fragEmission.rgb;
             if (fogRange.z > 0.5)
             {
                 float d = distance(viewPosition, fragPosition);
