@@ -15,6 +15,9 @@ public struct DrawItem
     public Matrix4x4 World;
     public int Layer;
 
+    /// <summary>The renderer's cap on a round primitive's segments; 0 for none.</summary>
+    public int MaxSegments;
+
     /// <summary>A negative scale mirrors the object, which turns its triangles inside out.</summary>
     public bool Mirrored;
     public bool Transparent;

@@ -38,6 +38,20 @@ public static class MeshDetail
         return 0;
     }
 
+    /// <summary>The finest level with at most this many segments, or the coarsest when none has so few.</summary>
+    public static int LevelWithAtMost(int segments)
+    {
+        for (var level = 0; level < LevelSegments.Length; level++)
+        {
+            if (LevelSegments[level] <= segments)
+            {
+                return level;
+            }
+        }
+
+        return LevelSegments.Length - 1;
+    }
+
     /// <summary>The largest radius in pixels a level may draw, for the levels past the first.</summary>
     public static float MaxPixelRadius(int level) => MaxRadius[level];
 

@@ -159,6 +159,7 @@ public sealed class RenderList
             Primitive = r.Primitive,
             World = world,
             Layer = r.GameObject.Layer,
+            MaxSegments = r.MaxSegments,
             Mirrored = world.GetDeterminant() < 0f,
             Transparent = material.Color.A < 0.999f,
         };

@@ -79,6 +79,10 @@ public sealed class SceneBatches
                 // Clip w is the distance along the view for a perspective camera and 1 for an orthographic one.
                 var w = (depth.X * center.X) + (depth.Y * center.Y) + (depth.Z * center.Z) + depth.W;
                 detail = w > 1e-4f ? MeshDetail.LevelFor(RoundRadius(in item) * pixelScale / w) : 0;
+                if (item.MaxSegments > 0)
+                {
+                    detail = Math.Max(detail, MeshDetail.LevelWithAtMost(item.MaxSegments));
+                }
             }
 
             // Transparent items keep their order, so a change of detail starts a new run for them;

@@ -15,6 +15,13 @@ public sealed class MeshRenderer : Behaviour
     public bool CastShadows { get; set; } = true;
 
     /// <summary>
+    /// The most segments round a primitive's curve (sphere, cylinder, cone, capsule) is drawn
+    /// with, however large it shows: for scenery whose faceted outline is its look, such as rocks
+    /// and sandbags. 0 leaves it to the renderer, which follows the shape's size on screen.
+    /// </summary>
+    public int MaxSegments { get; set; }
+
+    /// <summary>
     /// Switches to the material registered under a name in <see cref="MaterialLibrary"/>; an
     /// unknown name logs a warning and keeps the current material.
     /// </summary>

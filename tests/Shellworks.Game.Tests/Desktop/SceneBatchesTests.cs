@@ -135,6 +135,24 @@ public class SceneBatchesTests
         Assert.Equal(3, Enumerable.Range(0, batches.BatchCount).Count(b => !batches.GetBatch(b).Transparent && list.GetItem(batches.GetBatch(b).Item).Primitive == PrimitiveType.Sphere));
     }
 
+    [Fact]
+    public void A_renderers_segment_cap_coarsens_a_large_shape_but_never_refines_a_small_one()
+    {
+        Item("big rock", PrimitiveType.Sphere, Red, Vector3.Zero).MaxSegments = 12;
+        var odd = Item("odd cap", PrimitiveType.Sphere, Red, new Vector3(2f, 0f, 0f));
+        odd.MaxSegments = 13;
+        var tiny = Item("tiny rock", PrimitiveType.Sphere, Red, new Vector3(1f, 0f, 0f));
+        tiny.Transform.LocalScale = Vector3.One * 0.05f;
+        tiny.MaxSegments = 16;
+        Item("fewer than any", PrimitiveType.Capsule, Red, new Vector3(-2f, 0f, 0f)).MaxSegments = 3;
+
+        var (list, batches) = Build();
+        Assert.Equal(12, MeshDetail.SegmentsOf(DetailOf(list, batches, "big rock")));
+        Assert.Equal(12, MeshDetail.SegmentsOf(DetailOf(list, batches, "odd cap")));
+        Assert.Equal(MeshDetail.LevelCount - 1, DetailOf(list, batches, "tiny rock"));
+        Assert.Equal(MeshDetail.LevelCount - 1, DetailOf(list, batches, "fewer than any"));
+    }
+
     public static TheoryData<PrimitiveType, Vector3, float> RoundRadii => new()
     {
         { PrimitiveType.Sphere, new Vector3(1f, 3f, 1f), 1.5f },

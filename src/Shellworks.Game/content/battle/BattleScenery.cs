@@ -22,8 +22,8 @@ public static class BattleScenery
             var x = left ? rng.Range(-25f, -20f) : rng.Range(20f, 25f);
             var z = rng.Range(8f, 92f);
             var s = rng.Range(0.8f, 2.2f);
-            BattleShapes.Part(dress, "rock", PrimitiveType.Sphere, i % 3 == 0 ? BattleMaterials.RockDark : BattleMaterials.Rock,
-                new Vector3(x, BattleGround.SandTop + (s * 0.2f), z), new Vector3(s * 1.4f, s, s * 1.2f), new Vector3(0f, rng.Range(0f, 180f), 0f));
+            BattleShapes.Faceted(BattleShapes.Part(dress, "rock", PrimitiveType.Sphere, i % 3 == 0 ? BattleMaterials.RockDark : BattleMaterials.Rock,
+                new Vector3(x, BattleGround.SandTop + (s * 0.2f), z), new Vector3(s * 1.4f, s, s * 1.2f), new Vector3(0f, rng.Range(0f, 180f), 0f)));
         }
 
         // Boulders along the tops of the side walls break their straight edges.
@@ -33,8 +33,8 @@ public static class BattleScenery
             var s = rng.Range(1.5f, 3.2f);
             var x = (left ? BattleGround.FieldLeft - 2f : BattleGround.FieldRight + 2f) + rng.Range(-1.5f, 1.5f);
             var z = 6f + ((i / 2) * 7.5f) + rng.Range(-2f, 2f);
-            BattleShapes.Part(dress, "boulder", PrimitiveType.Sphere, i % 3 == 0 ? BattleMaterials.Rock : BattleMaterials.RockDark,
-                new Vector3(x, BattleGround.SandTop + 5f, z), new Vector3(s * 1.6f, s, s * 1.3f), new Vector3(0f, rng.Range(0f, 180f), 0f));
+            BattleShapes.Faceted(BattleShapes.Part(dress, "boulder", PrimitiveType.Sphere, i % 3 == 0 ? BattleMaterials.Rock : BattleMaterials.RockDark,
+                new Vector3(x, BattleGround.SandTop + 5f, z), new Vector3(s * 1.6f, s, s * 1.3f), new Vector3(0f, rng.Range(0f, 180f), 0f)));
         }
 
         for (var i = 0; i < 10; i++)
@@ -42,7 +42,7 @@ public static class BattleScenery
             var x = -22f + (i * 4.9f) + rng.Range(-1f, 1f);
             var z = rng.Range(60f, 90f);
             var s = rng.Range(3f, 6f);
-            BattleShapes.Part(dress, "dune", PrimitiveType.Sphere, BattleMaterials.SandDark, new Vector3(x, BattleGround.SandTop - (s * 0.38f), z), new Vector3(s * 2.2f, s, s * 1.4f));
+            BattleShapes.Faceted(BattleShapes.Part(dress, "dune", PrimitiveType.Sphere, BattleMaterials.SandDark, new Vector3(x, BattleGround.SandTop - (s * 0.38f), z), new Vector3(s * 2.2f, s, s * 1.4f)), 16);
         }
 
         // Wind ripples across the sand, so the walk of a crowd reads against the ground.
@@ -63,7 +63,7 @@ public static class BattleScenery
         for (var i = 0; i < 7; i++)
         {
             var x = -70f + (i * 23f);
-            BattleShapes.Part(dress, "ridge", PrimitiveType.Sphere, i % 2 == 0 ? BattleMaterials.Rock : BattleMaterials.SandDark, new Vector3(x, -14f, 130f + ((i % 3) * 12f)), new Vector3(48f, 34f, 26f));
+            BattleShapes.Faceted(BattleShapes.Part(dress, "ridge", PrimitiveType.Sphere, i % 2 == 0 ? BattleMaterials.Rock : BattleMaterials.SandDark, new Vector3(x, -14f, 130f + ((i % 3) * 12f)), new Vector3(48f, 34f, 26f)), 16);
         }
 
         // The yard behind the road: crates of supplies and a fence line.
@@ -83,7 +83,7 @@ public static class BattleScenery
             for (var i = 0; i < 40; i++)
             {
                 var x = -39f + (i * 2f) + (row * 1f);
-                BattleShapes.Part(dress, "sandbag", PrimitiveType.Capsule, BattleMaterials.Sandbag, new Vector3(x, 0.22f + (row * 0.36f), 0.7f), new Vector3(0.8f, 2f, 1.1f), new Vector3(0f, 0f, 90f));
+                BattleShapes.Faceted(BattleShapes.Part(dress, "sandbag", PrimitiveType.Capsule, BattleMaterials.Sandbag, new Vector3(x, 0.22f + (row * 0.36f), 0.7f), new Vector3(0.8f, 2f, 1.1f), new Vector3(0f, 0f, 90f)));
             }
         }
     }

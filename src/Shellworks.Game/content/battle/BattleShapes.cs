@@ -28,6 +28,17 @@ public static class BattleShapes
         return t;
     }
 
+    /// <summary>
+    /// Scenery whose faceted outline is its look (rocks, dunes, sandbags) is drawn with at most
+    /// this many segments however near it comes, which spares a software renderer most of its
+    /// triangles.
+    /// </summary>
+    public static Transform Faceted(Transform part, int segments = 12)
+    {
+        part.GameObject.GetComponent<MeshRenderer>()!.MaxSegments = segments;
+        return part;
+    }
+
     public static Transform Box(Transform parent, string name, Material material, Vector3 position, Vector3 scale, Vector3 euler = default) =>
         Part(parent, name, PrimitiveType.Cube, material, position, scale, euler);
 

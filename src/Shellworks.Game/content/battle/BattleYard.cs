@@ -45,7 +45,7 @@ public static class BattleYard
             var side = s == 0 ? -1f : 1f;
             for (var i = 0; i < 20; i++)
             {
-                BattleShapes.Part(yard, "sandbag", PrimitiveType.Capsule, BattleMaterials.Sandbag, new Vector3(side * (1f + (i * 2f)), 0.2f, -15.4f), new Vector3(0.7f, 2f, 1f), new Vector3(0f, 0f, 90f));
+                BattleShapes.Faceted(BattleShapes.Part(yard, "sandbag", PrimitiveType.Capsule, BattleMaterials.Sandbag, new Vector3(side * (1f + (i * 2f)), 0.2f, -15.4f), new Vector3(0.7f, 2f, 1f), new Vector3(0f, 0f, 90f)));
             }
         }
 
