@@ -21,6 +21,9 @@ public sealed class LateGameScenario : IBenchScenario
 
     public string Name => "late-game";
 
+    /// <summary>The world, once set up.</summary>
+    public Shellworks.Engine.Engine World => _engine;
+
     public void Setup()
     {
         Log.ConsoleEnabled = false;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Shellworks.Engine;
 
 namespace Shellworks.Desktop;
@@ -19,7 +18,9 @@ public sealed class RenderList
     private readonly List<TrailRenderer> _trails = [];
     private DrawItem[] _items = new DrawItem[256];
     private long[] _keys = new long[256];
+    private long[] _sortSpare = new long[256];
     private int[] _order = new int[256];
+    private readonly int[] _digitCounts = new int[DigitPasses * DigitValues];
     private int _count;
 
     public int CameraCount => _cameras.Count;
@@ -70,10 +71,13 @@ public sealed class RenderList
         for (var i = 0; i < _count; i++)
         {
             _keys[i] = SortKey(in _items[i], i);
-            _order[i] = i;
         }
 
-        Array.Sort(_keys, _order, 0, _count);
+        SortKeys();
+        for (var i = 0; i < _count; i++)
+        {
+            _order[i] = (int)(_keys[i] & IndexMask);
+        }
     }
 
     /// <summary>
@@ -86,10 +90,78 @@ public sealed class RenderList
     private static long SortKey(in DrawItem item, int index)
     {
         long mesh = item.Mesh != null ? 16 + (item.Mesh.Id & 0x3FFF) : (int)item.Primitive;
-        long material = RuntimeHelpers.GetHashCode(item.Material) & 0x7FFFFF;
+        long material = item.Material.Id & 0x7FFFFF;
         long transparent = item.Transparent ? 1 : 0;
         long mirrored = item.Mirrored && !item.Transparent ? 1 : 0;
         return (transparent << 62) | (mesh << 48) | (mirrored << 47) | (material << 24) | (uint)(index & 0xFFFFFF);
+    }
+
+    private const long IndexMask = 0xFFFFFF;
+    private const int DigitBits = 8;
+    private const int DigitValues = 1 << DigitBits;
+
+    // The index in the low 24 bits is already in order, so only the 40 bits above it are sorted.
+    private const int DigitPasses = 5;
+
+    /// <summary>
+    /// A stable radix sort of the keys on everything above their index, which comes out as a full
+    /// sort because items are gathered in index order; a digit that every key shares costs no
+    /// pass, so a frame usually needs two or three passes over the list.
+    /// </summary>
+    private void SortKeys()
+    {
+        var n = _count;
+        if (_sortSpare.Length < _keys.Length)
+        {
+            _sortSpare = new long[_keys.Length];
+        }
+
+        var counts = _digitCounts;
+        Array.Clear(counts);
+        for (var i = 0; i < n; i++)
+        {
+            var high = (ulong)_keys[i] >> 24;
+            for (var pass = 0; pass < DigitPasses; pass++)
+            {
+                counts[(pass * DigitValues) + (int)((high >> (pass * DigitBits)) & (DigitValues - 1))]++;
+            }
+        }
+
+        var from = _keys;
+        var to = _sortSpare;
+        for (var pass = 0; pass < DigitPasses; pass++)
+        {
+            var offset = pass * DigitValues;
+            var shift = 24 + (pass * DigitBits);
+            if (n == 0 || counts[offset + (int)(((ulong)from[0] >> shift) & (DigitValues - 1))] == n)
+            {
+                continue;
+            }
+
+            // Counts become each digit's first slot.
+            var next = 0;
+            for (var d = 0; d < DigitValues; d++)
+            {
+                var c = counts[offset + d];
+                counts[offset + d] = next;
+                next += c;
+            }
+
+            for (var i = 0; i < n; i++)
+            {
+                var key = from[i];
+                to[counts[offset + (int)(((ulong)key >> shift) & (DigitValues - 1))]++] = key;
+            }
+
+            (from, to) = (to, from);
+        }
+
+        if (!ReferenceEquals(from, _keys))
+        {
+            // The sorted keys ended in the spare array: swap the two, so no copy is made.
+            _sortSpare = _keys;
+            _keys = from;
+        }
     }
 
     private void Walk(GameObject obj)
@@ -145,6 +217,7 @@ public sealed class RenderList
         {
             Array.Resize(ref _items, _count * 2);
             Array.Resize(ref _keys, _count * 2);
+            Array.Resize(ref _sortSpare, _count * 2);
             Array.Resize(ref _order, _count * 2);
         }
 

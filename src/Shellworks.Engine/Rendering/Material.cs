@@ -3,11 +3,17 @@ namespace Shellworks.Engine;
 /// <summary>A named surface: a base colour, optional emission and an optional texture name.</summary>
 public sealed class Material
 {
+    private static int s_nextId;
+
     public Material(string name, Color color)
     {
         Name = name;
         Color = color;
+        Id = Interlocked.Increment(ref s_nextId);
     }
+
+    /// <summary>A number of its own, so a renderer can group what it draws by material cheaply.</summary>
+    public int Id { get; }
 
     public string Name { get; }
 

@@ -91,6 +91,40 @@ public class RenderListTests
     }
 
     [Fact]
+    public void AThousandRenderersOfManyMaterialsComeInRunsThatKeepSceneOrder()
+    {
+        // Over 256 materials and both windings, so the order is decided by several digits of the key.
+        var rng = new Random(5);
+        var materials = Enumerable.Range(0, 300).Select(i => new Material("m" + i, new Color(1f, 1f, 1f, i % 50 == 0 ? 0.5f : 1f))).ToArray();
+        var scene = new List<MeshRenderer>();
+        for (var i = 0; i < 1000; i++)
+        {
+            var r = Renderer("r" + i, (PrimitiveType)rng.Next(1, 7), materials[rng.Next(materials.Length)]);
+            if (rng.Next(4) == 0)
+            {
+                r.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+            }
+
+            scene.Add(r);
+        }
+
+        var list = Collect();
+        var drawn = Enumerable.Range(0, list.ItemCount).Select(i => list.GetItem(i).Renderer).ToList();
+        Assert.Equal(scene.Count, drawn.Count);
+
+        // Opaque before transparent; each (mesh, winding, material) group one run, in scene order.
+        static (bool, PrimitiveType, bool, Material) Group(in DrawItem d) => (d.Transparent, d.Primitive, d.Mirrored && !d.Transparent, d.Material);
+        var groups = Enumerable.Range(0, list.ItemCount).Select(i => Group(list.GetItem(i))).ToList();
+        Assert.Equal(groups.Distinct().Count(), 1 + groups.Zip(groups.Skip(1)).Count(p => p.First != p.Second));
+        Assert.Equal(groups.OrderBy(g => g.Item1).Select(g => g.Item1), groups.Select(g => g.Item1));
+        foreach (var run in drawn.GroupBy(r => Group(list.GetItem(drawn.IndexOf(r)))))
+        {
+            var positions = run.Select(r => scene.IndexOf(r)).ToList();
+            Assert.Equal(positions.Order(), positions);
+        }
+    }
+
+    [Fact]
     public void ItemsCarryTheirWorldPoseLayerAndMirroring()
     {
         var parent = new GameObject("parent");
