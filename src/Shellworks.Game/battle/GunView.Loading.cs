@@ -76,7 +76,14 @@ public sealed partial class GunView
     }
 
     /// <summary>A truck's box joins the stack as its flight starts, so the next one gets the next slot.</summary>
-    public void AddBulletBox(BulletBoxView box) => boxViews.Add(box);
+    public void AddBulletBox(BulletBoxView box)
+    {
+        boxViews.Add(box);
+        BulletBoxView.CoverLids(boxViews, LayeredBoxes);
+    }
+
+    // Slots up to and including the one after a full stack are on its layers; the rest wait beside it.
+    private const int LayeredBoxes = MaxBoxCount + 1;
 
     /// <summary>
     /// Rebuilds the stack from the saved count at start-up. Only the boxes that can show are
@@ -124,6 +131,8 @@ public sealed partial class GunView
             boxViews.RemoveAt(boxViews.Count - 1);
             top.ClearData();
         }
+
+        BulletBoxView.CoverLids(boxViews, LayeredBoxes);
     }
 
     public void InitModel()
@@ -302,6 +311,7 @@ public sealed partial class GunView
         var box = BettleMgr.Instance.TakeBox(BoxName);
         box.SetIdlePos(this);
         boxViews.Add(box);
+        BulletBoxView.CoverLids(boxViews, LayeredBoxes);
     }
 
     private void AddBelt(BulletAniProxy? belt)

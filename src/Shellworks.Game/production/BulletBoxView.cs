@@ -59,6 +59,7 @@ public sealed partial class BulletBoxView
         }
 
         IsReleased = true;
+        SetLidCovered(false);
         tween.Kill();
         flyRotation.Kill();
         StopFlight();

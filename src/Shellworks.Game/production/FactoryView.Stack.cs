@@ -34,6 +34,7 @@ public sealed partial class FactoryView
         else
         {
             boxViews.Add(bulletBox);
+            BulletBoxView.CoverLids(boxViews, MaxBoxCount);
         }
 
         var count = info.Count + FactoryMgr.BoxCapacity;
@@ -42,7 +43,13 @@ public sealed partial class FactoryView
         Send.SendMsg(SendType.AddBulletCount, noPayload);
     }
 
-    public void RemoveBulletBox(BulletBoxView bulletBox) => boxViews.Remove(bulletBox);
+    public void RemoveBulletBox(BulletBoxView bulletBox)
+    {
+        if (boxViews.Remove(bulletBox))
+        {
+            BulletBoxView.CoverLids(boxViews, MaxBoxCount);
+        }
+    }
 
     /// <summary>The slot of the next box: three by three layers, stacking upward.</summary>
     public Vector3 BoxLocalPos()
@@ -147,6 +154,8 @@ public sealed partial class FactoryView
             box.SetIdlePos(this);
             boxViews.Add(box);
         }
+
+        BulletBoxView.CoverLids(boxViews, MaxBoxCount);
     }
 
     private BulletBoxView TakeBox() => BulletBoxView.Take(ObjectPool.Instance.Get(BulletBoxFolder, boxName, false));

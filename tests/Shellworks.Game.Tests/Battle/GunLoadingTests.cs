@@ -97,6 +97,31 @@ public sealed class GunLoadingTests : BattleTest
     }
 
     [Fact]
+    public void Lids_under_another_box_are_hidden_and_show_again_when_the_box_above_goes()
+    {
+        // 46 boxes: the 46th stands on the 37th, the first 37 carry a box.
+        Boot(BattleSave.Guns(1000, 3));
+        var gun = Gun(3);
+        Assert.Equal(Enumerable.Range(0, 46).Select(i => i < 37), gun.boxViews.Select(b => b.LidCovered));
+
+        // Trimmed to 44 boxes: only the 35 lowest still carry one; the boxes taken off are back in the pool with their lids.
+        var taken = gun.boxViews.Skip(44).ToList();
+        gun.info.Count = 179;
+        gun.RemoveBulletBox();
+        Assert.Equal(Enumerable.Range(0, 44).Select(i => i < 35), gun.boxViews.Select(b => b.LidCovered));
+        Assert.All(taken, b => Assert.False(b.LidCovered));
+
+        // Past the stack a box waits beside it and covers nothing.
+        for (var i = gun.boxViews.Count; i <= GunView.MaxBoxCount + 1; i++)
+        {
+            gun.AddBulletBox(Guns.TakeBox("bullet01_box"));
+        }
+
+        Assert.Equal(47, gun.boxViews.Count);
+        Assert.Equal(37, gun.boxViews.Count(b => b.LidCovered));
+    }
+
+    [Fact]
     public void Common_guns_show_their_box_models_only_while_they_hold_bullets()
     {
         Boot(BattleSave.Guns(2, 1, 4));

@@ -45,6 +45,28 @@ public sealed class FactoryTemplateTests : FrameworkTest
         Assert.NotNull(Make("Prefab/Bullet/bullet00_box0" + i).GetComponent<Rigidbody>());
     }
 
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void A_covered_box_hides_its_lid_and_nothing_else(int i)
+    {
+        var box = BulletBoxView.Take(Make("Prefab/BulletBox/bullet0" + i + "_box"));
+        List<string> Shown()
+        {
+            var renderers = new List<MeshRenderer>();
+            box.go.GetComponentsInChildren(renderers);
+            return [.. renderers.Select(r => r.GameObject.Name).Order()];
+        }
+
+        var drawn = Shown();
+        Assert.Equal(["band", "box", "seam", "tape", "tip1", "tip2", "tip3", "tip4"], drawn);
+
+        box.SetLidCovered(true);
+        Assert.Equal(["band", "box"], Shown());
+
+        box.SetLidCovered(false);
+        Assert.Equal(drawn, Shown());
+    }
+
     [Fact]
     public void Line_ten_names_its_templates_with_the_zero_kept() =>
         Assert.All(new[] { "Prefab/Bullet/bullet010", "Prefab/BulletBox/bullet010_box", "Prefab/Bullet/bullet00_box010" },

@@ -170,6 +170,28 @@ public sealed class LineProductionTests : ProductionTest
     }
 
     [Fact]
+    public void Lids_under_another_box_are_hidden_until_the_truck_takes_the_box_above()
+    {
+        Store.SetInt("BULLET_COUNT_1", 4 * 20);
+        Boot(unlocked: 1);
+        var line = Line(1);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => i < 11), line.boxViews.Select(b => b.LidCovered));
+
+        var truck = new StandInTruck();
+        line.CarryToTrack(truck);
+        for (var i = 0; i < 5; i++)
+        {
+            World.Tick(BulletBoxView.FlyTime);
+        }
+
+        // The boxes flown off were the uncovered tops; what is left has its new tops uncovered.
+        var left = line.boxViews.Count;
+        Assert.InRange(left, 0, 19);
+        Assert.Equal(Enumerable.Range(0, left).Select(i => i + 9 < left), line.boxViews.Select(b => b.LidCovered));
+        Assert.All(truck.Boxes, b => Assert.False(b.LidCovered));
+    }
+
+    [Fact]
     public void The_82nd_box_is_not_shown_but_its_bullets_count()
     {
         Store.SetInt("BULLET_COUNT_1", 400);
