@@ -87,7 +87,8 @@ public static class BulletAsset
     {
         var fired = Node(root, "Bullet00");
         var size = shell ? 0.42f : 0.24f;
-        Shape(fired, "slug", PrimitiveType.Capsule, FactoryMaterials.LineGlow(index), Vector3.Zero, new Vector3(size * 2f, size * 3.2f, size * 2f), new Vector3(90f, 0f, 0f));
+        // A glowing streak in flight: its outline never needs more than eight segments.
+        Shape(fired, "slug", PrimitiveType.Capsule, FactoryMaterials.LineGlow(index), Vector3.Zero, new Vector3(size * 2f, size * 3.2f, size * 2f), new Vector3(90f, 0f, 0f)).MaxSegments = 8;
         var trail = Node(fired, "Trail").GameObject.AddComponent<TrailRenderer>();
         trail.Time = shell ? 0.3f : 0.16f;
         trail.StartWidth = size;
