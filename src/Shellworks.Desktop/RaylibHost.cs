@@ -199,7 +199,17 @@ public sealed class RaylibHost
         var firstPresented = false;
         var exitCode = ExitCodes.Ok;
         var last = Stopwatch.GetTimestamp();
-        while (true)
+
+        // A frame draws the state made ready before it, hands the drawing to the driver, and
+        // makes the next state (input, tick, gathering what to draw) while the driver rasterises;
+        // the swap then shows the drawn frame. The world started on the worker is ready already.
+        var running = firstTickDone || NextState(engine, audio, store, fixedDt, 0.0, debug, out _);
+        if (running)
+        {
+            Prepare(engine, ui);
+        }
+
+        while (running)
         {
             if (Raylib.WindowShouldClose() || QuitSignal.Requested)
             {
@@ -211,35 +221,8 @@ public sealed class RaylibHost
             last = now;
 
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            PollInput(engine, debug);
-            UpdateScreenSize();
-            if (_script != null)
-            {
-                if (!firstTickDone)
-                {
-                    _script.BeforeTick(engine);
-                }
-
-                if (_script.Finished)
-                {
-                    break;
-                }
-            }
-
-            var tickStart = Stopwatch.GetTimestamp();
-            if (!firstTickDone)
-            {
-                engine.Tick((float)(fixedDt ?? realDt));
-            }
-
-            firstTickDone = false;
-            audio.Update();
-            store.AutoSave(engine.Clock.UnscaledTime);
             var drawStart = Stopwatch.GetTimestamp();
-
             Raylib.BeginDrawing();
-            _renderList.Collect(engine);
-            ui.Prepare(engine.Ui.BuildDrawList());
             effects.BeginFrame();
             if (!Raylib.IsWindowMinimized())
             {
@@ -255,6 +238,8 @@ public sealed class RaylibHost
             }
 
             var drawEnd = Stopwatch.GetTimestamp();
+            var drawCalls = scene.DrawCalls + effects.DrawCalls + ui.DrawCalls;
+            var objects = _renderList.ObjectCount;
             var stopAfterFrame = false;
             if (screenshotPending && engine.Clock.UnscaledTime >= _options.ScreenshotAfter)
             {
@@ -269,6 +254,18 @@ public sealed class RaylibHost
                 _ = Screenshot.Capture(scriptShot);
             }
 
+            GlFlush.Now();
+            var stop = stopAfterFrame || (_options.Seconds is { } limit && engine.Clock.UnscaledTime >= limit);
+            var logic = 0.0;
+            if (!stop)
+            {
+                stop = !NextState(engine, audio, store, fixedDt, realDt, debug, out logic);
+                if (!stop)
+                {
+                    Prepare(engine, ui);
+                }
+            }
+
             var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var frameEnd = Stopwatch.GetTimestamp();
@@ -280,25 +277,54 @@ public sealed class RaylibHost
 
             var ms = 1000.0 / Stopwatch.Frequency;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            var drawCalls = scene.DrawCalls + effects.DrawCalls + ui.DrawCalls;
-            var sample = new FrameSample(realDt, (drawStart - tickStart) * ms, (drawEnd - drawStart) * ms, (frameEnd - presentStart) * ms,
-                (frameEnd - now) * ms, allocated, _renderList.ObjectCount, drawCalls);
+            var sample = new FrameSample(realDt, logic, (drawEnd - drawStart) * ms, (frameEnd - presentStart) * ms,
+                (frameEnd - now) * ms, allocated, objects, drawCalls);
             _stats.Add(in sample);
             if (engine.Clock.FrameCount > WarmUpFrames)
             {
                 _run.Add(in sample);
             }
 
-            if (stopAfterFrame || (_options.Seconds is { } limit && engine.Clock.UnscaledTime >= limit))
-            {
-                break;
-            }
+            running = !stop;
         }
 
         engine.Quit();
         store.Save();
         Log.Info("Window closed after " + engine.Clock.FrameCount + " frames; " + _run.Summary());
         return exitCode;
+    }
+
+    /// <summary>
+    /// Makes the next state: the window's input, the script's next commands, the tick, sound and
+    /// the auto-save. False when the script has ended, so the run stops after the frame on screen.
+    /// </summary>
+    private bool NextState(GameEngine engine, RaylibAudioDevice audio, PreferenceStore store, double? fixedDt, double realDt, DebugOverlay debug, out double logicMs)
+    {
+        logicMs = 0.0;
+        PollInput(engine, debug);
+        UpdateScreenSize();
+        if (_script != null)
+        {
+            _script.BeforeTick(engine);
+            if (_script.Finished)
+            {
+                return false;
+            }
+        }
+
+        var tickStart = Stopwatch.GetTimestamp();
+        engine.Tick((float)(fixedDt ?? realDt));
+        logicMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
+        audio.Update();
+        store.AutoSave(engine.Clock.UnscaledTime);
+        return true;
+    }
+
+    /// <summary>Gathers what the next frame draws: plain data work, done while the driver still rasterises the last one.</summary>
+    private void Prepare(GameEngine engine, UiRenderer ui)
+    {
+        _renderList.Collect(engine);
+        ui.Prepare(engine.Ui.BuildDrawList());
     }
 
     /// <summary>
