@@ -17,9 +17,16 @@ public static unsafe class GlFlush
 
     public static bool Available => s_flush != null;
 
+    /// <summary>raylib's pending batch and everything before it.</summary>
     public static void Now()
     {
         Rlgl.DrawRenderBatchActive();
+        Driver();
+    }
+
+    /// <summary>What the driver holds, for draws made straight to it (the scene's instanced calls).</summary>
+    public static void Driver()
+    {
         if (s_flush != null)
         {
             s_flush();
