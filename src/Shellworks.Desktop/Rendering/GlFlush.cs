@@ -15,8 +15,6 @@ public static unsafe class GlFlush
 {
     private static readonly delegate* unmanaged<void> s_flush = Find();
 
-    public static bool Available => s_flush != null;
-
     /// <summary>raylib's pending batch and everything before it.</summary>
     public static void Now()
     {

@@ -111,11 +111,6 @@ public sealed class RenderList
     private void SortKeys()
     {
         var n = _count;
-        if (_sortSpare.Length < _keys.Length)
-        {
-            _sortSpare = new long[_keys.Length];
-        }
-
         var counts = _digitCounts;
         Array.Clear(counts);
         for (var i = 0; i < n; i++)

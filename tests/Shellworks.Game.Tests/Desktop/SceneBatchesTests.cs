@@ -14,7 +14,7 @@ public class SceneBatchesTests
 
     private readonly GameEngine _engine = new();
     private readonly Camera _camera;
-    private readonly PrimitiveBounds _meshes = new();
+    private readonly CpuMeshBounds _meshes = new();
 
     public SceneBatchesTests()
     {
@@ -300,17 +300,5 @@ public class SceneBatchesTests
         r.Material = material;
         r.Transform.Position = position;
         return r;
-    }
-
-    /// <summary>The primitives' real bounds without a graphics card; built meshes without vertices have nothing to draw.</summary>
-    private sealed class PrimitiveBounds : IMeshLookup
-    {
-        private readonly MeshBounds[] _bounds = [.. Enumerable.Range(0, 7).Select(p => p == 0 ? default : MeshBounds.Of(PrimitiveMeshes.Build((PrimitiveType)p)))];
-
-        public bool TryGetBounds(in DrawItem item, out MeshBounds bounds)
-        {
-            bounds = item.Mesh != null ? MeshBounds.Of(item.Mesh) : _bounds[(int)item.Primitive];
-            return item.Mesh == null || item.Mesh.Indices.Length > 0;
-        }
     }
 }
