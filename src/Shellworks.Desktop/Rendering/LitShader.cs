@@ -23,7 +23,6 @@ public sealed unsafe class LitShader : IDisposable
     // shapes are low-poly with smooth normals, where that looks the same, and a software
     // renderer then shades each pixel with a single add.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         layout(location = 8) in mat4 instanceModel;
@@ -34,7 +33,9 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
+        #ifdef FOG
         out vec3 fragPosition;
+        #endif
         out vec4 fragColor;
         void main()
         {
@@ -54,82 +55,149 @@ public sealed unsafe class LitShader : IDisposable
                 color = color * (ambient + diffuse) + rim * (ambientColor + lightColor) * 0.5;
             }
 
+            #ifdef FOG
             fragPosition = world.xyz;
+            #endif
             fragColor = vec4(color + instanceEmission.rgb, instanceColor.a);
             gl_Position = viewProjection * world;
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
         in vec4 fragColor;
+        #ifdef FOG
+        in vec3 fragPosition;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
+        #endif
         out vec4 finalColor;
         void main()
         {
             vec3 color = fragColor.rgb;
-            if (fogRange.z > 0.5)
-            {
-                float d = distance(viewPosition, fragPosition);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
+            #ifdef FOG
+            float d = distance(viewPosition, fragPosition);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, f);
+            #endif
             finalColor = vec4(color, fragColor.a);
         }
         """;
 
-    private readonly int _viewProjection, _lightDirection, _lightColor, _ambient, _viewPosition, _fogColor, _fogRange;
+    private const string Version = "#version 330\n";
+    private const string WithFog = "#version 330\n#define FOG 1\n";
+
+    private readonly Program _plain;
+    private readonly Program? _fogged;
+    private Program _active;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
-        if (!IsValid)
+        // Without fog no fragment needs its position: one interpolated value less per pixel, which a
+        // software renderer feels on every triangle it sets up.
+        _plain = new Program(Version);
+        _fogged = new Program(WithFog);
+        IsValid = _plain.IsValid || _fogged.IsValid;
+        if (!_plain.IsValid && _fogged.IsValid)
         {
-            return;
+            _plain = _fogged;
         }
 
-        _viewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        if (!_fogged.IsValid)
+        {
+            _fogged = null;
+        }
+
+        _active = _plain;
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program the last <see cref="SetScene"/> chose: with fog or without.</summary>
+    public Shader Shader => _active.Shader;
 
     /// <summary>False when the driver rejected the shader (raylib then falls back to its own).</summary>
     public bool IsValid { get; }
 
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, bool fog, Vector3 fogColor, float fogStart, float fogEnd)
     {
-        Set(_lightDirection, lightDirection);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_viewPosition, viewPosition);
-        Set(_fogColor, fogColor);
-        Set(_fogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));
+        _active = fog && _fogged != null ? _fogged : _plain;
+        var p = _active;
+        p.Set(p.LightDirection, lightDirection);
+        p.Set(p.LightColor, lightColor);
+        p.Set(p.Ambient, ambient);
+        p.Set(p.ViewPosition, viewPosition);
+        p.Set(p.FogColor, fogColor);
+        p.Set(p.FogRange, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));
     }
 
     /// <summary>The camera's view and projection, as row vectors (the engine's own convention).</summary>
     public void SetViewProjection(Matrix4x4 viewProjection)
     {
-        Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
+        Rlgl.EnableShader(_active.Shader.Id);
+        Rlgl.SetUniformMatrix(_active.ViewProjection, Matrix4x4.Transpose(viewProjection));
     }
 
     public void Dispose()
     {
-        if (IsValid)
+        _plain.Dispose();
+        if (_fogged != null && !ReferenceEquals(_fogged, _plain))
         {
-            Raylib.UnloadShader(Shader);
+            _fogged.Dispose();
         }
     }
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    /// <summary>One compiled variant and where its uniforms are; a location the variant lacks is -1 and ignored.</summary>
+    private sealed class Program : IDisposable
+    {
+        public Program(string header)
+        {
+            Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+            IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+            if (!IsValid)
+            {
+                return;
+            }
+
+            ViewProjection = Raylib.GetShaderLocation(Shader, "viewProjection");
+            LightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            Ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+            ViewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        }
+
+        public Shader Shader { get; }
+
+        public bool IsValid { get; }
+
+        public int ViewProjection { get; }
+
+        public int LightDirection { get; }
+
+        public int LightColor { get; }
+
+        public int Ambient { get; }
+
+        public int ViewPosition { get; }
+
+        public int FogColor { get; }
+
+        public int FogRange { get; }
+
+        public void Set(int loc, Vector3 v)
+        {
+            if (loc >= 0)
+            {
+                Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+            }
+        }
+
+        public void Dispose()
+        {
+            if (IsValid)
+            {
+                Raylib.UnloadShader(Shader);
+            }
+        }
+    }
 }
