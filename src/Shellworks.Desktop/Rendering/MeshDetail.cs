@@ -14,7 +14,7 @@ public static class MeshDetail
     /// <summary>How wide (in pixels) a facet of a coarser level may be.</summary>
     public const float MaxFacetWidth = 3f;
 
-    private static readonly int[] LevelSegments = [PrimitiveMeshes.Segments, 16, 12, 8];
+    private static readonly int[] LevelSegments = [PrimitiveMeshes.Segments, 16, 12, 8, 4];
 
     // A chord of a circle of radius r, spanning 2π/n, lies r(1 − cos(π/n)) inside it and is about 2πr/n long.
     private static readonly float[] MaxRadius = Radii();

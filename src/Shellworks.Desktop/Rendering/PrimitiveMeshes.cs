@@ -15,12 +15,12 @@ public static class PrimitiveMeshes
     /// <summary>Segments around a round shape at full detail; the rings along it keep the same angular step.</summary>
     public const int Segments = 24;
 
-    /// <summary>A shape at full detail, or a round one with fewer segments (a multiple of 4, at least 8).</summary>
+    /// <summary>A shape at full detail, or a round one with fewer segments (a multiple of 4, at least 4).</summary>
     public static Mesh Build(PrimitiveType type, int segments = Segments)
     {
-        if (segments < 8 || segments % 4 != 0)
+        if (segments < 4 || segments % 4 != 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(segments), segments, "Needs a multiple of 4, at least 8");
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, "Needs a multiple of 4, at least 4");
         }
 
         return type switch

@@ -101,17 +101,19 @@ public class PrimitiveMeshesTests
             Assert.Equal(fullMax - fullMin, max - min, new Tolerance(0.001f));
             Assert.All(mesh.Vertices, v => Assert.True(v.Length() <= MeshBounds.Of(full).Radius + 1e-4f));
 
-            // A closed outward surface holds a volume a little under the full shape's.
+            // A closed outward surface holds a volume under the full shape's: a little under it down
+            // to eight segments, much under it for the levels only shapes of a pixel or two get.
             var volume = Volume(mesh);
-            Assert.InRange(volume, Volume(full) * 0.75f, Volume(full));
+            Assert.InRange(volume, Volume(full) * (MeshDetail.SegmentsOf(level) >= 8 ? 0.75f : 0.3f), Volume(full));
         }
     }
 
     [Theory]
-    [InlineData(4)]
+    [InlineData(2)]
     [InlineData(10)]
     [InlineData(0)]
-    public void SegmentsMustBeAMultipleOfFourFromEight(int segments) =>
+    [InlineData(-4)]
+    public void SegmentsMustBeAMultipleOfFourFromFour(int segments) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => PrimitiveMeshes.Build(PrimitiveType.Sphere, segments));
 
     [Fact]

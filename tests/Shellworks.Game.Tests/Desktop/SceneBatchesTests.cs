@@ -115,12 +115,12 @@ public class SceneBatchesTests
     {
         // 960 pixels over 10 units: 96 pixels a unit, so a unit sphere has a radius of 48 pixels.
         Item("big sphere", PrimitiveType.Sphere, Red, Vector3.Zero);
-        Item("tiny sphere", PrimitiveType.Sphere, Red, new Vector3(1f, 0f, 0f)).Transform.LocalScale = Vector3.One * 0.05f;
+        Item("tiny sphere", PrimitiveType.Sphere, Red, new Vector3(1f, 0f, 0f)).Transform.LocalScale = Vector3.One * 0.01f;
         Item("mid sphere", PrimitiveType.Sphere, Red, new Vector3(2f, 0f, 0f)).Transform.LocalScale = Vector3.One * 0.1f;
         Item("tiny cube", PrimitiveType.Cube, Red, new Vector3(-2f, 0f, 0f)).Transform.LocalScale = Vector3.One * 0.05f;
-        Item("tiny glass", PrimitiveType.Sphere, Glass, new Vector3(0f, 2f, 0f)).Transform.LocalScale = Vector3.One * 0.05f;
+        Item("tiny glass", PrimitiveType.Sphere, Glass, new Vector3(0f, 2f, 0f)).Transform.LocalScale = Vector3.One * 0.01f;
         Item("big glass", PrimitiveType.Sphere, Glass, new Vector3(0f, -2f, 0f));
-        Item("tiny glass 2", PrimitiveType.Sphere, Glass, new Vector3(1f, 2f, 0f)).Transform.LocalScale = Vector3.One * 0.05f;
+        Item("tiny glass 2", PrimitiveType.Sphere, Glass, new Vector3(1f, 2f, 0f)).Transform.LocalScale = Vector3.One * 0.01f;
 
         var (list, batches) = Build();
         Assert.Equal(0, DetailOf(list, batches, "big sphere"));
@@ -142,7 +142,7 @@ public class SceneBatchesTests
         var odd = Item("odd cap", PrimitiveType.Sphere, Red, new Vector3(2f, 0f, 0f));
         odd.MaxSegments = 13;
         var tiny = Item("tiny rock", PrimitiveType.Sphere, Red, new Vector3(1f, 0f, 0f));
-        tiny.Transform.LocalScale = Vector3.One * 0.05f;
+        tiny.Transform.LocalScale = Vector3.One * 0.01f;
         tiny.MaxSegments = 16;
         Item("fewer than any", PrimitiveType.Capsule, Red, new Vector3(-2f, 0f, 0f)).MaxSegments = 3;
 
@@ -177,7 +177,9 @@ public class SceneBatchesTests
     [InlineData(7f, 1)]
     [InlineData(5f, 2)]
     [InlineData(3f, 3)]
-    [InlineData(0f, 3)]
+    [InlineData(1.5f, 3)]
+    [InlineData(0.5f, 4)]
+    [InlineData(0f, 4)]
     [InlineData(float.NaN, 0)]
     public void TheLevelKeepsOutlineAndFacetsWithinTheirLimits(float pixelRadius, int level)
     {
