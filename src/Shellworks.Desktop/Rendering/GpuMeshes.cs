@@ -6,7 +6,8 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace Shellworks.Desktop;
 
 /// <summary>
-/// Meshes on the graphics card: the primitives (round ones at each level of detail), uploaded at start, and built meshes, uploaded
+/// Meshes on the graphics card: the primitives (round ones at each level of detail, cubes by the
+/// faces they leave out), uploaded at start or when first needed, and built meshes, uploaded
 /// the first time they are drawn and kept by id. A built mesh not drawn for a while is
 /// released; should it come back it is simply uploaded again.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
     private const int EvictAfterFrames = 600;
 
     // Per primitive, one mesh per level of detail; shapes that are not round share one for all.
-    private readonly Entry[][] _primitives = new Entry[(int)PrimitiveType.Capsule + 1][];
+    private readonly Entry?[][] _primitives = new Entry[(int)PrimitiveType.Capsule + 1][];
     private readonly Dictionary<int, Entry> _built = [];
     private readonly List<int> _evict = [];
     private int _frame;
@@ -37,6 +38,11 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
 
             _primitives[(int)p] = levels;
         }
+
+        // A cube's levels are the sets of faces it can leave out, uploaded the first time one is needed.
+        var cube = new Entry?[CubeFaces.Variants];
+        cube[0] = _primitives[(int)PrimitiveType.Cube][0];
+        _primitives[(int)PrimitiveType.Cube] = cube;
     }
 
     public int BuiltCount => _built.Count;
@@ -60,7 +66,8 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
         }
         else
         {
-            entry = _primitives[(int)item.Primitive][detail];
+            var levels = _primitives[(int)item.Primitive];
+            entry = levels[detail] ??= CubeLevel(levels[0]!, detail);
         }
 
         mesh = entry.Gpu;
@@ -104,7 +111,7 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
         {
             foreach (var e in levels)
             {
-                e.Release();
+                e?.Release();
             }
         }
 
@@ -114,6 +121,13 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
         }
 
         _built.Clear();
+    }
+
+    private static Entry CubeLevel(Entry full, int hidden)
+    {
+        var entry = hidden == CubeFaces.All ? new Entry() : Upload(PrimitiveMeshes.CubeWithout(hidden));
+        entry.Bounds = full.Bounds;
+        return entry;
     }
 
     private static Entry Upload(EngineMesh source)

@@ -39,15 +39,31 @@ public static class PrimitiveMeshes
     public static bool IsRound(PrimitiveType type) =>
         type is PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Cone or PrimitiveType.Capsule;
 
-    public static Mesh Cube()
+    public static Mesh Cube() => CubeWithout(0);
+
+    /// <summary>The cube without the faces in the set (bits as <see cref="CubeFaces"/> numbers them).</summary>
+    public static Mesh CubeWithout(int hidden)
     {
         var b = new Builder();
-        Face(b, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ);
-        Face(b, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
-        Face(b, Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX);
-        Face(b, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        Face(b, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
-        Face(b, -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX);
+        for (var face = 0; face < 6; face++)
+        {
+            if ((hidden & (1 << face)) != 0)
+            {
+                continue;
+            }
+
+            var (n, u, v) = face switch
+            {
+                0 => (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
+                1 => (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+                2 => (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX),
+                3 => (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+                4 => (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+                _ => (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+            };
+            Face(b, n, u, v);
+        }
+
         return b.ToMesh("Cube");
     }
 

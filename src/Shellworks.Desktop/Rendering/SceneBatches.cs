@@ -16,7 +16,7 @@ public sealed class SceneBatches
     private InstanceData[] _instances = new InstanceData[256];
     private DrawBatch[] _batches = new DrawBatch[64];
     private readonly InstanceData[][] _staged = CreateStages();
-    private readonly int[] _stagedCount = new int[MeshDetail.LevelCount];
+    private readonly int[] _stagedCount = new int[DetailSlots];
     private int _instanceCount;
     private int _batchCount;
 
@@ -29,12 +29,15 @@ public sealed class SceneBatches
 
     public ref readonly DrawBatch GetBatch(int index) => ref _batches[index];
 
+    // Round shapes have their levels of detail, cubes the sets of faces they leave out.
+    private const int DetailSlots = CubeFaces.Variants;
+
     private static InstanceData[][] CreateStages()
     {
-        var stages = new InstanceData[MeshDetail.LevelCount][];
+        var stages = new InstanceData[DetailSlots][];
         for (var i = 0; i < stages.Length; i++)
         {
-            stages[i] = new InstanceData[64];
+            stages[i] = new InstanceData[i < MeshDetail.LevelCount ? 64 : 4];
         }
 
         return stages;
@@ -57,6 +60,7 @@ public sealed class SceneBatches
         _batchCount = 0;
         var frustum = Frustum.FromViewProjection(viewProjection);
         var depth = new Vector4(viewProjection.M14, viewProjection.M24, viewProjection.M34, viewProjection.M44);
+        var view = CubeFaces.View.Of(camera);
         var runItem = -1;
         var runDetail = 0;
         for (var i = 0; i < list.ItemCount; i++)
@@ -82,6 +86,15 @@ public sealed class SceneBatches
                 if (item.MaxSegments > 0)
                 {
                     detail = Math.Max(detail, MeshDetail.LevelWithAtMost(item.MaxSegments));
+                }
+            }
+            else if (item.Mesh == null && item.Primitive == PrimitiveType.Cube && !item.Transparent)
+            {
+                // Glass shows no back faces either, but its order must hold: it stays one run of whole cubes.
+                detail = CubeFaces.Hidden(in item.World, in view);
+                if (detail == CubeFaces.All)
+                {
+                    continue;
                 }
             }
 

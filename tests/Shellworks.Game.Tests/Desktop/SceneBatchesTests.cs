@@ -94,7 +94,8 @@ public class SceneBatchesTests
         Assert.All(Enumerable.Range(firstTransparent, batches.BatchCount - firstTransparent), b => Assert.True(batches.GetBatch(b).Transparent));
 
         // Every batch holds one mesh and one winding; the opaque cubes of both materials need only
-        // two batches, the mirrored ones gathered whatever their material.
+        // one batch per winding and face turned away, the mirrored ones gathered whatever their
+        // material: the camera looks down +Z, so a cube mirrored along Z turns its other Z face away.
         for (var b = 0; b < batches.BatchCount; b++)
         {
             var batch = batches.GetBatch(b);
@@ -107,7 +108,9 @@ public class SceneBatchesTests
             }
         }
 
-        Assert.Equal(2, Enumerable.Range(0, batches.BatchCount).Count(b => !batches.GetBatch(b).Transparent));
+        Assert.Equal(3, Enumerable.Range(0, batches.BatchCount).Count(b => !batches.GetBatch(b).Transparent));
+        Assert.All(Enumerable.Range(0, batches.BatchCount).Select(b => batches.GetBatch(b)).Where(b => b.Transparent),
+            b => Assert.Equal(0, b.Detail));
     }
 
     [Fact]
@@ -126,7 +129,8 @@ public class SceneBatchesTests
         Assert.Equal(0, DetailOf(list, batches, "big sphere"));
         Assert.Equal(MeshDetail.LevelCount - 1, DetailOf(list, batches, "tiny sphere"));
         Assert.InRange(DetailOf(list, batches, "mid sphere"), 1, MeshDetail.LevelCount - 2);
-        Assert.Equal(0, DetailOf(list, batches, "tiny cube"));
+        // A cube's detail is the set of faces it leaves out whatever its size: here the one turned away.
+        Assert.Equal(1 << 4, DetailOf(list, batches, "tiny cube"));
         Assert.Equal(MeshDetail.LevelCount - 1, DetailOf(list, batches, "tiny glass"));
         Assert.Equal(0, DetailOf(list, batches, "big glass"));
 
