@@ -25,7 +25,10 @@ public sealed class RaylibHost
     private readonly IInputDriver? _script;
     private readonly List<IScreenLayer> _layers = [];
     private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
-    private readonly RenderList _renderList = new();
+    private readonly PreparedFrames _frames = new();
+
+    // Only measures meshes, so frames can be made away from the graphics card's thread.
+    private readonly CpuMeshBounds _bounds = new();
     /// <summary>Frames left out of the run's averages: the first ones upload, compile and fill caches.</summary>
     public const int WarmUpFrames = 60;
 
@@ -94,8 +97,8 @@ public sealed class RaylibHost
             engine.Tick((float)(_options.FixedDt ?? Stopwatch.GetElapsedTime(last).TotalSeconds));
         }
 
-        // Gathering what to draw is plain data work as well: done once here, it is warm for the first frame.
-        _renderList.Collect(engine);
+        // Gathering what to draw is plain data work as well: done here, the first frame is ready.
+        _frames.Next.Prepare(engine, _bounds);
         _ = engine.Ui.BuildDrawList();
 
         return engine;
@@ -137,11 +140,11 @@ public sealed class RaylibHost
         using var scene = new SceneRenderer();
         using var textures = new SpriteTextures(new RaylibTextureUploader(), Rlgl.GetTextureIdDefault());
         var ui = new UiRenderer(font, textures);
-        var effects = new EffectsRenderer(_renderList, textures);
+        var effects = new EffectsRenderer(_frames, textures);
         _scenePasses.Add(effects);
         _scenePasses.Add(ui);
         var debug = new DebugOverlay(_stats, painter);
-        _layers.Add(new OverlayRenderer(_renderList, painter));
+        _layers.Add(new OverlayRenderer(_frames, painter));
         _layers.Add(ui);
         for (var i = 0; i < _extraLayers.Count; i++)
         {
@@ -200,15 +203,28 @@ public sealed class RaylibHost
         var exitCode = ExitCodes.Ok;
         var last = Stopwatch.GetTimestamp();
 
-        // A frame draws the state made ready before it, hands the drawing to the driver, and
-        // makes the next state (input, tick, gathering what to draw) while the driver rasterises;
-        // the swap then shows the drawn frame. The world started on the worker is ready already.
-        var running = firstTickDone || NextState(engine, audio, store, fixedDt, 0.0, debug, out _);
-        if (running)
+        // A frame draws the state made ready before it while the next state (the script's
+        // commands, the tick, sound, the auto-save and gathering what to draw) is made on a
+        // worker; the drawing is handed to the driver, the worker is waited for, and the swap
+        // shows the drawn frame. The world only ever runs on one thread at a time: input is
+        // read into it before the worker starts, the interface's textures are found after.
+        using var worker = new FrameWorker("Shellworks frame");
+        var next = new NextFrame(this, engine, audio, store, fixedDt);
+        var running = true;
+        if (firstTickDone)
         {
-            Prepare(engine, ui);
+            _frames.Swap();
+            ui.Prepare(engine.Ui.BuildDrawList());
+        }
+        else
+        {
+            PollInput(engine, debug);
+            UpdateScreenSize();
+            next.Make();
+            running = FinishNext(next, ui, out _);
         }
 
+        string? scriptShot = _script?.PendingScreenshot;
         while (running)
         {
             if (Raylib.WindowShouldClose() || QuitSignal.Requested)
@@ -221,13 +237,28 @@ public sealed class RaylibHost
             last = now;
 
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var drawn = _frames.Drawn;
+            var objects = drawn.List.ObjectCount;
+
+            // What shows is the state the last worker made; whether this is the last frame is decided on it.
+            var captureHere = screenshotPending && engine.Clock.UnscaledTime >= _options.ScreenshotAfter;
+            screenshotPending &= !captureHere;
+            var stop = captureHere || (_options.Seconds is { } limit && engine.Clock.UnscaledTime >= limit);
+            if (!stop)
+            {
+                PollInput(engine, debug);
+                UpdateScreenSize();
+                next.RealDt = realDt;
+                worker.Start(next.Work);
+            }
+
             var drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             effects.BeginFrame();
             if (!Raylib.IsWindowMinimized())
             {
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                scene.Draw(_renderList, engine.RenderSettings, _scenePasses);
+                scene.Draw(drawn, _scenePasses);
                 for (var i = 0; i < _layers.Count; i++)
                 {
                     _layers[i].Draw(_screenSize);
@@ -239,31 +270,25 @@ public sealed class RaylibHost
 
             var drawEnd = Stopwatch.GetTimestamp();
             var drawCalls = scene.DrawCalls + effects.DrawCalls + ui.DrawCalls;
-            var objects = _renderList.ObjectCount;
-            var stopAfterFrame = false;
-            if (screenshotPending && engine.Clock.UnscaledTime >= _options.ScreenshotAfter)
+            if (captureHere)
             {
-                screenshotPending = false;
-                stopAfterFrame = true;
                 exitCode = Screenshot.Capture(_options.ScreenshotPath!) ? ExitCodes.Ok : ExitCodes.Environment;
             }
 
-            if (_script?.PendingScreenshot is { } scriptShot)
+            if (scriptShot != null)
             {
                 // A failed picture is logged and the script goes on: the run itself is still good.
                 _ = Screenshot.Capture(scriptShot);
+                scriptShot = null;
             }
 
             GlFlush.Now();
-            var stop = stopAfterFrame || (_options.Seconds is { } limit && engine.Clock.UnscaledTime >= limit);
             var logic = 0.0;
             if (!stop)
             {
-                stop = !NextState(engine, audio, store, fixedDt, realDt, debug, out logic);
-                if (!stop)
-                {
-                    Prepare(engine, ui);
-                }
+                worker.Wait();
+                stop = !FinishNext(next, ui, out logic);
+                scriptShot = _script?.PendingScreenshot;
             }
 
             var presentStart = Stopwatch.GetTimestamp();
@@ -276,7 +301,7 @@ public sealed class RaylibHost
             }
 
             var ms = 1000.0 / Stopwatch.Frequency;
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore + (logic > 0.0 ? worker.Allocated : 0);
             var sample = new FrameSample(realDt, logic, (drawEnd - drawStart) * ms, (frameEnd - presentStart) * ms,
                 (frameEnd - now) * ms, allocated, objects, drawCalls);
             _stats.Add(in sample);
@@ -288,6 +313,7 @@ public sealed class RaylibHost
             running = !stop;
         }
 
+        worker.Dispose();
         engine.Quit();
         store.Save();
         Log.Info("Window closed after " + engine.Clock.FrameCount + " frames; " + _run.Summary());
@@ -295,36 +321,80 @@ public sealed class RaylibHost
     }
 
     /// <summary>
-    /// Makes the next state: the window's input, the script's next commands, the tick, sound and
-    /// the auto-save. False when the script has ended, so the run stops after the frame on screen.
+    /// Takes the state the worker made: false when the script had ended, so the run stops after
+    /// the frame on screen; otherwise that frame is drawn next, with its interface's textures.
     /// </summary>
-    private bool NextState(GameEngine engine, RaylibAudioDevice audio, PreferenceStore store, double? fixedDt, double realDt, DebugOverlay debug, out double logicMs)
+    private bool FinishNext(NextFrame next, UiRenderer ui, out double logicMs)
     {
-        logicMs = 0.0;
-        PollInput(engine, debug);
-        UpdateScreenSize();
-        if (_script != null)
+        logicMs = next.LogicMs;
+        if (!next.Made)
         {
-            _script.BeforeTick(engine);
-            if (_script.Finished)
-            {
-                return false;
-            }
+            return false;
         }
 
-        var tickStart = Stopwatch.GetTimestamp();
-        engine.Tick((float)(fixedDt ?? realDt));
-        logicMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
-        audio.Update();
-        store.AutoSave(engine.Clock.UnscaledTime);
+        _frames.Swap();
+        ui.Prepare(next.DrawList!);
         return true;
     }
 
-    /// <summary>Gathers what the next frame draws: plain data work, done while the driver still rasterises the last one.</summary>
-    private void Prepare(GameEngine engine, UiRenderer ui)
+    /// <summary>
+    /// The next state, made away from the window's thread: the script's next commands, the
+    /// tick, sound, the auto-save and the frame gathered for drawing. One instance serves every
+    /// frame, so making a frame allocates nothing of its own.
+    /// </summary>
+    private sealed class NextFrame
     {
-        _renderList.Collect(engine);
-        ui.Prepare(engine.Ui.BuildDrawList());
+        private readonly RaylibHost _host;
+        private readonly GameEngine _engine;
+        private readonly RaylibAudioDevice _audio;
+        private readonly PreferenceStore _store;
+        private readonly double? _fixedDt;
+
+        public NextFrame(RaylibHost host, GameEngine engine, RaylibAudioDevice audio, PreferenceStore store, double? fixedDt)
+        {
+            _host = host;
+            _engine = engine;
+            _audio = audio;
+            _store = store;
+            _fixedDt = fixedDt;
+            Work = Make;
+        }
+
+        /// <summary>The work as the worker takes it, made once.</summary>
+        public Action Work { get; }
+
+        public double RealDt { get; set; }
+
+        /// <summary>False when the script had ended before the tick.</summary>
+        public bool Made { get; private set; }
+
+        public double LogicMs { get; private set; }
+
+        public UiDrawList? DrawList { get; private set; }
+
+        public void Make()
+        {
+            Made = false;
+            LogicMs = 0.0;
+            var script = _host._script;
+            if (script != null)
+            {
+                script.BeforeTick(_engine);
+                if (script.Finished)
+                {
+                    return;
+                }
+            }
+
+            var tickStart = Stopwatch.GetTimestamp();
+            _engine.Tick((float)(_fixedDt ?? RealDt));
+            LogicMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
+            _audio.Update();
+            _store.AutoSave(_engine.Clock.UnscaledTime);
+            _host._frames.Next.Prepare(_engine, _host._bounds);
+            DrawList = _engine.Ui.BuildDrawList();
+            Made = true;
+        }
     }
 
     /// <summary>

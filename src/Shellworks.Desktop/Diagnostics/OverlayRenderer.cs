@@ -9,19 +9,20 @@ namespace Shellworks.Desktop;
 /// Draws the scene's screen labels over the 3-D view in scene order: the background rectangle,
 /// then the text. Each label's UTF-8 bytes and size are kept until its text or size changes.
 /// </summary>
-public sealed class OverlayRenderer(RenderList list, TextPainter painter) : IScreenLayer
+public sealed class OverlayRenderer(PreparedFrames frames, TextPainter painter) : IScreenLayer
 {
     private readonly ConditionalWeakTable<ScreenLabel, Cached> _cache = [];
 
     public void Draw(Vector2 screenSize)
     {
+        var list = frames.Drawn.List;
         for (var i = 0; i < list.LabelCount; i++)
         {
-            var label = list.GetLabel(i);
-            if (!_cache.TryGetValue(label, out var cached))
+            ref readonly var label = ref list.GetLabelState(i);
+            if (!_cache.TryGetValue(label.Label, out var cached))
             {
                 cached = new Cached();
-                _cache.Add(label, cached);
+                _cache.Add(label.Label, cached);
             }
 
             cached.Text.Set(label.Text);

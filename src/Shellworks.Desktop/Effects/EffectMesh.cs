@@ -42,7 +42,7 @@ public sealed class EffectMesh
         for (var i = 0; i < list.TrailCount; i++)
         {
             var trail = list.GetTrail(i);
-            if (view.Camera.DrawsLayer(trail.GameObject.Layer))
+            if (view.DrawsLayer(trail.GameObject.Layer))
             {
                 AddTrail(trail, in view);
             }
@@ -60,7 +60,7 @@ public sealed class EffectMesh
         for (var e = 0; e < list.ParticleEffectCount; e++)
         {
             var effect = list.GetParticleEffect(e);
-            if (effect.Additive != additive || !view.Camera.DrawsLayer(effect.GameObject.Layer))
+            if (effect.Additive != additive || !view.DrawsLayer(effect.GameObject.Layer))
             {
                 continue;
             }

@@ -6,11 +6,10 @@ namespace Shellworks.Desktop;
 /// <summary>
 /// Draws the particles and trails each camera sees, after its meshes: depth-tested against the
 /// scene but writing no depth, on one soft round texture, in one batch for the alpha-blended
-/// quads and one for the additive ones.
+/// quads and one for the additive ones. Their quads were built with the frame.
 /// </summary>
-public sealed class EffectsRenderer(RenderList list, SpriteTextures textures) : IScenePass
+public sealed class EffectsRenderer(PreparedFrames frames, SpriteTextures textures) : IScenePass
 {
-    private readonly EffectMesh _mesh = new();
     private readonly Sprite _soft = SoftSprite.Create();
 
     /// <summary>Quads drawn this frame, over every camera.</summary>
@@ -27,13 +26,14 @@ public sealed class EffectsRenderer(RenderList list, SpriteTextures textures) : 
 
     public void Draw(in SceneView view)
     {
-        if (list.ParticleEffectCount == 0 && list.TrailCount == 0)
+        var frame = frames.Drawn;
+        if (view.Index >= frame.List.CameraCount)
         {
             return;
         }
 
-        _mesh.Build(list, in view);
-        if (_mesh.QuadCount == 0)
+        var mesh = frame.GetEffects(view.Index);
+        if (mesh.QuadCount == 0)
         {
             return;
         }
@@ -42,18 +42,18 @@ public sealed class EffectsRenderer(RenderList list, SpriteTextures textures) : 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        QuadBatch.Draw(_mesh.Vertices[..(_mesh.AlphaQuads * 4)], texture);
+        QuadBatch.Draw(mesh.Vertices[..(mesh.AlphaQuads * 4)], texture);
         Rlgl.DrawRenderBatchActive();
-        if (_mesh.AdditiveQuads > 0)
+        if (mesh.AdditiveQuads > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Additive);
-            QuadBatch.Draw(_mesh.Vertices[(_mesh.AlphaQuads * 4)..], texture);
+            QuadBatch.Draw(mesh.Vertices[(mesh.AlphaQuads * 4)..], texture);
             Raylib.EndBlendMode();
         }
 
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Quads += _mesh.QuadCount;
-        DrawCalls += (_mesh.AlphaQuads > 0 ? 1 : 0) + (_mesh.AdditiveQuads > 0 ? 1 : 0);
+        Quads += mesh.QuadCount;
+        DrawCalls += (mesh.AlphaQuads > 0 ? 1 : 0) + (mesh.AdditiveQuads > 0 ? 1 : 0);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shellworks.Engine;
 
 namespace Shellworks.Desktop;
 
@@ -25,8 +24,8 @@ public static class CubeFaces
     /// <summary>Where a camera looks from: its eye, its view direction, and whether its rays are parallel.</summary>
     public readonly record struct View(Vector3 Eye, Vector3 Direction, bool Orthographic)
     {
-        public static View Of(Camera camera) =>
-            new(camera.Transform.Position, Vector3.Normalize(camera.Transform.Forward), camera.Orthographic);
+        public static View Of(in CameraState camera) =>
+            new(camera.Position, Vector3.Normalize(camera.Forward), camera.Orthographic);
     }
 
     /// <summary>

@@ -13,7 +13,9 @@ public sealed class RenderList
 {
     private static readonly Material MissingMaterial = new("Missing", new Color(1f, 0f, 1f));
     private readonly List<Camera> _cameras = [];
+    private CameraState[] _cameraStates = new CameraState[4];
     private readonly List<ScreenLabel> _labels = [];
+    private LabelState[] _labelStates = new LabelState[8];
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<TrailRenderer> _trails = [];
     private DrawItem[] _items = new DrawItem[256];
@@ -27,8 +29,14 @@ public sealed class RenderList
 
     public Camera GetCamera(int index) => _cameras[index];
 
+    /// <summary>A camera as it was when the list was gathered, in the same order.</summary>
+    public ref readonly CameraState GetCameraState(int index) => ref _cameraStates[index];
+
     /// <summary>The first active directional light in scene order, if any.</summary>
     public Light? Light { get; private set; }
+
+    /// <summary>The scene's light and air as they were when the list was gathered.</summary>
+    public SceneLighting Lighting { get; private set; }
 
     public int ItemCount => _count;
 
@@ -38,6 +46,9 @@ public sealed class RenderList
     public int LabelCount => _labels.Count;
 
     public ScreenLabel GetLabel(int index) => _labels[index];
+
+    /// <summary>A screen label as it was when the list was gathered.</summary>
+    public ref readonly LabelState GetLabelState(int index) => ref _labelStates[index];
 
     /// <summary>Enabled particle effects with live particles, in scene order.</summary>
     public int ParticleEffectCount => _effects.Count;
@@ -68,6 +79,7 @@ public sealed class RenderList
         }
 
         SortCameras();
+        Snapshot(engine.RenderSettings);
         for (var i = 0; i < _count; i++)
         {
             _keys[i] = SortKey(in _items[i], i);
@@ -231,6 +243,44 @@ public sealed class RenderList
             Mirrored = world.GetDeterminant() < 0f,
             Transparent = material.Color.A < 0.999f,
         };
+    }
+
+    /// <summary>
+    /// Copies what drawing reads of the cameras, the light, the settings and the labels, so the
+    /// frame can be drawn while the world goes on to the next one.
+    /// </summary>
+    private void Snapshot(RenderSettings settings)
+    {
+        if (_cameraStates.Length < _cameras.Count)
+        {
+            Array.Resize(ref _cameraStates, Math.Max(_cameras.Count, _cameraStates.Length * 2));
+        }
+
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            _cameraStates[i] = CameraState.Of(_cameras[i]);
+        }
+
+        var light = Light;
+        Lighting = new SceneLighting(
+            light != null ? light.Transform.Forward : -Vector3.UnitY,
+            light != null ? new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity : Vector3.Zero,
+            new Vector3(settings.AmbientLight.R, settings.AmbientLight.G, settings.AmbientLight.B),
+            settings.Fog,
+            new Vector3(settings.FogColor.R, settings.FogColor.G, settings.FogColor.B),
+            settings.FogStart,
+            settings.FogEnd);
+
+        if (_labelStates.Length < _labels.Count)
+        {
+            Array.Resize(ref _labelStates, Math.Max(_labels.Count, _labelStates.Length * 2));
+        }
+
+        for (var i = 0; i < _labels.Count; i++)
+        {
+            var l = _labels[i];
+            _labelStates[i] = new LabelState(l, l.Text, l.FontSize, l.Position, l.Pivot, l.Color, l.Background, l.Padding);
+        }
     }
 
     private void SortCameras()

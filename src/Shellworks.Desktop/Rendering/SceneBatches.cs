@@ -44,23 +44,26 @@ public sealed class SceneBatches
     }
 
     /// <summary>Gathers what the camera sees; the camera's view and projection are read once.</summary>
-    public void Build(RenderList list, Camera camera, IMeshLookup meshes)
+    public void Build(RenderList list, Camera camera, IMeshLookup meshes) => Build(list, CameraState.Of(camera), meshes);
+
+    /// <summary>Gathers what the camera, as the list gathered it, sees.</summary>
+    public void Build(RenderList list, in CameraState camera, IMeshLookup meshes)
     {
-        var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
-        Build(list, camera, viewProjection, MathF.Abs(camera.ProjectionMatrix.M22) * Camera.ScreenSize.Y * 0.5f, meshes);
+        var viewProjection = camera.View * camera.Projection;
+        Build(list, in camera, viewProjection, MathF.Abs(camera.Projection.M22) * Camera.ScreenSize.Y * 0.5f, meshes);
     }
 
     /// <summary>
     /// Gathers what a camera with this view-projection sees; pixelScale turns a radius at clip
     /// depth w = 1 into pixels (half the screen's height times the projection's vertical scale).
     /// </summary>
-    public void Build(RenderList list, Camera camera, Matrix4x4 viewProjection, float pixelScale, IMeshLookup meshes)
+    public void Build(RenderList list, in CameraState camera, Matrix4x4 viewProjection, float pixelScale, IMeshLookup meshes)
     {
         _instanceCount = 0;
         _batchCount = 0;
         var frustum = Frustum.FromViewProjection(viewProjection);
         var depth = new Vector4(viewProjection.M14, viewProjection.M24, viewProjection.M34, viewProjection.M44);
-        var view = CubeFaces.View.Of(camera);
+        var view = CubeFaces.View.Of(in camera);
         var runItem = -1;
         var runDetail = 0;
         for (var i = 0; i < list.ItemCount; i++)

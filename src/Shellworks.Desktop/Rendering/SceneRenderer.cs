@@ -24,7 +24,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes;
     private readonly RlMaterial _material;
-    private readonly SceneBatches _batches = new();
 
     // One instance buffer per camera of the frame, so no camera overwrites what another's draws still read.
     private readonly List<InstanceBuffer> _buffers = [];
@@ -64,21 +63,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         return projection * convert;
     }
 
-    /// <summary>Draws every camera; the passes follow each camera's meshes, in their order.</summary>
-    public void Draw(RenderList list, RenderSettings settings, IReadOnlyList<IScenePass>? passes = null)
+    /// <summary>Draws every camera of the frame; the passes follow each camera's meshes, in their order.</summary>
+    public void Draw(PreparedFrame frame, IReadOnlyList<IScenePass>? passes = null)
     {
         DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-
+        var list = frame.List;
         for (var c = 0; c < list.CameraCount; c++)
         {
-            var camera = list.GetCamera(c);
-            DrawCamera(list, camera, c, settings);
+            ref readonly var camera = ref list.GetCameraState(c);
+            DrawCamera(list, in camera, frame.GetBatches(c), c);
             if (passes != null && passes.Count > 0)
             {
-                DrawPasses(passes, SceneView.Of(camera));
+                DrawPasses(passes, SceneView.Of(in camera, c));
             }
         }
 
@@ -107,11 +106,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 
-    private void DrawCamera(RenderList list, Camera camera, int cameraIndex, RenderSettings settings)
+    private void DrawCamera(RenderList list, in CameraState camera, SceneBatches batches, int cameraIndex)
     {
         if (camera.ClearColor)
         {
-            Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+            Raylib.ClearBackground(ToRl(camera.Background));
         }
         else
         {
@@ -121,22 +120,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.ColorMask(true, true, true, true);
         }
 
-        var view = camera.ViewMatrix;
-        var projection = camera.ProjectionMatrix;
+        var view = camera.View;
+        var projection = camera.Projection;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ToGlDepth(projection)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
-        var light = list.Light;
-        var lightDir = light != null ? light.Transform.Forward : -Vector3.UnitY;
-        var lightColor = light != null ? Rgb(light.Color) * light.Intensity : Vector3.Zero;
-        _shader.SetScene(lightDir, lightColor, Rgb(settings.AmbientLight), camera.Transform.Position,
-            settings.Fog, Rgb(settings.FogColor), settings.FogStart, settings.FogEnd);
+        var lighting = list.Lighting;
+        _shader.SetScene(lighting.LightDirection, lighting.LightColor, lighting.Ambient, camera.Position,
+            lighting.Fog, lighting.FogColor, lighting.FogStart, lighting.FogEnd);
 
-        var batches = _batches;
-        batches.Build(list, camera, _meshes);
         if (_shader.IsValid)
         {
             var buffer = BufferFor(cameraIndex);
@@ -289,8 +284,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
-
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     public static RlColor ToRl(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -3,12 +3,21 @@ using Shellworks.Engine;
 
 namespace Shellworks.Desktop;
 
-/// <summary>The camera a scene pass draws through, with the axes camera-facing geometry is built from.</summary>
-public readonly record struct SceneView(Camera Camera, Vector3 Position, Vector3 Right, Vector3 Up, Vector3 Forward, bool Orthographic)
+/// <summary>
+/// The camera a scene pass draws through, with the axes camera-facing geometry is built from,
+/// the layers it shows and its place among the frame's cameras.
+/// </summary>
+public readonly record struct SceneView(Camera Camera, Vector3 Position, Vector3 Right, Vector3 Up, Vector3 Forward, bool Orthographic, int CullingMask = -1, int Index = 0)
 {
     public static SceneView Of(Camera camera)
     {
         var t = camera.Transform;
-        return new SceneView(camera, t.Position, t.Right, t.Up, t.Forward, camera.Orthographic);
+        return new SceneView(camera, t.Position, t.Right, t.Up, t.Forward, camera.Orthographic, camera.CullingMask);
     }
+
+    /// <summary>The view of a camera as the frame gathered it, the frame's camera number index.</summary>
+    public static SceneView Of(in CameraState camera, int index) =>
+        new(camera.Camera, camera.Position, camera.Right, camera.Up, camera.Forward, camera.Orthographic, camera.CullingMask, index);
+
+    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 }

@@ -79,7 +79,7 @@ public sealed class UiFrame
 
             if (_opCount > first)
             {
-                _passes.Add(new UiPass(batch.Canvas, world, batch.Camera, first, _opCount - first));
+                _passes.Add(new UiPass(batch.Canvas, world, batch.Camera, first, _opCount - first, batch.Canvas.GameObject.Layer));
             }
         }
 

@@ -2,5 +2,9 @@ using Shellworks.Engine;
 
 namespace Shellworks.Desktop;
 
-/// <summary>The operations of one canvas batch: screen passes draw over the scene in order, world ones through a camera.</summary>
-public readonly record struct UiPass(Canvas Canvas, bool World, Camera? Camera, int FirstOp, int OpCount);
+/// <summary>
+/// The operations of one canvas batch: screen passes draw over the scene in order, world ones
+/// through a camera, or without one through every camera that shows the canvas's layer, read
+/// when the frame was gathered.
+/// </summary>
+public readonly record struct UiPass(Canvas Canvas, bool World, Camera? Camera, int FirstOp, int OpCount, int Layer = 0);

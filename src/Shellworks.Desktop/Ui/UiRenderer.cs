@@ -44,7 +44,7 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
         for (var p = 0; p < Frame.PassCount; p++)
         {
             var pass = Frame.GetPass(p);
-            if (!pass.World || !Shows(pass, view.Camera))
+            if (!pass.World || !Shows(pass, in view))
             {
                 continue;
             }
@@ -110,8 +110,8 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
     }
 
     /// <summary>A world canvas goes through its own camera, or without one through every camera that sees its layer.</summary>
-    public static bool Shows(UiPass pass, Camera camera) =>
-        pass.Camera != null ? ReferenceEquals(pass.Camera, camera) : camera.DrawsLayer(pass.Canvas.GameObject.Layer);
+    public static bool Shows(UiPass pass, in SceneView view) =>
+        pass.Camera != null ? ReferenceEquals(pass.Camera, view.Camera) : view.DrawsLayer(pass.Layer);
 
     private void Submit(UiPass pass)
     {

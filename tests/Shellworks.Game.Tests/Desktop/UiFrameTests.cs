@@ -187,13 +187,13 @@ public class UiFrameTests
         var passes = Enumerable.Range(0, _frame.PassCount).Select(_frame.GetPass).ToList();
         Assert.Equal(["sign", "loose", "NormalPanel", "ModalPanel", "SystemPanel"], passes.Select(p => p.Canvas.Name));
         Assert.Equal([true, true, false, false, false], passes.Select(p => p.World));
-        Assert.True(UiRenderer.Shows(passes[0], camera));
-        Assert.False(UiRenderer.Shows(passes[0], other));
+        Assert.True(UiRenderer.Shows(passes[0], SceneView.Of(camera)));
+        Assert.False(UiRenderer.Shows(passes[0], SceneView.Of(other)));
 
         // Without a camera of its own, a world canvas shows in every camera that draws its layer.
         other.CullingMask = ~(1 << 5);
-        Assert.True(UiRenderer.Shows(passes[1], camera));
-        Assert.False(UiRenderer.Shows(passes[1], other));
+        Assert.True(UiRenderer.Shows(passes[1], SceneView.Of(camera)));
+        Assert.False(UiRenderer.Shows(passes[1], SceneView.Of(other)));
     }
 
     [Fact]

@@ -1,0 +1,50 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Desktop;
+
+/// <summary>
+/// What one frame draws, made ready without the graphics card: the render list, and for every
+/// camera its batches of instances and the quads of its particles and trails. It reads the
+/// world, so it is made while the world stands still (after a tick, before the next); drawing
+/// then reads only this, so the world may go on meanwhile. Its buffers are kept.
+/// </summary>
+public sealed class PreparedFrame
+{
+    private readonly List<SceneBatches> _batches = [];
+    private readonly List<EffectMesh> _effects = [];
+
+    public RenderList List { get; } = new();
+
+    public SceneBatches GetBatches(int camera) => _batches[camera];
+
+    public EffectMesh GetEffects(int camera) => _effects[camera];
+
+    /// <summary>Gathers the world's frame; bounds only measures meshes, so no card is needed.</summary>
+    public void Prepare(Shellworks.Engine.Engine engine, IMeshLookup bounds)
+    {
+        List.Collect(engine);
+        while (_batches.Count < List.CameraCount)
+        {
+            _batches.Add(new SceneBatches());
+            _effects.Add(new EffectMesh());
+        }
+
+        for (var c = 0; c < List.CameraCount; c++)
+        {
+            ref readonly var camera = ref List.GetCameraState(c);
+            _batches[c].Build(List, in camera, bounds);
+            _effects[c].Build(List, SceneView.Of(in camera, c));
+        }
+    }
+}
+
+/// <summary>Two frames in turn: the one on its way to the screen and the one being made.</summary>
+public sealed class PreparedFrames
+{
+    public PreparedFrame Drawn { get; private set; } = new();
+
+    public PreparedFrame Next { get; private set; } = new();
+
+    /// <summary>The frame just made becomes the one drawn.</summary>
+    public void Swap() => (Drawn, Next) = (Next, Drawn);
+}
