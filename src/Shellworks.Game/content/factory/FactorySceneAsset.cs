@@ -59,13 +59,26 @@ public static class FactorySceneAsset
     private static void BuildGround(Transform root)
     {
         var ground = Node(root, "ground");
-        Slab(ground, "grass", FactoryMaterials.Grass, new Vector3(200f, -0.6f, -90f), new Vector3(380f, -0.15f, 60f));
+
+        // The grass is left out under the yards and the roads, which lie on it and hide it.
+        var covers = new List<GroundCut.Rect>();
         for (var row = 0; row < 2; row++)
         {
-            var z0 = FirstLine.Z - (row * RowGap);
-            var x0 = FirstLine.X - 8f;
-            var x1 = FirstLine.X + ((RowLength - 1) * LineSpacing) + 8f;
-            Slab(ground, "yard", row == 0 ? FactoryMaterials.Yard : FactoryMaterials.GrassDark, new Vector3(x0, -0.16f, z0 - 12.6f), new Vector3(x1, -0.12f, z0 + 6.5f));
+            var (yardMin, yardMax) = Yard(row);
+            covers.Add(new GroundCut.Rect(new Vector2(yardMin.X, yardMin.Z), new Vector2(yardMax.X, yardMax.Z)));
+            var road = RoadZ(row);
+            covers.Add(new GroundCut.Rect(new Vector2(RoadStartX, road - 1.8f), new Vector2(RoadEndX, road + 1.8f)));
+        }
+
+        foreach (var piece in GroundCut.Around(new GroundCut.Rect(new Vector2(200f, -90f), new Vector2(380f, 60f)), covers))
+        {
+            Slab(ground, "grass", FactoryMaterials.Grass, new Vector3(piece.Min.X, -0.6f, piece.Min.Y), new Vector3(piece.Max.X, -0.15f, piece.Max.Y));
+        }
+
+        for (var row = 0; row < 2; row++)
+        {
+            var (yardMin, yardMax) = Yard(row);
+            Slab(ground, "yard", row == 0 ? FactoryMaterials.Yard : FactoryMaterials.GrassDark, yardMin, yardMax);
             for (var c = 0; row == 0 && c < RowLength; c++)
             {
                 Lot(ground, LinePosition((row * RowLength) + c + 1));
@@ -78,6 +91,15 @@ public static class FactorySceneAsset
                 Slab(ground, "dash", FactoryMaterials.RoadPaint, new Vector3(x, -0.1f, road - 0.08f), new Vector3(x + 2f, -0.09f, road + 0.08f));
             }
         }
+    }
+
+    /// <summary>The corners of a row's yard.</summary>
+    private static (Vector3 Min, Vector3 Max) Yard(int row)
+    {
+        var z0 = FirstLine.Z - (row * RowGap);
+        var x0 = FirstLine.X - 8f;
+        var x1 = FirstLine.X + ((RowLength - 1) * LineSpacing) + 8f;
+        return (new Vector3(x0, -0.16f, z0 - 12.6f), new Vector3(x1, -0.12f, z0 + 6.5f));
     }
 
     /// <summary>A line's lot painted on the yard, a little outside its floor.</summary>
