@@ -51,7 +51,8 @@ public sealed unsafe class LitShader : IDisposable
                 vec3 diffuse = lightColor * (wrap * wrap);
                 vec3 ambient = ambientColor * mix(0.7, 1.15, n.y * 0.5 + 0.5);
                 vec3 toEye = normalize(viewPosition - world.xyz);
-                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
+                float edge = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+                float rim = edge * edge * edge * 0.22;
                 color = color * (ambient + diffuse) + rim * (ambientColor + lightColor) * 0.5;
             }
 
