@@ -140,7 +140,8 @@ public sealed class RaylibHost
         using var scene = new SceneRenderer();
         using var textures = new SpriteTextures(new RaylibTextureUploader(), Rlgl.GetTextureIdDefault());
         var ui = new UiRenderer(font, textures);
-        var effects = new EffectsRenderer(_frames, textures);
+        using var quads = new QuadStream();
+        var effects = new EffectsRenderer(_frames, textures, quads);
         _scenePasses.Add(effects);
         _scenePasses.Add(ui);
         var debug = new DebugOverlay(_stats, painter);
@@ -255,6 +256,7 @@ public sealed class RaylibHost
             var drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             effects.BeginFrame();
+            quads.BeginFrame();
             if (!Raylib.IsWindowMinimized())
             {
                 Raylib.ClearBackground(Raylib_cs.Color.Black);

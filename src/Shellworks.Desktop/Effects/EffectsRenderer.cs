@@ -8,7 +8,7 @@ namespace Shellworks.Desktop;
 /// scene but writing no depth, on one soft round texture, in one batch for the alpha-blended
 /// quads and one for the additive ones. Their quads were built with the frame.
 /// </summary>
-public sealed class EffectsRenderer(PreparedFrames frames, SpriteTextures textures) : IScenePass
+public sealed class EffectsRenderer(PreparedFrames frames, SpriteTextures textures, QuadStream quads) : IScenePass
 {
     private readonly Sprite _soft = SoftSprite.Create();
 
@@ -42,12 +42,12 @@ public sealed class EffectsRenderer(PreparedFrames frames, SpriteTextures textur
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        QuadBatch.Draw(mesh.Vertices[..(mesh.AlphaQuads * 4)], texture);
+        quads.Draw(mesh.Vertices[..(mesh.AlphaQuads * 4)], texture);
         Rlgl.DrawRenderBatchActive();
         if (mesh.AdditiveQuads > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Additive);
-            QuadBatch.Draw(mesh.Vertices[(mesh.AlphaQuads * 4)..], texture);
+            quads.Draw(mesh.Vertices[(mesh.AlphaQuads * 4)..], texture);
             Raylib.EndBlendMode();
         }
 
