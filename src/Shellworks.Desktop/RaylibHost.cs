@@ -142,6 +142,7 @@ public sealed class RaylibHost
         var ui = new UiRenderer(font, textures);
         using var quads = new QuadStream();
         var effects = new EffectsRenderer(_frames, textures, quads);
+        ui.Quads = quads;
         _scenePasses.Add(effects);
         _scenePasses.Add(ui);
         var debug = new DebugOverlay(_stats, painter);

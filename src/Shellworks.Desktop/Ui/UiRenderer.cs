@@ -32,6 +32,9 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
 
     public UiFrame Frame { get; }
 
+    /// <summary>Where the quads are drawn; without one they go through raylib's batch.</summary>
+    public QuadStream? Quads { get; set; }
+
     public int DrawCalls => Frame.DrawCalls;
 
     /// <summary>Takes this frame's interface; call once after the tick, before the scene is drawn.</summary>
@@ -120,7 +123,14 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
             ref readonly var op = ref Frame.GetOp(i);
             if (op.Kind == UiOpKind.Quads)
             {
-                QuadBatch.Draw(Frame.VerticesOf(in op), op.Texture);
+                if (Quads != null)
+                {
+                    Quads.Draw(Frame.VerticesOf(in op), op.Texture);
+                }
+                else
+                {
+                    QuadBatch.Draw(Frame.VerticesOf(in op), op.Texture);
+                }
             }
             else
             {
