@@ -21,7 +21,6 @@ public sealed class SceneBatches
     private int _batchCount;
 
     public int InstanceCount => _instanceCount;
-    private static readonly string[]? SkipNames = Environment.GetEnvironmentVariable("SW_SKIPN")?.Split(',');
 
     public int BatchCount => _batchCount;
 
@@ -116,7 +115,6 @@ public sealed class SceneBatches
                 runDetail = detail;
             }
 
-            if (SkipNames != null && Array.IndexOf(SkipNames, item.Renderer.GameObject.Name) >= 0) continue;
             Stage(in item, detail);
         }
 
