@@ -77,15 +77,19 @@ public sealed unsafe class LitShader : IDisposable
         {
             vec3 color = fragColor.rgb;
             #ifdef FOG
-            float d = distance(viewPosition, fragPosition);
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, f);
+            // Still switched by the scene: this variant also stands in when the plain one is refused.
+            if (fogRange.z > 0.5)
+            {
+                float d = distance(viewPosition, fragPosition);
+                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
             #endif
             finalColor = vec4(color, fragColor.a);
         }
         """;
 
-    private const string Version = "#version 330\n";
+    private const string Plain = "#version 330\n";
     private const string WithFog = "#version 330\n#define FOG 1\n";
 
     private readonly Program _plain;
@@ -96,7 +100,7 @@ public sealed unsafe class LitShader : IDisposable
     {
         // Without fog no fragment needs its position: one interpolated value less per pixel, which a
         // software renderer feels on every triangle it sets up.
-        _plain = new Program(Version);
+        _plain = new Program(Plain);
         _fogged = new Program(WithFog);
         IsValid = _plain.IsValid || _fogged.IsValid;
         if (!_plain.IsValid && _fogged.IsValid)

@@ -98,18 +98,8 @@ public sealed unsafe class QuadStream : IDisposable
 
     public bool IsValid { get; }
 
-    /// <summary>Quads drawn from the start of the frame.</summary>
-    public int Quads { get; private set; }
-
-    /// <summary>Calls made from the start of the frame.</summary>
-    public int DrawCalls { get; private set; }
-
-    public void BeginFrame()
-    {
-        _written = 0;
-        Quads = 0;
-        DrawCalls = 0;
-    }
+    /// <summary>A new frame writes the buffer from its start again.</summary>
+    public void BeginFrame() => _written = 0;
 
     /// <summary>Draws the vertices four at a time as quads (triangles 0-1-2 and 0-2-3) on one texture.</summary>
     public void Draw(ReadOnlySpan<QuadVertex> vertices, uint texture)
@@ -149,8 +139,6 @@ public sealed unsafe class QuadStream : IDisposable
             Rlgl.SetVertexAttribute(2, 4, GlUnsignedByte, true, Stride, offset + 20);
             Rlgl.EnableVertexAttribute(2);
             Rlgl.DrawVertexArrayElements(0, count * 6, null);
-            Quads += count;
-            DrawCalls++;
         }
 
         Rlgl.DisableVertexArray();
