@@ -290,12 +290,7 @@ public sealed partial class GunView
 
             if (!IsShell)
             {
-                curTime += Time.DeltaTime;
-                if (curTime >= ShotInterval)
-                {
-                    curTime = 0f;
-                    SpendBullet();
-                }
+                FireOwedShots(Time.DeltaTime);
             }
         }
 
@@ -454,6 +449,27 @@ public sealed partial class GunView
     }
 
     public void OnRepirClick() => RepairWindow.Instance?.OpenWin(this);
+
+    /// <summary>
+    /// Spends one bullet for every whole interval of firing time, carrying the rest to the next
+    /// frame, so the rate is the same at any frame rate. A long frame fires what it owes but never
+    /// more than the gun holds; shots owed to a gun that has run dry are dropped, not banked.
+    /// </summary>
+    private void FireOwedShots(float delta)
+    {
+        curTime += delta;
+        while (curTime >= ShotInterval)
+        {
+            if (!isShooting || info.Count <= 0)
+            {
+                curTime %= ShotInterval;
+                return;
+            }
+
+            curTime -= ShotInterval;
+            SpendBullet();
+        }
+    }
 
     private void SpendBullet()
     {

@@ -35,6 +35,11 @@ public sealed class SoldierView
     private readonly Action _onLoaded;
     private readonly Action _onCooled;
 
+    // Game time at which the cycle's current step was due. Each step is timed from when the one
+    // before was due, not from the frame that noticed it, so the cycle keeps its length at any
+    // frame rate instead of losing part of a frame at every step.
+    private double _due;
+
     public SoldierView(GameObject obj)
     {
         go = obj;
@@ -70,21 +75,12 @@ public sealed class SoldierView
     }
 
     /// <summary>Starts a cycle unless one runs or the gun has stopped firing.</summary>
-    public void TakeSheel()
-    {
-        if (Loading || gun == null || !gun.isShooting)
-        {
-            return;
-        }
-
-        Loading = true;
-        Tran.TweenRotation(FacingRack, TurnTime).SetEase(Ease.Linear).OnComplete(_onTurnedToRack);
-    }
+    public void TakeSheel() => StartCycle(false);
 
     public void LaySheel() =>
-        Tran.TweenRotation(System.Numerics.Quaternion.Identity, TurnTime).SetEase(Ease.Linear).OnComplete(_onTurnedBack);
+        Tran.TweenRotation(System.Numerics.Quaternion.Identity, Step(TurnTime)).SetEase(Ease.Linear).OnComplete(_onTurnedBack);
 
-    public void LoadingCD() => Tweens.Delay(cdTime, _onCooled);
+    public void LoadingCD() => Tweens.Delay(Step(cdTime), _onCooled);
 
     public void ClearData()
     {
@@ -93,8 +89,8 @@ public sealed class SoldierView
     private void OnTurnedToRack()
     {
         animator?.Play(PickupState, 0f);
-        Tweens.Delay(0.5f, _onPicked);
-        Tweens.Delay(1.2f, _laySheel);
+        Tweens.Delay(Until(_due + 0.5), _onPicked);
+        Tweens.Delay(Step(1.2f), _laySheel);
     }
 
     private void OnPicked()
@@ -106,7 +102,7 @@ public sealed class SoldierView
     private void OnTurnedBack()
     {
         animator?.Play(PickupState, 0f);
-        Tweens.Delay(0.5f, _onLoaded);
+        Tweens.Delay(Step(0.5f), _onLoaded);
     }
 
     private void OnLoaded()
@@ -119,6 +115,34 @@ public sealed class SoldierView
     private void OnCooled()
     {
         Loading = false;
-        TakeSheel();
+        StartCycle(true);
     }
+
+    /// <summary>A cycle that follows one is timed from when that one was due to end.</summary>
+    private void StartCycle(bool follows)
+    {
+        if (Loading || gun == null || !gun.isShooting)
+        {
+            return;
+        }
+
+        Loading = true;
+        if (!follows)
+        {
+            _due = Now;
+        }
+
+        Tran.TweenRotation(FacingRack, Step(TurnTime)).SetEase(Ease.Linear).OnComplete(_onTurnedToRack);
+    }
+
+    private static double Now => Shellworks.Engine.Engine.Current.Clock.Time;
+
+    /// <summary>The wait for the next step, seconds after the current one was due; that step is then the current one.</summary>
+    private float Step(float seconds)
+    {
+        _due += seconds;
+        return Until(_due);
+    }
+
+    private static float Until(double at) => (float)Math.Max(0.0, at - Now);
 }
