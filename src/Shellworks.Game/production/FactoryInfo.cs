@@ -97,7 +97,11 @@ public sealed class FactoryInfo
     /// <summary>Gold to go from the current level to the next; every reset doubles it.</summary>
     public double Price() => Math.Pow(baseCost, Index) * 4 * Index * 3 * Level * Math.Pow(2, ResetCount);
 
-    /// <summary>Gold the paired gun earns per bullet fired; resets do not enter it.</summary>
+    /// <summary>
+    /// Gold the paired gun earns per bullet fired. Every reset doubles it, as the reset window
+    /// promises ("Profit + 100%" for the first stage, +300% for the second …), so a reset pays
+    /// back the levels and the dearer upgrades it costs.
+    /// </summary>
     public double GetGain()
     {
         var level = Level;
@@ -107,7 +111,7 @@ public sealed class FactoryInfo
         }
 
         var g = BASE_GAIN + (BASE_LEVEL_GAIN * (level - 1));
-        return Math.Pow(10, Index - 1) * g * GainFactor * BASE_DATA_MUL;
+        return Math.Pow(10, Index - 1) * g * GainFactor * BASE_DATA_MUL * Math.Pow(2, ResetCount);
     }
 
     public double SecIncome()

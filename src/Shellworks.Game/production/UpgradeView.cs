@@ -1,3 +1,4 @@
+using System.Globalization;
 using Shellworks.Engine;
 
 namespace Shellworks.Game;
@@ -20,6 +21,11 @@ public sealed class UpgradeView
     public Button? btnReset;
     public Button? btnUpgrade;
     public Image? imgFill;
+
+    /// <summary>The stage tab: shown once the line has been reset, with its medal and number.</summary>
+    public GameObject? stageTran;
+    public Image? imgStage;
+    public Text? txtStage;
     public readonly List<GameObject> starList = [];
 
     private readonly Action _onReset;
@@ -28,6 +34,7 @@ public sealed class UpgradeView
     // Texts are formatted again only when what they show changes.
     private double _shownPrice = double.NaN;
     private int _shownLevel = -1;
+    private int _shownStage = -1;
 
     public UpgradeView(GameObject _itemGo)
     {
@@ -42,6 +49,9 @@ public sealed class UpgradeView
         btnReset = Util.GetChildControl<Button>(Tran, "Canvas/bg/Btn_Reset");
         btnUpgrade = Util.GetChildControl<Button>(Tran, "Canvas/bg/Btn_upgrade");
         imgFill = Util.GetChildControl<Image>(Tran, "Canvas/bg/star/slider");
+        stageTran = Util.GetChildControl<GameObject>(Tran, "Canvas/bg/stage");
+        imgStage = Util.GetChildControl<Image>(Tran, "Canvas/bg/stage/icon");
+        txtStage = Util.GetChildControl<Text>(Tran, "Canvas/bg/stage/txt");
         _onReset = OnResetClick;
         _onUpgrade = OnUpgradeClick;
         btnReset?.OnClick.AddListener(_onReset);
@@ -115,7 +125,35 @@ public sealed class UpgradeView
             starList[k - 1].SetActive(level / 5 >= k);
         }
 
+        RefreshStage(info.ResetCount);
         RefreshButton();
+    }
+
+    /// <summary>The stage the line earns at: every reset doubles its gain, and the tab says which stage that is.</summary>
+    private void RefreshStage(int stage)
+    {
+        if (stage == _shownStage)
+        {
+            return;
+        }
+
+        _shownStage = stage;
+        stageTran?.SetActive(stage > 0);
+        if (stage <= 0)
+        {
+            return;
+        }
+
+        var number = stage.ToString(CultureInfo.InvariantCulture);
+        if (txtStage != null)
+        {
+            txtStage.Value = "Stage " + number;
+        }
+
+        if (imgStage != null)
+        {
+            Util.SetSprite(imgStage, "ranking" + number, "UI", false);
+        }
     }
 
     public void RefreshButton()

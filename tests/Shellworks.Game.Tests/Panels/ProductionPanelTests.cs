@@ -117,7 +117,10 @@ public sealed class ProductionPanelTests
     public void The_reset_window_offers_the_next_stage_and_resets_the_line_after_the_ad_once()
     {
         using var game = Game(unlockedLines: 1, level: 25, gun1: true);
-        Line(1).upgradeView!.btnReset!.OnClick.Invoke();
+        var panel = Line(1).upgradeView!;
+        var gainAtTop = Line(1).info.GetGain();
+        Assert.False(panel.stageTran!.ActiveSelf);
+        panel.btnReset!.OnClick.Invoke();
         game.Run(0.5);
         var window = ResetWindow.Instance!;
         Assert.Equal("Stage 0 - MAX", window.txtCurLevel!.Value);
@@ -131,9 +134,29 @@ public sealed class ProductionPanelTests
         Assert.Equal(1, line.info.Level);
         Assert.Equal(1, MyAdManager.RewardCount);
 
+        // The panel now names the stage the line earns at, and the gain keeps the window's promise.
+        Assert.True(panel.stageTran.ActiveInHierarchy);
+        Assert.Equal("Stage 1", panel.txtStage!.Value);
+        Assert.Equal("Atlas/UI/ranking1", panel.imgStage!.Sprite!.Name);
+        Assert.Equal(2 * 15.2, line.info.GetGain(), 1e-5);
+        Assert.True(line.info.GetGain() < gainAtTop);
+
         // A second answer for the same ad finds a line that is no longer at level 25.
         window.SuccessAD();
         Assert.Equal(1, line.info.ResetCount);
+    }
+
+    [Theory]
+    [InlineData(2, "Stage 2", "Atlas/UI/ranking2")]
+    [InlineData(5, "Stage 5", "Atlas/UI/ranking5")]
+    public void A_reset_line_shows_its_stage_on_its_panel_from_the_start(int resets, string text, string medal)
+    {
+        using var game = Game(unlockedLines: 5, level: 4, resets: resets, gun1: true);
+        var panel = Line(5).upgradeView!;
+        Assert.True(panel.stageTran!.ActiveInHierarchy);
+        Assert.Equal(text, panel.txtStage!.Value);
+        Assert.Equal(medal, panel.imgStage!.Sprite!.Name);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -56,19 +56,36 @@ public sealed class FactoryInfoTests : FrameworkTest
     }
 
     [Fact]
-    public void A_reset_keeps_the_gain_and_the_stock_but_returns_the_level_to_one()
+    public void A_reset_doubles_the_gain_keeps_the_stock_and_returns_the_level_to_one()
     {
         var info = Info(3, 25);
         info.Count = 44;
-        var gainAt1 = Info(2, 1).GetGain() * 10;
+        var gainAt1 = Info(3, 1).GetGain();
 
         info.Reset();
 
         Assert.Equal(1, info.Level);
         Assert.Equal(1, info.ResetCount);
         Assert.Equal(44, info.Count);
-        Assert.Equal(gainAt1, info.GetGain());
+        Assert.Equal(2 * gainAt1, info.GetGain());
         Assert.Equal(2 * 36_000d, info.Price());
+    }
+
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(2, 25, 1)]
+    [InlineData(5, 12, 2)]
+    [InlineData(9, 7, 8)]
+    public void The_stage_a_reset_announces_is_the_profit_it_pays(int index, int level, int resets)
+    {
+        var before = Info(index, level, resets).GetGain();
+        var unreset = Info(index, level, 0).GetGain();
+        var after = Info(index, level, resets + 1).GetGain();
+        var promised = ResetWindow.ProfitPercent(resets);
+
+        // The window's percentage is measured against the line that was never reset.
+        Assert.Equal(unreset * (1 + (promised / 100d)), after, after * 1e-12);
+        Assert.Equal(2 * before, after);
     }
 
     [Theory]

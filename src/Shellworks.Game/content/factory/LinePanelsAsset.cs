@@ -72,6 +72,18 @@ public static class LinePanelsAsset
         UiStyle.Place((RectTransform)reset.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(300f, 96f));
         SceneButtons.MakeTappable(reset);
         reset.GameObject.SetActive(false);
+        BuildStage(bg.Transform);
+    }
+
+    /// <summary>A tab on top of the upgrade panel with the stage medal and "Stage N", shown once the line has been reset.</summary>
+    private static void BuildStage(Transform bg)
+    {
+        var tab = UiStyle.Image(bg, "stage", UiSprites.Panel, Color.White);
+        UiStyle.Place(tab.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, 28f), new Vector2(230f, 68f));
+        UiStyle.Icon(tab.Transform, "icon", RankSprites.Prefix + "1", new Vector2(60f, 60f), new Vector2(-72f, 0f));
+        var text = UiStyle.Label(tab.Transform, "txt", "Stage 1", 34, UiPalette.TextDark, TextAnchor.MiddleLeft);
+        UiStyle.PlaceLabel(text, new Vector2(0.5f), new Vector2(36f, 0f), new Vector2(150f, 56f));
+        tab.GameObject.SetActive(false);
     }
 
     public static void BuildUnlock(Transform line, int index)
