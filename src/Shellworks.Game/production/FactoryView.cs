@@ -321,21 +321,33 @@ public sealed partial class FactoryView
     /// <summary>Maxes the line out; no player action leads here.</summary>
     public void LevelMAX() => info.UpgradeMax();
 
-    // A damaged save must not give a line a negative stock, which a truck would take as debt,
-    // nor a level below 1, whose speed would be zero or negative and make a bullet every frame.
+    // A damaged or edited save must not give a line a negative stock, which a truck would take
+    // as debt, nor a level outside 1 to 25 (below 1 its speed would be zero or negative and make
+    // a bullet every frame; above 25 the panel would go on selling levels at a negative price),
+    // nor more resets than the line has. Each is read as its bound and the bound written back.
     private void RestoreStock()
     {
+        var number = Index.ToString(CultureInfo.InvariantCulture);
         var level = info.Level;
-        if (level < 1)
+        if (level < 1 || level > FactoryInfo.MaxLevel)
         {
-            Log.Warning("Production line " + Index.ToString(CultureInfo.InvariantCulture) + " had level " + level.ToString(CultureInfo.InvariantCulture) + " in the save; it starts from level 1");
-            info.Level = 1;
+            var bound = level < 1 ? 1 : FactoryInfo.MaxLevel;
+            Log.Warning("Production line " + number + " had level " + level.ToString(CultureInfo.InvariantCulture) + " in the save; it starts from level " + bound.ToString(CultureInfo.InvariantCulture));
+            info.Level = bound;
+        }
+
+        var resets = info.ResetCount;
+        if (resets < 0 || resets > Index)
+        {
+            var bound = resets < 0 ? 0 : Index;
+            Log.Warning("Production line " + number + " had " + resets.ToString(CultureInfo.InvariantCulture) + " resets in the save; it starts from " + bound.ToString(CultureInfo.InvariantCulture));
+            info.ResetCount = bound;
         }
 
         var count = info.Count;
         if (count < 0)
         {
-            Log.Warning("Production line " + Index.ToString(CultureInfo.InvariantCulture) + " had a stock of " + count.ToString(CultureInfo.InvariantCulture) + " bullets in the save; it starts from 0");
+            Log.Warning("Production line " + number + " had a stock of " + count.ToString(CultureInfo.InvariantCulture) + " bullets in the save; it starts from 0");
             info.Count = 0;
         }
     }

@@ -168,7 +168,8 @@ public sealed class UpgradeView
 
     public void OnUpgradeClick()
     {
-        if (info == null || (grayTran != null && grayTran.ActiveSelf))
+        // The panel never sells a level past the top, whatever reaches this press.
+        if (info == null || (grayTran != null && grayTran.ActiveSelf) || info.Level >= FactoryInfo.MaxLevel)
         {
             return;
         }

@@ -160,6 +160,20 @@ public sealed class ProductionPanelTests
     }
 
     [Fact]
+    public void A_saved_level_above_the_top_offers_the_reset_and_sells_no_level_past_25()
+    {
+        using var game = Game(unlockedLines: 1, level: 40, gun1: true, gold: 1e12);
+        var panel = Line(1).upgradeView!;
+        Assert.Equal(25, game.Store.GetInt("FACTORY_LEVEL_1", 0));
+        Assert.True(panel.btnReset!.GameObject.ActiveSelf);
+        Assert.False(panel.btnUpgrade!.GameObject.ActiveSelf);
+
+        panel.OnUpgradeClick();
+        Assert.Equal(25, Line(1).info.Level);
+        Assert.Equal(1e12, CurrencyMgr.Instance.Gold);
+    }
+
+    [Fact]
     public void Without_an_ad_the_reset_window_stays_and_the_line_is_unchanged()
     {
         using var game = Game(unlockedLines: 1, level: 25, gun1: true);

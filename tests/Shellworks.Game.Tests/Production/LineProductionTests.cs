@@ -228,6 +228,27 @@ public sealed class LineProductionTests : ProductionTest
         Assert.True(line.bullets.Count + line.idleBullets.Count < 20);
     }
 
+    [Theory]
+    [InlineData(30, 0, 25, 0)]
+    [InlineData(int.MaxValue, 3, 25, 3)]
+    [InlineData(25, 7, 25, 3)]
+    [InlineData(12, -2, 12, 0)]
+    [InlineData(0, 4, 1, 3)]
+    public void A_saved_level_or_reset_count_out_of_bounds_is_read_as_its_bound_and_written_back(int savedLevel, int savedResets, int level, int resets)
+    {
+        Store.SetInt("FACTORY_LEVEL_3", savedLevel);
+        Store.SetInt("RESET_COUNT_3", savedResets);
+        Store.SetInt(FactoryMgr.UNLOCK_COUNT, 3);
+        BootAsSaved();
+        var line = Line(3);
+
+        Assert.Equal((level, resets), (line.info.Level, line.info.ResetCount));
+        Assert.Equal((level, resets), (Store.GetInt("FACTORY_LEVEL_3", -1), Store.GetInt("RESET_COUNT_3", -1)));
+        Assert.True(line.info.Price() > 0);
+        var warned = savedLevel != level || savedResets != resets;
+        Assert.Equal(warned, Log.Messages(LogLevel.Warning).Any(m => m.StartsWith("Production line 3 had", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_line_unlocked_in_a_building_not_yet_up_waits_instead_of_piling_up_bullets()
     {
