@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Shellworks.Engine;
 
@@ -35,8 +36,19 @@ public sealed class TrackView : ITruckLoad
 
     public readonly List<BulletBoxView> bulletBoxViews = [];
 
-    /// <summary>Bullets on board.</summary>
-    public int Count { get; set; }
+    /// <summary>The save key of the bullets on board of truck {0}.</summary>
+    public const string LoadKeyPrefix = "TRUCK_LOAD_";
+
+    /// <summary>
+    /// Bullets on board, kept in the save: the line's stock is debited the moment the truck
+    /// loads, so a save (at quit, the periodic one, or the last before a kill) taken while the
+    /// truck drives holds them here and nowhere else; the line takes them back at the next start.
+    /// </summary>
+    public int Count
+    {
+        get => LocalSave.GetInt(_loadKey, 0);
+        set => LocalSave.SetInt(_loadKey, value);
+    }
 
     public bool onFactory;
 
@@ -56,6 +68,7 @@ public sealed class TrackView : ITruckLoad
     private Vector3[] _battlePoints = [];
     private float _unloadStep = BoxStep;
     private bool _unloadRunning;
+    private string _loadKey = LoadKeyPrefix + "0";
 
     public TrackView(GameObject _itemGo)
     {
@@ -96,13 +109,15 @@ public sealed class TrackView : ITruckLoad
     public void SetData(int index)
     {
         Index = index;
+        _loadKey = LoadKey(index);
         factory = FactoryMgr.Instance.GetFactory(index);
         gun = BettleMgr.Instance.GetGun(index);
-        Count = 0;
         SetSpline();
         SetView();
         Tran.Rotation = Facing;
     }
+
+    public static string LoadKey(int index) => LoadKeyPrefix + index.ToString(CultureInfo.InvariantCulture);
 
     public void SetSpline()
     {

@@ -350,6 +350,31 @@ public sealed partial class FactoryView
             Log.Warning("Production line " + number + " had a stock of " + count.ToString(CultureInfo.InvariantCulture) + " bullets in the save; it starts from 0");
             info.Count = 0;
         }
+
+        TakeBackTruckLoad(number);
+    }
+
+    // Bullets a truck had taken when the game last saved left the line's stock as they were
+    // loaded; the truck starts empty, so they come back to the stock (and show as its boxes).
+    private void TakeBackTruckLoad(string number)
+    {
+        var key = TrackView.LoadKey(Index);
+        if (!LocalSave.HasKey(key))
+        {
+            return;
+        }
+
+        var riding = LocalSave.GetInt(key, 0);
+        LocalSave.SetInt(key, 0);
+        if (riding > 0)
+        {
+            info.Count = (int)Math.Min((long)info.Count + riding, int.MaxValue);
+            Log.Info("Production line " + number + " took back the " + riding.ToString(CultureInfo.InvariantCulture) + " bullets its truck carried when the game was saved");
+        }
+        else if (riding < 0)
+        {
+            Log.Warning("Truck " + number + " had a load of " + riding.ToString(CultureInfo.InvariantCulture) + " bullets in the save; it starts empty");
+        }
     }
 
     private static void SetShown(Transform? node, bool shown) => node?.GameObject.SetActive(shown);
