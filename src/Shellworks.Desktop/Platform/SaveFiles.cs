@@ -5,7 +5,7 @@ public static class SaveFiles
 {
     /// <summary>
     /// The store's file name; its backup, temporary and set-aside copies all start with it
-    /// ("prefs.dat.bak", "prefs.dat.tmp-…", "prefs.dat.damaged-…").
+    /// ("prefs.dat.bak", "prefs.dat.tmp-…", "prefs.dat.damaged-…", "prefs.dat.erased-…").
     /// </summary>
     public const string StoreFileName = "prefs.dat";
 

@@ -144,6 +144,12 @@ public static class LocalSave
     /// <summary>Erases every key of the application.</summary>
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>"int", "float" or "string": the kind the key is stored as; null when it is absent.</summary>
+    public static string? KindOf(string key) => Store.KindOf(key);
+
+    /// <summary>Keeps the store as it stands beside the save as prefs.dat(infix)(UTC time); the file's path, or null.</summary>
+    public static string? KeepCopy(string infix) => Store.KeepCopy(infix, DateTime.UtcNow);
+
     /// <summary>The shortest text that parses back to exactly the same double.</summary>
     public static string FormatDouble(double value) => value.ToString("R", Culture);
 
