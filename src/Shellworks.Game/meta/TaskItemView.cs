@@ -103,6 +103,9 @@ public sealed class TaskItemView
         }
     }
 
+    /// <summary>The free-bullet offer the ad mission's go button opens: 200 bullets for gun 1.</summary>
+    public const double RewardAdBullets = 200;
+
     public void OnGoClick()
     {
         WindowMgr.Instance.CloseWindow<TaskWindow>();
@@ -117,6 +120,9 @@ public sealed class TaskItemView
                 break;
             case MissionType.Spin:
                 WindowMgr.Instance.OpenWindow<SpinWindow>();
+                break;
+            case MissionType.RewardAD:
+                FlyRewardWindow.OpenWin(FlyRewardType.Bullet, RewardAdBullets, 1);
                 break;
         }
     }

@@ -119,4 +119,39 @@ public sealed class MissionTests
         Assert.DoesNotContain(nameof(TaskWindow), WindowMgr.Instance.openList);
         Assert.True(MainWindow.Existing!.inFactory);
     }
+
+    [Fact]
+    public void The_go_button_of_the_ad_mission_offers_200_free_bullets_for_gun_one()
+    {
+        using var game = Game(store =>
+        {
+            store.SetInt(BettleMgr.UNLOCK_COUNT, 10);
+            for (var i = 1; i <= 10; i++)
+            {
+                store.SetInt("GUN_UNLOCK_" + i, 1);
+            }
+        });
+        var added = new List<object[]>();
+        Send.RegisterMsg(SendType.AddBullet, objs => added.Add([.. objs]));
+        WindowMgr.Instance.OpenWindow<TaskWindow>();
+        game.Run(0.5);
+        var row = Mission(MissionType.RewardAD).itemView!;
+        Assert.True(row.go.ActiveSelf);
+
+        row.btnGo!.OnClick.Invoke();
+        game.Run(0.5);
+        Assert.DoesNotContain(nameof(TaskWindow), WindowMgr.Instance.openList);
+        Assert.Contains(nameof(FlyRewardWindow), WindowMgr.Instance.openList);
+        var offer = FlyRewardWindow.Instance!;
+        Assert.True(offer.bulletTran!.GameObject.ActiveSelf);
+        Assert.Equal((1, 200d), (offer.gunLevel, offer.gainGold));
+
+        Assert.True(game.Tap("Win_FlyRewardWindow/Root/panel/bullet/btnBullet"));
+        game.Run(0.5);
+        var grant = Assert.Single(added);
+        Assert.Equal((object)1, grant[0]);
+        Assert.Equal((object)200d, grant[1]);
+        Assert.InRange(BettleMgr.Instance.GetGun(1)!.info.Count, 190, 200);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
 }
