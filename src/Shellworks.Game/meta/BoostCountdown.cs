@@ -49,12 +49,23 @@ public sealed class BoostCountdown
         _tween = Tweens.Float(Duration, 0f, Duration, _onStep).SetEase(Ease.Linear).OnComplete(_onDone);
     }
 
-    /// <summary>Hides the indicator without sending anything, as when the screen is built again.</summary>
+    /// <summary>
+    /// Sets the indicator up again, as when the screen is built again: hidden while no boost
+    /// runs. A running count-down is not stopped (the boost must still end and say so); its
+    /// indicator stays shown with the time left.
+    /// </summary>
     public void Hide()
     {
-        _tween.Kill();
-        Remaining = 0f;
-        _indicator?.GameObject.SetActive(false);
+        if (!IsRunning)
+        {
+            Remaining = 0f;
+            _indicator?.GameObject.SetActive(false);
+            return;
+        }
+
+        _indicator?.GameObject.SetActive(true);
+        _shown = -1;
+        OnStep(Remaining);
     }
 
     /// <summary>The "mm:ss" text of a whole number of seconds up to the boost's length.</summary>

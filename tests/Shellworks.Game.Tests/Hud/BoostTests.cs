@@ -46,5 +46,29 @@ public sealed class BoostTests : HudTest
         Assert.Equal(1, closed());
     }
 
+    [Theory]
+    [InlineData(SendType.OpenDoubleSpeed, SendType.CloseDoubleSpeed, "Root/speed", "Root/speed/txtSpeedTime")]
+    [InlineData(SendType.OpenDoubleIncome, SendType.CloseDoubleIncome, "Root/income", "Root/income/txtIncomeTime")]
+    public void Reopening_the_main_screen_keeps_a_running_boost_counting_to_its_end(SendType open, SendType close, string indicator, string text)
+    {
+        BootPastTutorial();
+        var closed = Count(close);
+        Send.SendMsg(open, Send.Empty);
+        Game.Run(100.5);
+
+        WindowMgr.Instance.CloseWindow<MainWindow>();
+        Game.Run(1);
+        WindowMgr.Instance.OpenWindow<MainWindow>();
+        Game.Run(1);
+        Assert.True(Shown(indicator));
+        Assert.Equal("03:18", Text(text));
+
+        Game.Run(198);
+        Assert.False(Shown(indicator));
+        Assert.Equal(1, closed());
+        Assert.False(FlyRewardMgr.Instance.DoubleIncomeOpen || FlyRewardMgr.Instance.DoubleSpeedOpen);
+        Assert.Empty(Errors());
+    }
+
     private static string Text(string path) => Child(path).GameObject.GetComponent<Shellworks.Engine.Text>()!.Value;
 }
