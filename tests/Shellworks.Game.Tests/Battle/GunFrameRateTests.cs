@@ -65,15 +65,5 @@ public sealed class GunFrameRateTests : BattleTest
         AssertNoErrors();
     }
 
-    /// <summary>Runs whole frames of the step until the seconds are covered.</summary>
-    private void RunAt(double seconds, float step)
-    {
-        var clock = Game.Engine.Clock;
-        clock.MaxDeltaTime = Math.Max(clock.MaxDeltaTime, step);
-        var frames = (int)Math.Ceiling((seconds / step) - 1e-6);
-        for (var i = 0; i < frames; i++)
-        {
-            Game.Engine.Tick(step);
-        }
-    }
+    private void RunAt(double seconds, float step) => Game.RunAt(seconds, step);
 }

@@ -27,14 +27,8 @@ public sealed class IncomeFrameRateTests
         var import = PreferenceJson.Parse(File.ReadAllBytes(SavePath), out var error)
             ?? throw new InvalidOperationException(error);
         using var game = new GameHarness(prepare: s => s.ReplaceWith(import));
-        var clock = game.Engine.Clock;
-        clock.MaxDeltaTime = Math.Max(clock.MaxDeltaTime, step);
         var start = BettleMgr.Instance.GoldEarned;
-        var frames = (int)Math.Ceiling((seconds / step) - 1e-6);
-        for (var i = 0; i < frames; i++)
-        {
-            game.Engine.Tick(step);
-        }
+        game.RunAt(seconds, step);
 
         Assert.Empty(BattleSave.Errors(game));
         return BettleMgr.Instance.GoldEarned - start;

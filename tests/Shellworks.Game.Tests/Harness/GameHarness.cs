@@ -71,6 +71,17 @@ public sealed class GameHarness : IDisposable
         }
     }
 
+    /// <summary>Runs whole frames of another step (a frame rate of 1 / step) until the seconds are covered.</summary>
+    public void RunAt(double seconds, float step)
+    {
+        Engine.Clock.MaxDeltaTime = Math.Max(Engine.Clock.MaxDeltaTime, step);
+        var frames = Math.Max(1, (int)Math.Ceiling((seconds / step) - 1e-6));
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Tick(step);
+        }
+    }
+
     /// <summary>
     /// Taps the interface element at the path (its first name found anywhere in the scene, the
     /// rest below it) at its centre, as a finger would: down for a frame, then up. Whatever is in
