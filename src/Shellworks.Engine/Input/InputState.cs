@@ -112,19 +112,21 @@ public sealed class InputState
             var c = FindContact(contacts, old.FingerId);
             if (c < 0)
             {
-                AddPending(new Touch(old.FingerId, TouchPhase.Ended, old.Position));
+                AddPending(new Touch(old.FingerId, TouchPhase.Ended, old.Position) { IsGesture = old.IsGesture });
                 continue;
             }
 
             if (!IsFinite(contacts[c].Position))
             {
                 WarnBadTouch(old.FingerId);
-                AddPending(new Touch(old.FingerId, TouchPhase.Stationary, old.Position));
+                AddPending(new Touch(old.FingerId, TouchPhase.Stationary, old.Position) { IsGesture = old.IsGesture });
                 continue;
             }
 
+            // A finger keeps what it was when it landed for its whole life.
             var delta = contacts[c].Position - old.Position;
-            AddPending(new Touch(old.FingerId, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, contacts[c].Position, delta));
+            var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            AddPending(new Touch(old.FingerId, phase, contacts[c].Position, delta) { IsGesture = old.IsGesture });
         }
 
         for (var i = 0; i < contacts.Length; i++)
@@ -138,7 +140,7 @@ public sealed class InputState
 
             if (FindPending(c.FingerId) < 0)
             {
-                AddPending(new Touch(c.FingerId, TouchPhase.Began, c.Position));
+                AddPending(new Touch(c.FingerId, TouchPhase.Began, c.Position) { IsGesture = c.IsGesture });
             }
         }
 
@@ -170,7 +172,7 @@ public sealed class InputState
             var t = _touches[i];
             if (t.IsActive)
             {
-                AddPending(new Touch(t.FingerId, TouchPhase.Canceled, t.Position));
+                AddPending(new Touch(t.FingerId, TouchPhase.Canceled, t.Position) { IsGesture = t.IsGesture });
             }
         }
 
