@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Shellworks.Engine;
 
 /// <summary>
-/// This engine's touches and pointer. The host reports raw state once per frame before
+/// This engine's touches, pointer and keys. The host reports raw state once per frame before
 /// <see cref="Engine.Tick"/> (touches with phases, bare contacts, or a mouse through
 /// <see cref="ReportMouse"/>); the report takes effect at the start of the next tick. A frame
 /// without a report keeps the fingers where they were: began and moved turn stationary, ended
-/// and cancelled touches are dropped.
+/// and cancelled touches are dropped. Keys hold their last reported state.
 /// </summary>
 public sealed class InputState
 {
@@ -22,8 +22,14 @@ public sealed class InputState
     private bool _pointerReported;
     private float _scroll;
     private float _pendingScroll;
+    private readonly bool[] _keyReported = new bool[KeyCount];
+    private readonly bool[] _keyPressReported = new bool[KeyCount];
+    private readonly bool[] _keyDown = new bool[KeyCount];
+    private readonly bool[] _keyPressed = new bool[KeyCount];
     private bool _warnedBadTouch;
     private HashSet<string>? _warnedAxes;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     /// <summary>Turns a mouse into touches; its settings tune the synthetic pinch.</summary>
     public MouseTouchMapper Mouse { get; } = new();
@@ -72,6 +78,29 @@ public sealed class InputState
 
                 return 0f;
         }
+    }
+
+    /// <summary>Whether the key is held down this frame.</summary>
+    public bool GetKey(Key key) => InRange(key) && _keyDown[(int)key];
+
+    /// <summary>Whether the key went down since the previous frame (once per press).</summary>
+    public bool GetKeyDown(Key key) => InRange(key) && _keyPressed[(int)key];
+
+    /// <summary>
+    /// Reports a key's state for the next frame. A key reported down while it was up counts as a
+    /// press; pressed says it went down since the last report even if it is up again already, so
+    /// a press and release between two frames is not lost. A key keeps its last reported state.
+    /// </summary>
+    public void ReportKey(Key key, bool down, bool pressed = false)
+    {
+        if (!InRange(key) || key == Key.None)
+        {
+            return;
+        }
+
+        var i = (int)key;
+        _keyPressReported[i] |= pressed || (down && !_keyReported[i]);
+        _keyReported[i] = down;
     }
 
     /// <summary>Reports this frame's touches with their phases, exactly as given (tests and touch hosts).</summary>
@@ -163,7 +192,7 @@ public sealed class InputState
     public void ReportMouse(Vector2 position, bool leftButton, float wheelDelta = 0f, bool rightButton = false) =>
         Mouse.Report(this, position, leftButton, wheelDelta, rightButton);
 
-    /// <summary>Cancels every finger on the next frame (the window lost focus, the app paused).</summary>
+    /// <summary>Cancels every finger and lets go of every key on the next frame (the window lost focus, the app paused).</summary>
     public void CancelAll()
     {
         _pendingCount = 0;
@@ -178,6 +207,8 @@ public sealed class InputState
 
         _hasPending = true;
         Mouse.Reset();
+        Array.Clear(_keyReported);
+        Array.Clear(_keyPressReported);
     }
 
     /// <summary>Makes the last report this frame's input; called by the engine at the start of the frame.</summary>
@@ -221,6 +252,13 @@ public sealed class InputState
 
         _pointerDelta = jumped ? Vector2.Zero : next - _pointer;
         _pointer = next;
+        for (var k = 0; k < KeyCount; k++)
+        {
+            _keyDown[k] = _keyReported[k];
+            _keyPressed[k] = _keyPressReported[k];
+            _keyPressReported[k] = false;
+        }
+
         _scroll = _pendingScroll;
         _pendingScroll = 0f;
         _pointerReported = false;
@@ -274,6 +312,8 @@ public sealed class InputState
             Log.Warning("Dropped a touch report for finger " + fingerId + ": repeated finger or a position that is not a number");
         }
     }
+
+    private static bool InRange(Key key) => (uint)key < (uint)KeyCount;
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 }
