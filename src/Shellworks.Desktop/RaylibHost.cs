@@ -40,6 +40,8 @@ public sealed class RaylibHost
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
     private bool _fullScreen;
+    private bool _leftFromPicture;
+    private bool _rightFromPicture;
     private float _fullScreenAspect = DefaultWidth / (float)DefaultHeight;
     private Letterbox _box = Letterbox.Full(new Vector2(DefaultWidth, DefaultHeight));
 
@@ -507,8 +509,13 @@ public sealed class RaylibHost
             return;
         }
 
-        var sample = new MouseSample(_box.ToPicture(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.GetMouseWheelMove());
+        // On a black bar there is nothing to press or zoom: a button goes down there only as
+        // part of a drag that started on the picture.
+        var window = Raylib.GetMousePosition();
+        var inside = _box.Contains(window);
+        _leftFromPicture = Raylib.IsMouseButtonDown(MouseButton.Left) && (_leftFromPicture || inside);
+        _rightFromPicture = Raylib.IsMouseButtonDown(MouseButton.Right) && (_rightFromPicture || inside);
+        var sample = new MouseSample(_box.ToPicture(window), _leftFromPicture, _rightFromPicture, inside ? Raylib.GetMouseWheelMove() : 0f);
         _mouse.Report(engine.Input, in sample, _box.Size.Y, focused);
         _keys.Report(engine.Input, focused);
     }

@@ -28,6 +28,10 @@ public readonly record struct Letterbox(Vector2 Offset, Vector2 Size)
         return new Letterbox(offset, new Vector2(w, h));
     }
 
+    /// <summary>Whether a window point (top left origin) lies on the picture rather than on a bar.</summary>
+    public bool Contains(Vector2 window) =>
+        window.X >= Offset.X && window.Y >= Offset.Y && window.X < Offset.X + Size.X && window.Y < Offset.Y + Size.Y;
+
     /// <summary>A window point (top left origin) in the picture's own pixels.</summary>
     public Vector2 ToPicture(Vector2 window) => window - Offset;
 }

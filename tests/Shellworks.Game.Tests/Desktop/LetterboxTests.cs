@@ -18,6 +18,11 @@ public sealed class LetterboxTests
         Assert.Equal(new Vector2(pw, ph), box.Size);
         Assert.True(box.Offset.X + box.Size.X <= w && box.Offset.Y + box.Size.Y <= h);
         Assert.Equal(new Vector2(10f, 20f), box.ToPicture(new Vector2(x + 10f, y + 20f)));
+        Assert.True(box.Contains(new Vector2(x, y)));
+        Assert.True(box.Contains(new Vector2(x + pw - 1f, y + ph - 1f)));
+        Assert.False(box.Contains(new Vector2(x + pw, y)));
+        Assert.False(box.Contains(new Vector2(x - 1f, y)));
+        Assert.False(box.Contains(new Vector2(x, y + ph)));
     }
 
     [Theory]
