@@ -61,7 +61,7 @@ public sealed class KeyTests : HudTest
     }
 
     [Fact]
-    public void Escape_closes_only_the_front_window_and_with_none_open_goes_to_its_hook_alone()
+    public void Escape_closes_only_the_front_window_past_a_toast_and_with_none_open_goes_to_its_hook_alone()
     {
         BootPastTutorial();
         var hooked = 0;
@@ -69,6 +69,11 @@ public sealed class KeyTests : HudTest
         var shop = Open(nameof(ShopWindow));
         var pause = Open(nameof(PauseWindow));
         Game.Run(0.6);
+
+        // A toast passing over them is not the window the key is for.
+        VTMsgTipWindow.Instance!.ShowTip("Not much cash");
+        Game.Run(0.1);
+        Assert.True(VTMsgTipWindow.Instance.hasOpen);
 
         PressKey(Key.Escape);
         Game.Run(0.6);

@@ -81,7 +81,7 @@ public sealed class KeyControls : Singleton<KeyControls>
 
     private bool Close(UiSystem ui, MainWindow? hud)
     {
-        var front = WindowMgr.Instance.FrontWindow(hud, TopWindow.Instance);
+        var front = WindowMgr.Instance.FrontWindow(IsOverScreen);
         if (front == null)
         {
             EscapeWithNoWindow?.Invoke();
@@ -119,7 +119,7 @@ public sealed class KeyControls : Singleton<KeyControls>
         }
 
         // Only the main screen's drag surface pans; a window over it takes the drag.
-        if (WindowMgr.Instance.FrontWindow(hud, TopWindow.Instance) != null)
+        if (WindowMgr.Instance.FrontWindow(IsOverScreen) != null)
         {
             return;
         }
@@ -129,6 +129,10 @@ public sealed class KeyControls : Singleton<KeyControls>
         // The view goes the way the key points, as a finger dragging the other way moves it.
         hud.PanBy(-direction * screen * (PanScreensPerSecond * deltaTime));
     }
+
+    // The main screen and its top bar are the screen itself, and a toast passes by on its own:
+    // neither is a window the keys close or that takes the keys from the screen.
+    private static readonly Func<BaseWindow, bool> IsOverScreen = static w => w is not MainWindow and not TopWindow and not VTMsgTipWindow;
 
     private static Vector2 Direction(KeyCommand command) => command switch
     {

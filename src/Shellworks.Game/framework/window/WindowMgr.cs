@@ -59,16 +59,16 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     }
 
     /// <summary>
-    /// The open window drawn in front of the others (the highest layer, the last there), leaving
-    /// out the one given (the screen under every window); null when no other is open.
+    /// The open window drawn in front of the others (the highest layer, the last there) among
+    /// those that count; null when none is open.
     /// </summary>
-    public BaseWindow? FrontWindow(BaseWindow? under = null, BaseWindow? alsoUnder = null)
+    public BaseWindow? FrontWindow(Func<BaseWindow, bool> counts)
     {
         BaseWindow? front = null;
         for (var i = 0; i < openList.Count; i++)
         {
             if (!allList.TryGetValue(openList[i], out var window) || window == null || IsGone(window) || !window.hasOpen
-                || !window.GameObject.ActiveInHierarchy || window == under || window == alsoUnder)
+                || !window.GameObject.ActiveInHierarchy || !counts(window))
             {
                 continue;
             }
