@@ -34,10 +34,16 @@ public sealed class RaylibHost
 
     private readonly FrameStats _stats = new();
     private readonly MouseFeed _mouse = new();
+    private readonly KeyFeed _keys = new();
     private readonly List<IScenePass> _scenePasses = [];
     private readonly RunTotals _run = new();
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
+    private bool _fullScreen;
+    private bool _leftFromPicture;
+    private bool _rightFromPicture;
+    private float _fullScreenAspect = DefaultWidth / (float)DefaultHeight;
+    private Letterbox _box = Letterbox.Full(new Vector2(DefaultWidth, DefaultHeight));
 
     public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, IInputDriver? script = null)
     {
@@ -261,11 +267,14 @@ public sealed class RaylibHost
             if (!Raylib.IsWindowMinimized())
             {
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
+                BeginPicture();
                 scene.Draw(drawn, _scenePasses);
                 for (var i = 0; i < _layers.Count; i++)
                 {
                     _layers[i].Draw(_screenSize);
                 }
+
+                EndPicture();
 
                 // Only frames that draw count towards releasing unused textures, so a minimised window keeps them.
                 textures.EndFrame();
@@ -292,6 +301,12 @@ public sealed class RaylibHost
                 worker.Wait();
                 stop = !FinishNext(next, ui, out logic);
                 scriptShot = _script?.PendingScreenshot;
+
+                // The keys of the frame just made, the player's or the script's.
+                if (!stop && Shellworks.Game.KeyBindings.WantsFullScreen(engine.Input))
+                {
+                    ToggleFullScreen();
+                }
             }
 
             var presentStart = Stopwatch.GetTimestamp();
@@ -401,9 +416,67 @@ public sealed class RaylibHost
     }
 
     /// <summary>
+    /// F11 and Alt+Enter: full screen without changing the display's mode, the picture keeping
+    /// the window's shape with black bars where the screen's differs; again, back to the window.
+    /// </summary>
+    private void ToggleFullScreen()
+    {
+        if (!_fullScreen && _screenSize.X >= 1f && _screenSize.Y >= 1f)
+        {
+            _fullScreenAspect = _screenSize.X / _screenSize.Y;
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+        _fullScreen = !_fullScreen;
+        UpdateScreenSize();
+        var monitor = Raylib.GetCurrentMonitor();
+        Log.Info(_fullScreen
+            ? "Full screen on " + Raylib.GetMonitorWidth(monitor) + "x" + Raylib.GetMonitorHeight(monitor) + ", the picture keeping the window's shape"
+            : "Full screen off");
+    }
+
+    /// <summary>Draws into the picture's part of the window only: the bars stay black, 2-D drawing counts from its corner.</summary>
+    private void BeginPicture()
+    {
+        if (!_fullScreen)
+        {
+            return;
+        }
+
+        int x = (int)_box.Offset.X, y = (int)_box.Offset.Y, w = (int)_box.Size.X, h = (int)_box.Size.Y;
+        Raylib.BeginScissorMode(x, y, w, h);
+        Rlgl.Viewport(x, Raylib.GetScreenHeight() - (y + h), w, h);
+        SetScreenProjection(w, h);
+    }
+
+    private void EndPicture()
+    {
+        if (!_fullScreen)
+        {
+            return;
+        }
+
+        Raylib.EndScissorMode();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        SetScreenProjection(w, h);
+    }
+
+    // Raylib's own 2-D projection: pixels from the top left over the given size.
+    private static void SetScreenProjection(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>
     /// Reads the window's own input once per frame, before the tick: the mouse goes to the
-    /// engine's input as touches, F3 stays the host's, T shows a toast in debug builds, and focus
-    /// changes reach the game. The engine's input has no keyboard, so no other key is passed on.
+    /// engine's input as touches and the keys as keys, F3 stays the host's, T shows a toast in
+    /// debug builds, and focus changes reach the game.
     /// </summary>
     private void PollInput(GameEngine engine, DebugOverlay debug)
     {
@@ -436,9 +509,15 @@ public sealed class RaylibHost
             return;
         }
 
-        var sample = new MouseSample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.GetMouseWheelMove());
-        _mouse.Report(engine.Input, in sample, Raylib.GetScreenHeight(), focused);
+        // On a black bar there is nothing to press or zoom: a button goes down there only as
+        // part of a drag that started on the picture.
+        var window = Raylib.GetMousePosition();
+        var inside = _box.Contains(window);
+        _leftFromPicture = Raylib.IsMouseButtonDown(MouseButton.Left) && (_leftFromPicture || inside);
+        _rightFromPicture = Raylib.IsMouseButtonDown(MouseButton.Right) && (_rightFromPicture || inside);
+        var sample = new MouseSample(_box.ToPicture(window), _leftFromPicture, _rightFromPicture, inside ? Raylib.GetMouseWheelMove() : 0f);
+        _mouse.Report(engine.Input, in sample, _box.Size.Y, focused);
+        _keys.Report(engine.Input, focused);
     }
 
     private void UpdateScreenSize()
@@ -447,7 +526,9 @@ public sealed class RaylibHost
         if (w > 0 && h > 0)
         {
             // A minimised window reports no size; the game keeps the last real one.
-            _screenSize = new Vector2(w, h);
+            var window = new Vector2(w, h);
+            _box = _fullScreen ? Letterbox.Fit(window, _fullScreenAspect) : Letterbox.Full(window);
+            _screenSize = _box.Size;
             Camera.ScreenSize = _screenSize;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shellworks.Engine;
 
 namespace Shellworks.Desktop;
 
@@ -9,7 +10,7 @@ namespace Shellworks.Desktop;
 /// </summary>
 public sealed class PlayScript
 {
-    private const string KnownCommands = "wait, tap, tap-at, drag, pinch, screenshot, save, quit, echo";
+    private const string KnownCommands = "wait, tap, tap-at, drag, pinch, key, screenshot, save, quit, echo";
 
     private readonly ScriptCommand[] _commands;
 
@@ -177,6 +178,20 @@ public sealed class PlayScript
 
                 command = new ScriptCommand(number, word == "save" ? ScriptCommandKind.Save : ScriptCommandKind.Quit, "");
                 return true;
+            case "key":
+                if (!Arity(word, args, 1, "NAME", out problem))
+                {
+                    return false;
+                }
+
+                if (!KeyNames.TryParse(args[0], out var key))
+                {
+                    problem = "key: unknown key '" + args[0] + "' (one of " + KeyList() + ")";
+                    return false;
+                }
+
+                command = new ScriptCommand(number, ScriptCommandKind.Key, KeyNames.Of(key), (int)key);
+                return true;
             case "echo":
                 command = new ScriptCommand(number, ScriptCommandKind.Echo, rest);
                 return true;
@@ -184,6 +199,21 @@ public sealed class PlayScript
                 problem = "unknown command '" + word + "' (one of " + KnownCommands + ")";
                 return false;
         }
+    }
+
+    private static string KeyList()
+    {
+        var keys = Enum.GetValues<Key>();
+        var names = new List<string>(keys.Length);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] != Key.None)
+            {
+                names.Add(KeyNames.Of(keys[i]));
+            }
+        }
+
+        return string.Join(", ", names);
     }
 
     private static bool Arity(string word, string[] args, int count, string usage, out string problem)

@@ -7,7 +7,7 @@ namespace Shellworks.Desktop;
 
 /// <summary>
 /// Plays a script into a running game, one step before every tick: it sets the frame's fingers
-/// (taps, drags, pinches), waits on the unscaled clock, and carries out the instant commands.
+/// (taps, drags, pinches) and keys, waits on the unscaled clock, and carries out the instant commands.
 /// The host stops ticking once <see cref="Finished"/> is set; a failed tap leaves its message in
 /// <see cref="Failure"/>. Script coordinates are the 540×960 window's, from the top left.
 /// </summary>
@@ -30,6 +30,7 @@ public sealed class ScriptPlayer : IInputDriver
     private Vector2 _from;
     private Vector2 _to;
     private int _frame;
+    private Key _key;
 
     public ScriptPlayer(PlayScript script, bool hasWindow, bool logEnd = true)
     {
@@ -46,6 +47,7 @@ public sealed class ScriptPlayer : IInputDriver
         Dragging,
         Pinching,
         Frame,
+        KeyHeld,
     }
 
     /// <summary>The script has ended: its last line ran, it quit, or a tap failed.</summary>
@@ -87,6 +89,11 @@ public sealed class ScriptPlayer : IInputDriver
             case Gesture.Frame:
                 _gesture = Gesture.None;
                 break;
+            case Gesture.KeyHeld:
+                // The key was down for one frame; it comes up now and the next command waits a frame.
+                input.ReportKey(_key, false);
+                _gesture = Gesture.None;
+                return;
             case Gesture.Dragging:
                 var t = _current.E <= 0f ? 1.0 : Math.Min(1.0, (now - _start) / _current.E);
                 Press(input, Vector2.Lerp(_from, _to, (float)t));
@@ -172,6 +179,12 @@ public sealed class ScriptPlayer : IInputDriver
                     // The picture is of the frame this command runs on; the next command waits for the next one.
                     Release(input);
                     _gesture = Gesture.Frame;
+                    return;
+                case ScriptCommandKind.Key:
+                    _key = (Key)(int)c.A;
+                    Release(input);
+                    input.ReportKey(_key, true);
+                    _gesture = Gesture.KeyHeld;
                     return;
                 case ScriptCommandKind.Save:
                     Log.Info(Prefix(c.Line) + (PreferenceStore.Current.Save() ? "saved" : "the save could not be written"));

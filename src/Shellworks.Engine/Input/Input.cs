@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Shellworks.Engine;
 
-/// <summary>Static access to the current engine's touches and pointer, for game code.</summary>
+/// <summary>Static access to the current engine's touches, pointer and keys, for game code.</summary>
 public static class Input
 {
     public static int TouchCount => Engine.Current.Input.TouchCount;
@@ -12,6 +12,10 @@ public static class Input
     public static Vector2 PointerDelta => Engine.Current.Input.PointerDelta;
 
     public static float ScrollDelta => Engine.Current.Input.ScrollDelta;
+
+    public static bool GetKey(Key key) => Engine.Current.Input.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => Engine.Current.Input.GetKeyDown(key);
 
     public static Touch GetTouch(int index) => Engine.Current.Input.GetTouch(index);
 

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Shellworks.Engine;
 
 /// <summary>
-/// This engine's touches and pointer. The host reports raw state once per frame before
+/// This engine's touches, pointer and keys. The host reports raw state once per frame before
 /// <see cref="Engine.Tick"/> (touches with phases, bare contacts, or a mouse through
 /// <see cref="ReportMouse"/>); the report takes effect at the start of the next tick. A frame
 /// without a report keeps the fingers where they were: began and moved turn stationary, ended
-/// and cancelled touches are dropped.
+/// and cancelled touches are dropped. Keys hold their last reported state.
 /// </summary>
 public sealed class InputState
 {
@@ -22,8 +22,14 @@ public sealed class InputState
     private bool _pointerReported;
     private float _scroll;
     private float _pendingScroll;
+    private readonly bool[] _keyReported = new bool[KeyCount];
+    private readonly bool[] _keyPressReported = new bool[KeyCount];
+    private readonly bool[] _keyDown = new bool[KeyCount];
+    private readonly bool[] _keyPressed = new bool[KeyCount];
     private bool _warnedBadTouch;
     private HashSet<string>? _warnedAxes;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     /// <summary>Turns a mouse into touches; its settings tune the synthetic pinch.</summary>
     public MouseTouchMapper Mouse { get; } = new();
@@ -74,6 +80,29 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Whether the key is held down this frame.</summary>
+    public bool GetKey(Key key) => InRange(key) && _keyDown[(int)key];
+
+    /// <summary>Whether the key went down since the previous frame (once per press).</summary>
+    public bool GetKeyDown(Key key) => InRange(key) && _keyPressed[(int)key];
+
+    /// <summary>
+    /// Reports a key's state for the next frame. A key reported down while it was up counts as a
+    /// press; pressed says it went down since the last report even if it is up again already, so
+    /// a press and release between two frames is not lost. A key keeps its last reported state.
+    /// </summary>
+    public void ReportKey(Key key, bool down, bool pressed = false)
+    {
+        if (!InRange(key) || key == Key.None)
+        {
+            return;
+        }
+
+        var i = (int)key;
+        _keyPressReported[i] |= pressed || (down && !_keyReported[i]);
+        _keyReported[i] = down;
+    }
+
     /// <summary>Reports this frame's touches with their phases, exactly as given (tests and touch hosts).</summary>
     public void SetTouches(ReadOnlySpan<Touch> touches)
     {
@@ -112,19 +141,21 @@ public sealed class InputState
             var c = FindContact(contacts, old.FingerId);
             if (c < 0)
             {
-                AddPending(new Touch(old.FingerId, TouchPhase.Ended, old.Position));
+                AddPending(new Touch(old.FingerId, TouchPhase.Ended, old.Position) { IsGesture = old.IsGesture });
                 continue;
             }
 
             if (!IsFinite(contacts[c].Position))
             {
                 WarnBadTouch(old.FingerId);
-                AddPending(new Touch(old.FingerId, TouchPhase.Stationary, old.Position));
+                AddPending(new Touch(old.FingerId, TouchPhase.Stationary, old.Position) { IsGesture = old.IsGesture });
                 continue;
             }
 
+            // A finger keeps what it was when it landed for its whole life.
             var delta = contacts[c].Position - old.Position;
-            AddPending(new Touch(old.FingerId, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, contacts[c].Position, delta));
+            var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            AddPending(new Touch(old.FingerId, phase, contacts[c].Position, delta) { IsGesture = old.IsGesture });
         }
 
         for (var i = 0; i < contacts.Length; i++)
@@ -138,7 +169,7 @@ public sealed class InputState
 
             if (FindPending(c.FingerId) < 0)
             {
-                AddPending(new Touch(c.FingerId, TouchPhase.Began, c.Position));
+                AddPending(new Touch(c.FingerId, TouchPhase.Began, c.Position) { IsGesture = c.IsGesture });
             }
         }
 
@@ -161,7 +192,7 @@ public sealed class InputState
     public void ReportMouse(Vector2 position, bool leftButton, float wheelDelta = 0f, bool rightButton = false) =>
         Mouse.Report(this, position, leftButton, wheelDelta, rightButton);
 
-    /// <summary>Cancels every finger on the next frame (the window lost focus, the app paused).</summary>
+    /// <summary>Cancels every finger and lets go of every key on the next frame (the window lost focus, the app paused).</summary>
     public void CancelAll()
     {
         _pendingCount = 0;
@@ -170,12 +201,14 @@ public sealed class InputState
             var t = _touches[i];
             if (t.IsActive)
             {
-                AddPending(new Touch(t.FingerId, TouchPhase.Canceled, t.Position));
+                AddPending(new Touch(t.FingerId, TouchPhase.Canceled, t.Position) { IsGesture = t.IsGesture });
             }
         }
 
         _hasPending = true;
         Mouse.Reset();
+        Array.Clear(_keyReported);
+        Array.Clear(_keyPressReported);
     }
 
     /// <summary>Makes the last report this frame's input; called by the engine at the start of the frame.</summary>
@@ -219,6 +252,13 @@ public sealed class InputState
 
         _pointerDelta = jumped ? Vector2.Zero : next - _pointer;
         _pointer = next;
+        for (var k = 0; k < KeyCount; k++)
+        {
+            _keyDown[k] = _keyReported[k];
+            _keyPressed[k] = _keyPressReported[k];
+            _keyPressReported[k] = false;
+        }
+
         _scroll = _pendingScroll;
         _pendingScroll = 0f;
         _pointerReported = false;
@@ -272,6 +312,8 @@ public sealed class InputState
             Log.Warning("Dropped a touch report for finger " + fingerId + ": repeated finger or a position that is not a number");
         }
     }
+
+    private static bool InRange(Key key) => (uint)key < (uint)KeyCount;
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 }

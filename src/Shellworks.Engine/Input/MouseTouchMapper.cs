@@ -9,7 +9,8 @@ namespace Shellworks.Engine;
 /// pixels apart, then move apart (wheel up, drag up) or together over a few frames and lift.
 /// Gestures never mix: the wheel is ignored while a finger is down, a right button pressed
 /// meanwhile starts its pinch when the finger lifts, and a left button held through a pinch
-/// counts again only after a fresh press.
+/// counts again only after a fresh press. The pinch's fingers are marked
+/// <see cref="Touch.IsGesture"/>: they zoom and never press or drag anything.
 /// </summary>
 public sealed class MouseTouchMapper
 {
@@ -160,8 +161,8 @@ public sealed class MouseTouchMapper
             case Mode.RightPinch:
             case Mode.WheelPinch:
                 var half = new Vector2(_separation * 0.5f, 0f);
-                _contacts[0] = new TouchContact(0, _centre - half);
-                _contacts[1] = new TouchContact(1, _centre + half);
+                _contacts[0] = new TouchContact(0, _centre - half, IsGesture: true);
+                _contacts[1] = new TouchContact(1, _centre + half, IsGesture: true);
                 return _contacts;
             default:
                 return [];

@@ -16,6 +16,7 @@ public struct Touch
         Position = position;
         DeltaPosition = deltaPosition;
         OverUI = false;
+        IsGesture = false;
     }
 
     public int FingerId { get; internal set; }
@@ -29,6 +30,12 @@ public struct Touch
 
     /// <summary>True when the press of this touch landed on an interface raycast target.</summary>
     public bool OverUI { get; internal set; }
+
+    /// <summary>
+    /// One of the two fingers a mouse wheel turn or right-button drag makes for a zoom: it
+    /// counts as a pinch and never presses, drags or taps anything.
+    /// </summary>
+    public bool IsGesture { get; internal set; }
 
     /// <summary>Still on the screen this frame (not ended or cancelled).</summary>
     public readonly bool IsActive => Phase != TouchPhase.Ended && Phase != TouchPhase.Canceled;

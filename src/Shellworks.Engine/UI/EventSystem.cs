@@ -9,6 +9,7 @@ namespace Shellworks.Engine;
 /// <see cref="DragThreshold"/> pixels from the press starts a drag on the nearest drag handler
 /// and cancels the click; otherwise lifting over the same pressed object clicks it. The order
 /// of one release is up, click, end drag. A cancelled touch gets up and end drag, never a click.
+/// Gesture fingers (<see cref="Touch.IsGesture"/>) are left out altogether.
 /// </summary>
 public sealed class EventSystem
 {
@@ -88,6 +89,14 @@ public sealed class EventSystem
         for (var i = 0; i < input.TouchCount; i++)
         {
             ref var touch = ref input.TouchAt(i);
+
+            // A zoom gesture's fingers are no pointers: nothing under them is pressed or dragged,
+            // and the scene, which reads its presses from these events, never sees them either.
+            if (touch.IsGesture)
+            {
+                continue;
+            }
+
             if (!_pointers.TryGetValue(touch.FingerId, out var d))
             {
                 d = _pool.Count > 0 ? _pool.Pop() : new PointerEventData();

@@ -152,6 +152,29 @@ public sealed class UiSystem
         return v.Z > 0f;
     }
 
+    /// <summary>
+    /// Clicks the button as a tap on its centre would, for a key that stands for it: only when
+    /// it is shown, interactable and the front-most target there (nothing such as a dimming
+    /// mask or a tutorial overlay lies over it). Returns whether it was clicked.
+    /// </summary>
+    public bool Press(Button? button)
+    {
+        if (button == null || button.IsDestroyed || !button.GameObject.ActiveInHierarchy || !button.IsInteractable()
+            || button.Transform is not RectTransform rect || !TryGetScreenCenter(rect, out var at))
+        {
+            return false;
+        }
+
+        var hit = Raycast(at);
+        if (hit == null || (hit.Transform != rect && !hit.Transform.IsChildOf(rect)))
+        {
+            return false;
+        }
+
+        button.Click();
+        return true;
+    }
+
     /// <summary>The screen position of a rect's centre; see <see cref="TryGetScreenPoint"/>.</summary>
     public bool TryGetScreenCenter(RectTransform rect, out Vector2 screen) =>
         TryGetScreenPoint(rect, rect.LocalRect.Center, out screen);

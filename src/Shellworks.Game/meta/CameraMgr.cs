@@ -6,7 +6,9 @@ namespace Shellworks.Game;
 /// <summary>
 /// Pinch zoom for both sides once the tutorial is done: the production cameras step their
 /// orthographic size between two bounds, the gun side's inner camera moves along its depth.
-/// The distance a pinch is measured against is taken when a finger lands or lifts.
+/// The distance a pinch is measured against, and the zoom it counts from, are taken when a
+/// finger lands or lifts; every <see cref="PinchPixelsPerStep"/> of spread is a step in, of
+/// closing a step out.
 /// </summary>
 public sealed class CameraMgr : Singleton<CameraMgr>
 {
@@ -17,6 +19,21 @@ public sealed class CameraMgr : Singleton<CameraMgr>
 
     /// <summary>Depths closer than this count as the same zoom target on the gun side.</summary>
     public const float SameDepth = 0.5f;
+
+    /// <summary>How much one zoom step changes the production cameras' size.</summary>
+    public const float FactoryStep = 5f;
+
+    /// <summary>How far one zoom step slides the gun side's inner camera.</summary>
+    public const float BattleStep = 5f;
+
+    /// <summary>The gun side's inner camera slides between this depth (out) and 0 (in).</summary>
+    public const float MinBattleDepth = -20f;
+
+    /// <summary>
+    /// How far the fingers must spread (or close) for one zoom step, in pixels: what one wheel
+    /// notch spreads the mouse's pinch by.
+    /// </summary>
+    public const float PinchPixelsPerStep = 60f;
 
     public Camera? bettleCamera;
     public Camera? factoryCamera;
@@ -33,6 +50,8 @@ public sealed class CameraMgr : Singleton<CameraMgr>
     private Tween _battleZoom;
     private float _factoryEnd;
     private float _battleEnd;
+    private float _pinchFrom;
+    private bool _pinchOnFactory;
 
     public CameraMgr()
     {
@@ -93,30 +112,66 @@ public sealed class CameraMgr : Singleton<CameraMgr>
         window.canDrag = false;
         var t0 = Input.GetTouch(0);
         var t1 = Input.GetTouch(1);
-        if (IsLandingOrLifting(t0) || IsLandingOrLifting(t1) || HasOtherChange())
+        // A side switch during a pinch starts it over, so one side's zoom never seeds the other's.
+        if (IsLandingOrLifting(t0) || IsLandingOrLifting(t1) || HasOtherChange() || _pinchOnFactory != MainWindow.ShowsFactory)
         {
             lastTouch1 = t0;
             lastTouch2 = t1;
+            Rebind();
+            _pinchOnFactory = MainWindow.ShowsFactory;
+            _pinchFrom = ZoomTarget();
             return;
         }
 
+        // The zoom follows how far the fingers spread or closed since the reference was taken,
+        // counted from the zoom of that moment: fingers held still ask for the zoom they had.
         var old = Vector2.Distance(lastTouch1.Position, lastTouch2.Position);
         var now = Vector2.Distance(t0.Position, t1.Position);
-        var z = bettleCamera?.Transform.LocalPosition.Z ?? 0f;
-        if (window.inFactory)
-        {
-            ChangeOrthSize(z - (old - now));
-        }
-        else
-        {
-            ChangeOrthSize(old - now + z);
-        }
+        var steps = (int)MathF.Round((now - old) / PinchPixelsPerStep, MidpointRounding.AwayFromZero);
+        ZoomTo(_pinchFrom, steps);
     }
 
-    /// <summary>One zoom step towards the offset's direction, on the side that is on screen.</summary>
+    /// <summary>Zooms the side on screen by whole steps (positive: in, as a spread does), from where it is heading now.</summary>
+    public void ZoomSteps(int steps)
+    {
+        if (steps == 0)
+        {
+            return;
+        }
+
+        Rebind();
+        ZoomTo(ZoomTarget(), steps);
+    }
+
+    /// <summary>One zoom step: a negative offset zooms out, any other in.</summary>
     public void ChangeOrthSize(float offest)
     {
         if (!float.IsFinite(offest))
+        {
+            return;
+        }
+
+        ZoomSteps(offest < 0 ? -1 : 1);
+    }
+
+    /// <summary>
+    /// Where the side on screen is zooming to: the production cameras' size, or the gun side's
+    /// inner depth, the running step's end while one runs.
+    /// </summary>
+    public float ZoomTarget()
+    {
+        if (MainWindow.ShowsFactory)
+        {
+            return _factoryZoom.IsPlaying ? _factoryEnd : factoryCamera?.OrthographicSize ?? CAMERA_MAX_ORTHSIZE;
+        }
+
+        return _battleZoom.IsPlaying ? _battleEnd : bettleCamera?.Transform.LocalPosition.Z ?? 0f;
+    }
+
+    // Zooming in means a smaller size on the production side and a depth nearer 0 on the gun side.
+    private void ZoomTo(float from, int steps)
+    {
+        if (!float.IsFinite(from))
         {
             return;
         }
@@ -129,17 +184,14 @@ public sealed class CameraMgr : Singleton<CameraMgr>
                 return;
             }
 
-            // While a step runs, the next one counts from where that one ends, so a pinch
-            // steps 5 a frame until a bound; a request for the same size leaves it running.
-            var step = offest < 0 ? 5f : -5f;
-            var from = _factoryZoom.IsPlaying ? _factoryEnd : factoryCamera.OrthographicSize;
-            var size = Math.Clamp(from + step, CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
-            if (_factoryZoom.IsPlaying && size == _factoryEnd)
+            var size = Math.Clamp(from - (steps * FactoryStep), CAMERA_MIN_ORTHSIZE, CAMERA_MAX_ORTHSIZE);
+            var current = _factoryZoom.IsPlaying ? _factoryEnd : factoryCamera.OrthographicSize;
+            if (size == current)
             {
                 return;
             }
 
-            // A pinch asks again every frame; the newest ask replaces the running tweens.
+            // The newest ask replaces the running tweens, so one runs at a time.
             _factoryEnd = size;
             _factoryZoom.Kill();
             _factoryZoom = Tweens.To(_getFactorySize, _setFactorySize, size, ZoomTime).SetTarget(factoryCamera.GameObject);
@@ -151,11 +203,9 @@ public sealed class CameraMgr : Singleton<CameraMgr>
         }
         else if (bettleCamera != null)
         {
-            var depth = Math.Clamp(-offest, -20f, 0f);
-
-            // A tween restarted every frame would never leave its start; one heading for about
-            // the same depth is left to run.
-            if (_battleZoom.IsPlaying && MathF.Abs(depth - _battleEnd) < SameDepth)
+            var depth = Math.Clamp(from + (steps * BattleStep), MinBattleDepth, 0f);
+            var current = _battleZoom.IsPlaying ? _battleEnd : bettleCamera.Transform.LocalPosition.Z;
+            if (MathF.Abs(depth - current) < SameDepth)
             {
                 return;
             }

@@ -136,13 +136,7 @@ public sealed partial class MainWindow
         }
         else if (mainCamera != null)
         {
-            var mx = eventData.Delta.X / screen.X * GunPanPerScreen;
-            var my = eventData.Delta.Y / screen.X * GunPanPerScreen;
-            var p = mainCamera.Position;
-            var target = p + (new Vector3(-1f, 0f, 0f) * mx) + (new Vector3(0f, 0f, -1f) * my);
-            target.Z = Math.Clamp(target.Z, minZ_2, maxZ_2);
-            target.X = Math.Clamp(target.X, minX_2, maxX_2);
-            targetPos = target;
+            PanGun(mainCamera, eventData.Delta, screen);
         }
 
         guideDragTran?.GameObject.SetActive(false);
@@ -150,6 +144,51 @@ public sealed partial class MainWindow
     }
 
     public void OnEndDrag(PointerEventData eventData) => canDrag = true;
+
+    /// <summary>
+    /// Moves the target as a finger dragged the given pixels would (the keys' pan), within the
+    /// same limits, from the drag step of the tutorial on. False when nothing moved.
+    /// </summary>
+    public bool PanBy(Vector2 fingerPixels)
+    {
+        var screen = Camera.ScreenSize;
+        if (GuideMgr.Instance.GuideID < GuideMgr.DragStep || !(screen.X > 0f) || !(screen.Y > 0f) || !IsFinite(fingerPixels))
+        {
+            return false;
+        }
+
+        if (_inFactory)
+        {
+            var r = Rotate(fingerPixels, -40f);
+            targetPos.X = Math.Clamp(targetPos.X - (r.X / screen.X * FactoryPanPerScreen), minX_1, maxX_1);
+            targetPos.Z = Math.Clamp(targetPos.Z - (r.Y / screen.Y * FactoryPanPerScreen), minZ_1, maxZ_1);
+        }
+        else if (mainCamera != null)
+        {
+            PanGun(mainCamera, fingerPixels, screen);
+        }
+        else
+        {
+            return false;
+        }
+
+        guideDragTran?.GameObject.SetActive(false);
+        FinishGuide(4);
+        return true;
+    }
+
+    // The gun side re-aims from where the rig is by this frame's finger movement.
+    private void PanGun(Transform rig, Vector2 fingerPixels, Vector2 screen)
+    {
+        var mx = fingerPixels.X / screen.X * GunPanPerScreen;
+        var my = fingerPixels.Y / screen.X * GunPanPerScreen;
+        var target = rig.Position + (new Vector3(-1f, 0f, 0f) * mx) + (new Vector3(0f, 0f, -1f) * my);
+        target.Z = Math.Clamp(target.Z, minZ_2, maxZ_2);
+        target.X = Math.Clamp(target.X, minX_2, maxX_2);
+        targetPos = target;
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     /// <summary>The target follows a point of interest, keeping the camera's height.</summary>
     public void OnCameraMove(object[] _objs)

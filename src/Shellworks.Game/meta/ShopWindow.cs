@@ -25,6 +25,8 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
         }
     }
 
+    public override Button? CloseControl() => TopWindow.Instance?.btnClose;
+
     protected override void OnPreOpen()
     {
         TopWindow.Instance?.SetBtnActive(true);

@@ -8,7 +8,7 @@ public sealed class PlayScriptTests
     public void Every_command_reads_with_its_arguments_and_comments_and_blank_lines_are_skipped()
     {
         const string text = "# a tour\n\nwait 2.5\ntap Win_MainWindow/Root/bottom/btnCollect\r\ntap-at 10 20\n"
-            + "drag 1 2 3 4 0.5\npinch 0.8\nscreenshot shots/a.png\nsave\necho hello  world\nquit\n";
+            + "drag 1 2 3 4 0.5\npinch 0.8\nscreenshot shots/a.png\nsave\necho hello  world\nquit\nkey escape\nkey KP_ADD\n";
         Assert.True(PlayScript.TryParse(text, "t", out var script, out var error), error);
         Assert.Equal(
         [
@@ -21,6 +21,8 @@ public sealed class PlayScriptTests
             new ScriptCommand(9, ScriptCommandKind.Save, ""),
             new ScriptCommand(10, ScriptCommandKind.Echo, "hello  world"),
             new ScriptCommand(11, ScriptCommandKind.Quit, ""),
+            new ScriptCommand(12, ScriptCommandKind.Key, "ESCAPE", (int)Shellworks.Engine.Key.Escape),
+            new ScriptCommand(13, ScriptCommandKind.Key, "KP_ADD", (int)Shellworks.Engine.Key.KpAdd),
         ], script.Lines);
     }
 
@@ -38,6 +40,10 @@ public sealed class PlayScriptTests
     [InlineData("pinch 0", "script line 2: pinch needs a factor F greater than 0")]
     [InlineData("screenshot shot.bmp", "script line 2: screenshot needs a file name ending in .png")]
     [InlineData("save now", "script line 2: save takes nothing after it")]
+    [InlineData("key", "script line 2: key needs NAME")]
+    [InlineData("key ESCAPE TAB", "script line 2: key needs NAME, and nothing more")]
+    [InlineData("key BANANA", "script line 2: key: unknown key 'BANANA' (one of ESCAPE, SPACE, ENTER")]
+    [InlineData("key KEY_ESCAPE", "script line 2: key: unknown key 'KEY_ESCAPE'")]
     public void The_first_line_that_cannot_be_read_is_named_with_its_number(string line, string message)
     {
         Assert.False(PlayScript.TryParse("wait 1\n" + line + "\nfrobnicate\n", "t", out _, out var error));

@@ -76,6 +76,56 @@ public abstract class HudTest : IDisposable
         Up();
     }
 
+    /// <summary>A key pressed for a frame (with the others held down with it), then let go of for a frame.</summary>
+    protected void PressKey(Key key, params Key[] with)
+    {
+        var input = Game.Engine.Input;
+        for (var i = 0; i < with.Length; i++)
+        {
+            input.ReportKey(with[i], down: true);
+        }
+
+        input.ReportKey(key, down: true);
+        Game.Engine.Tick(GameHarness.Step);
+        input.ReportKey(key, down: false);
+        for (var i = 0; i < with.Length; i++)
+        {
+            input.ReportKey(with[i], down: false);
+        }
+
+        Game.Engine.Tick(GameHarness.Step);
+    }
+
+    /// <summary>A key held down for the given number of frames, then let go of.</summary>
+    protected void HoldKey(Key key, int frames)
+    {
+        var input = Game.Engine.Input;
+        input.ReportKey(key, down: true);
+        for (var i = 0; i < frames; i++)
+        {
+            Game.Engine.Tick(GameHarness.Step);
+        }
+
+        input.ReportKey(key, down: false);
+        Game.Engine.Tick(GameHarness.Step);
+    }
+
+    /// <summary>The mouse as the desktop reports it, one frame: a position (pixels, bottom left), the buttons and the wheel.</summary>
+    protected void Mouse(Vector2 at, bool left = false, float wheel = 0f, bool right = false)
+    {
+        Game.Engine.Input.ReportMouse(at, left, wheel, right);
+        Game.Engine.Tick(GameHarness.Step);
+    }
+
+    /// <summary>The mouse resting over a point for the given frames, long enough for a wheel's pinch to end.</summary>
+    protected void Rest(Vector2 at, int frames = 10)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Mouse(at);
+        }
+    }
+
     protected static Vector2 Screen => Camera.ScreenSize;
 
     protected static Transform Child(string path) => Hud.Transform.Find(path) ?? throw new InvalidOperationException("no " + path);

@@ -190,6 +190,7 @@ public static class UiStyle
         var button = image.GameObject.AddComponent<Button>();
         button.Transition = ButtonTransition.Scale;
         button.PressedScale = PressedScale;
+        image.GameObject.Tag = BaseWindow.CloseButtonTag;
         return button;
     }
 

@@ -38,6 +38,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Update();
         BettleMgr.Instance.Update();
         EnemyMgr.Instance.Update();
+        KeyControls.Instance.Update();
         CameraMgr.Instance.Update();
         FlyRewardMgr.Instance.m_Update();
     }

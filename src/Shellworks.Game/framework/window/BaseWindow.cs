@@ -134,6 +134,43 @@ public abstract partial class BaseWindow : Behaviour
     {
     }
 
+    /// <summary>The tag of the button a window closes with (the round close button), wherever it sits in the window.</summary>
+    public const string CloseButtonTag = "WindowClose";
+
+    /// <summary>
+    /// The control a player closes this window with: its round close button, else the
+    /// tap-outside button; null when the window's own action is the only way out.
+    /// </summary>
+    public virtual Button? CloseControl()
+    {
+        var own = FindButton(Transform, CloseButtonTag);
+        if (own != null)
+        {
+            return own;
+        }
+
+        return emptyClose != null && !emptyClose.IsDestroyed ? emptyClose.GetComponent<Button>() : null;
+    }
+
+    private static Button? FindButton(Transform parent, string tag)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.CompareTag(tag) && child.GameObject.GetComponent<Button>() is { } button)
+            {
+                return button;
+            }
+
+            if (FindButton(child, tag) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Asks the window manager to close the window registered under this class's name.</summary>
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
 

@@ -58,6 +58,42 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         window.DoClose(true);
     }
 
+    /// <summary>
+    /// The open window drawn in front of the others (the highest layer, the last there) among
+    /// those that count; null when none is open.
+    /// </summary>
+    public BaseWindow? FrontWindow(Func<BaseWindow, bool> counts)
+    {
+        BaseWindow? front = null;
+        for (var i = 0; i < openList.Count; i++)
+        {
+            if (!allList.TryGetValue(openList[i], out var window) || window == null || IsGone(window) || !window.hasOpen
+                || !window.GameObject.ActiveInHierarchy || !counts(window))
+            {
+                continue;
+            }
+
+            if (front == null || InFront(window, front))
+            {
+                front = window;
+            }
+        }
+
+        return front;
+    }
+
+    private static bool InFront(BaseWindow a, BaseWindow b)
+    {
+        var layerA = a.windowInfo.windowType;
+        var layerB = b.windowInfo.windowType;
+        if (layerA != layerB)
+        {
+            return layerA > layerB;
+        }
+
+        return a.Transform.Parent == b.Transform.Parent && a.Transform.GetSiblingIndex() > b.Transform.GetSiblingIndex();
+    }
+
     /// <summary>Closes every open window of the group, in the order they were opened.</summary>
     public void CloseGroupWindow(int group)
     {
