@@ -71,7 +71,7 @@ public sealed class OfflineLeaveTimeTests : OfflineTest
         Run(2);
         if (lastSave == "auto-save")
         {
-            // The host's automatic save comes by itself, with nothing else to save.
+            // The host's automatic saves, one every five seconds.
             Run(PreferenceStore.AutoSaveInterval * 3);
         }
         else
