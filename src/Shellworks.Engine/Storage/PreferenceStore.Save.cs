@@ -17,8 +17,17 @@ public sealed partial class PreferenceStore
     private string? _lastFailure;
     private bool _directoryFlushWarned;
 
+    private bool _beforeSaveFailed;
+
     /// <summary>Why the most recent save failed, or null while <see cref="LastSaveSucceeded"/>.</summary>
     public string? LastSaveError => _lastFailure;
+
+    /// <summary>
+    /// Runs at the start of every save, the automatic one included, so values that stand for
+    /// "now" (the time the player was last seen) go to disk with it. With one set, the automatic
+    /// save also runs every <see cref="AutoSaveInterval"/> seconds when nothing else changed.
+    /// </summary>
+    public Action? BeforeSave { get; set; }
 
     /// <summary>
     /// Writes unsaved changes to disk: a new temporary file, forced to the disk, renamed over the
@@ -27,6 +36,7 @@ public sealed partial class PreferenceStore
     /// </summary>
     public bool Save()
     {
+        RunBeforeSave();
         if (!_dirty)
         {
             return true;
@@ -96,12 +106,13 @@ public sealed partial class PreferenceStore
 
     /// <summary>
     /// Called by the host every frame with its real (unscaled) time in seconds. Saves once the
-    /// store has had unsaved changes for <see cref="AutoSaveInterval"/> seconds; a failed save is
-    /// retried after the same interval. Costs a comparison when nothing changed.
+    /// store has had unsaved changes for <see cref="AutoSaveInterval"/> seconds (with a
+    /// <see cref="BeforeSave"/> hook: once that long has passed since the last save); a failed
+    /// save is retried after the same interval. Costs a comparison when nothing is due.
     /// </summary>
     public void AutoSave(double unscaledNow)
     {
-        if (!_dirty || !double.IsFinite(unscaledNow))
+        if ((!_dirty && BeforeSave == null) || !double.IsFinite(unscaledNow))
         {
             return;
         }
@@ -116,6 +127,23 @@ public sealed partial class PreferenceStore
         if (unscaledNow - _dirtySince >= AutoSaveInterval && !Save())
         {
             _dirtySince = unscaledNow;
+        }
+    }
+
+    /// <summary>A hook that fails is logged once; what the store already holds is saved all the same.</summary>
+    private void RunBeforeSave()
+    {
+        try
+        {
+            BeforeSave?.Invoke();
+        }
+        catch (Exception e)
+        {
+            if (!_beforeSaveFailed)
+            {
+                _beforeSaveFailed = true;
+                Log.Error("The work before saving the preferences failed (" + e.GetType().Name + ": " + e.Message + "); the rest is saved.");
+            }
         }
     }
 

@@ -4,17 +4,24 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>
-/// Keeps the last time the player was seen and, on return, offers what the guns earned
-/// meanwhile: at least a minute away opens the offline window, and at most five minutes count.
+/// Pays for the time in which the game did not run: from the last save of the previous run to
+/// this start, and for a stall of the game's own clock (the machine suspended, the process
+/// stopped). The leave time is stamped with every save, so a crash loses at most the seconds
+/// since the last one. A desktop game keeps running while its window is in the background, so
+/// losing focus is not leaving. At least a minute away opens the offline window; at most five
+/// minutes count.
 /// </summary>
 public sealed class OfflineMgr : Singleton<OfflineMgr>
 {
     public const string OFFLINE_DATE_KEY = "OfflineDate";
 
+    private static readonly Action StampOnSave = StampIfStarted;
+
     public int maxOffTime = 300;
     public int showWindowTime = 60;
     public bool hasInit;
 
+    private readonly StallWatch _stall = new();
     private long m_offlineDate;
 
     /// <summary>Last seen, in whole seconds since 1970 UTC (0: never); written to the store at once.</summary>
@@ -38,9 +45,15 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         }
 
         hasInit = true;
+        PreferenceStore.Current.BeforeSave = StampOnSave;
+        _stall.Restart(TimeMgr.GetUtcNow(), SimulatedSeconds());
         OnPause(false);
     }
 
+    /// <summary>
+    /// Leaving (true) stamps the leave time; returning (false) pays for the time since the last
+    /// stamp. The start of a run returns; the window's focus calls neither.
+    /// </summary>
     public void OnPause(bool pause)
     {
         if (!hasInit)
@@ -50,31 +63,66 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
 
         if (pause)
         {
-            OfflineDate = TimeMgr.GetTimeStamp(true);
-            RepairWindow.Instance?.OnApplicationQuit();
+            StampLeaveTime();
             return;
         }
 
-        var off = CountOffTime();
+        var now = TimeMgr.GetTimeStamp(true);
+        var away = m_offlineDate == 0 ? 0 : now - m_offlineDate;
+        var off = Capped(away);
         Log.Info("OffTime :" + off.ToString(CultureInfo.InvariantCulture));
-        OfflineDate = TimeMgr.GetTimeStamp(true);
+        OfflineDate = now;
 
         // Kept in 64 bits up to here: a clock set back gives a negative absence, which opens nothing.
         if (off >= showWindowTime)
         {
-            OfflineWindow.OpenWindow(off);
+            OfflineWindow.OpenWindow(off, away);
         }
     }
 
-    /// <summary>Seconds away, capped at <see cref="maxOffTime"/>; 0 when never seen before.</summary>
-    public long CountOffTime()
+    /// <summary>
+    /// Once a frame: a jump of the wall clock that the frame did not simulate is time the game
+    /// did not run, paid like an absence. Reads two clocks and allocates nothing otherwise.
+    /// </summary>
+    public void Update()
     {
-        if (m_offlineDate == 0)
+        if (!hasInit)
         {
-            return 0;
+            return;
         }
 
-        var off = TimeMgr.GetTimeStamp(true) - m_offlineDate;
-        return off > maxOffTime ? maxOffTime : off;
+        var away = (long)Math.Round(_stall.Advance(TimeMgr.GetUtcNow(), SimulatedSeconds()), MidpointRounding.ToEven);
+        if (away < showWindowTime)
+        {
+            return;
+        }
+
+        var off = Capped(away);
+        Log.Info("OffTime :" + off.ToString(CultureInfo.InvariantCulture) + " (the game's clock stood still for " + away.ToString(CultureInfo.InvariantCulture) + " s)");
+        OfflineDate = TimeMgr.GetTimeStamp(true);
+        OfflineWindow.OpenWindow(off, away);
+    }
+
+    /// <summary>Seconds away since the last stamp, capped at <see cref="maxOffTime"/>; 0 when never seen before.</summary>
+    public long CountOffTime() =>
+        m_offlineDate == 0 ? 0 : Capped(TimeMgr.GetTimeStamp(true) - m_offlineDate);
+
+    /// <summary>Writes the time the player was last seen, with what the repair lock has left.</summary>
+    public void StampLeaveTime()
+    {
+        OfflineDate = TimeMgr.GetTimeStamp(true);
+        RepairWindow.Instance?.OnApplicationQuit();
+    }
+
+    private long Capped(long off) => off > maxOffTime ? maxOffTime : off;
+
+    private static double SimulatedSeconds() => Shellworks.Engine.Engine.CurrentOrNull?.Clock.UnscaledTime ?? 0.0;
+
+    private static void StampIfStarted()
+    {
+        if (_instance is { hasInit: true } offline)
+        {
+            offline.StampLeaveTime();
+        }
     }
 }

@@ -139,12 +139,25 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    /// <summary>Ends the run as closing the window does, then starts the game again from the same data folder.</summary>
-    public void Restart()
+    /// <summary>
+    /// Ends the run as closing the window does, then starts the game again from the same data
+    /// folder; prepare runs between the two, after every singleton was reset.
+    /// </summary>
+    public void Restart(Action<PreferenceStore>? prepare = null)
     {
         Engine.Quit();
+        Kill(prepare);
+    }
+
+    /// <summary>
+    /// Ends the run as a kill or a power cut does: nothing more is saved, and the game starts
+    /// again from what is on disk; prepare runs first, after every singleton was reset.
+    /// </summary>
+    public void Kill(Action<PreferenceStore>? prepare = null)
+    {
         Singletons.ResetAll();
         PreferenceStore.Current = Store = PreferenceStore.Open(DataDir);
+        prepare?.Invoke(Store);
         Boot();
     }
 

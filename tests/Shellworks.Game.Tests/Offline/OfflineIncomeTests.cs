@@ -1,57 +1,28 @@
 using System.Globalization;
 using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
 
 namespace Shellworks.Game.Tests.Offline;
 
-public sealed class OfflineIncomeTests : IDisposable
+public sealed class OfflineIncomeTests : OfflineTest
 {
-    private static readonly DateTimeOffset Now = new(2026, 12, 24, 12, 0, 0, TimeSpan.Zero);
-    private readonly MovableClock _clock = new(Now);
-    private readonly List<object[]> _flies = [];
-    private GameHarness? _game;
-
-    public void Dispose() => _game?.Dispose();
-
-    private sealed class MovableClock(DateTimeOffset now) : TimeProvider
-    {
-        public DateTimeOffset At { get; set; } = now;
-
-        public override DateTimeOffset GetUtcNow() => At;
-    }
-
-    /// <summary>Boots a game whose player was last seen the given seconds ago (null: never).</summary>
-    private GameHarness Boot(long? awaySeconds)
-    {
-        _game = new GameHarness(prepare: store =>
-        {
-            TimeMgr.Clock = _clock;
-            if (awaySeconds is { } away)
-            {
-                store.SetString(OfflineMgr.OFFLINE_DATE_KEY, (Now.ToUnixTimeSeconds() - away).ToString(CultureInfo.InvariantCulture));
-            }
-        });
-        Send.RegisterMsg(SendType.ShowFlyEffect, objs => _flies.Add(objs));
-        return _game;
-    }
-
-    private static bool WindowOpen() => OfflineWindow.Instance is { } w && WindowMgr.Instance.openList.Contains(nameof(OfflineWindow));
-
     [Theory]
-    [InlineData(null, false, 0)]
-    [InlineData(59L, false, 59)]
-    [InlineData(60L, true, 60)]
-    [InlineData(3L * 3600, true, 300)]
-    [InlineData(-500L, false, -500)]
-    public void The_window_opens_after_a_minute_away_and_counts_five_minutes_at_most(long? away, bool opens, long counted)
+    [InlineData(null, 0, null)]
+    [InlineData(59L, 59, null)]
+    [InlineData(60L, 60, "Away 1 min")]
+    [InlineData(200L, 200, "Away 3 min 20 s")]
+    [InlineData(8040L, 300, "Away 2 h 14 min: paid for the first 5 min")]
+    [InlineData(3L * 3600, 300, "Away 3 h: paid for the first 5 min")]
+    [InlineData(-500L, -500, null)]
+    public void The_window_opens_after_a_minute_away_counts_five_minutes_at_most_and_says_how_long(long? away, long counted, string? line)
     {
         var game = Boot(away);
         Assert.Contains(game.Log.Messages(LogLevel.Info), m => m == "OffTime :" + counted.ToString(CultureInfo.InvariantCulture));
-        Assert.Equal(opens, WindowOpen());
-        Assert.Equal(Now.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture), game.Store.GetString(OfflineMgr.OFFLINE_DATE_KEY, "0"));
-        if (opens)
+        Assert.Equal(line != null, WindowOpen());
+        Assert.Equal(Now.ToUnixTimeSeconds(), Stamp(game.Store));
+        if (line != null)
         {
-            Assert.Equal((BattleMgr.Instance.GetSecIncome() * counted) + 300, OfflineWindow.Instance!.income);
+            Assert.Equal(Offer(counted), OfflineWindow.Instance!.income);
+            Assert.Equal(line, AwayLine());
         }
     }
 
@@ -70,7 +41,7 @@ public sealed class OfflineIncomeTests : IDisposable
 
         Assert.Equal(before + (offer * times), CurrencyMgr.Instance.Gold);
         Assert.False(WindowOpen());
-        var fly = Assert.Single(_flies);
+        var fly = Assert.Single(Flies);
         Assert.Equal(RewardType.Gold, fly[0]);
         Assert.Equal(coins, fly[1]);
     }
@@ -89,19 +60,5 @@ public sealed class OfflineIncomeTests : IDisposable
 
         Assert.True(WindowOpen());
         Assert.Equal(before, CurrencyMgr.Instance.Gold);
-    }
-
-    [Fact]
-    public void Coming_back_from_the_background_after_two_minutes_opens_the_window()
-    {
-        var game = Boot(null);
-        game.Run(0.2);
-        game.Engine.SetFocus(false);
-        _clock.At = Now.AddMinutes(2);
-        game.Engine.SetFocus(true);
-        game.Run(0.5);
-
-        Assert.Contains(game.Log.Messages(LogLevel.Info), m => m == "OffTime :120");
-        Assert.True(WindowOpen());
     }
 }

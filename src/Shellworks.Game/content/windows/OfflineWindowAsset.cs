@@ -4,9 +4,9 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>
-/// The welcome-back panel: the gold earned while away in large figures, a blue button that
-/// doubles it for an ad and a green one that takes it. No close cross and no tap beside it:
-/// closing pays, so only the two buttons may end it.
+/// The welcome-back panel: the gold earned while away in large figures, how long the player was
+/// away, a blue button that doubles it for an ad and a green one that takes it. No close cross
+/// and no tap beside it: closing pays, so only the two buttons may end it.
 /// </summary>
 public static class OfflineWindowAsset
 {
@@ -26,6 +26,10 @@ public static class OfflineWindowAsset
         // On the panel itself, where the window reads it, over the slot.
         UiStyle.PlaceLabel(UiStyle.Label(panel, "txtIncome", "0", 64, UiPalette.GoldDark, TextAnchor.MiddleLeft),
             new Vector2(0.5f, 0.5f), new Vector2(50f, 30f), new Vector2(300f, 110f));
+
+        // How long the player was away, between the amount and the buttons.
+        UiStyle.PlaceLabel(UiStyle.Label(panel, "txtAway", "", UiStyle.SmallSize, UiPalette.TextMuted),
+            new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(580f, 50f));
 
         var ad = UiStyle.Button(panel, "btnAD", "x2 Watch", UiButtonStyle.Secondary, new Vector2(250f, 112f));
         UiStyle.Place(ad.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(-135f, 100f), new Vector2(250f, 112f));

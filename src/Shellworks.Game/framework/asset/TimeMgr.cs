@@ -24,6 +24,9 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         return (long)Math.Round(amount, MidpointRounding.ToEven);
     }
 
+    /// <summary>The wall clock itself, to the tick, for measuring how much real time passed.</summary>
+    public static DateTimeOffset GetUtcNow() => Clock.GetUtcNow();
+
     /// <summary>The local date and time in the default en-US text form.</summary>
     public static string GetTimeDesc() =>
         Clock.GetLocalNow().DateTime.ToString(Launch.Culture);

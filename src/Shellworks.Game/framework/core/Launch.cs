@@ -6,7 +6,7 @@ namespace Shellworks.Game;
 /// <summary>
 /// The start-up component on the first scene's object: prepares the runtime when created,
 /// starts every manager in a fixed order before the first frame, drives the managers' frame
-/// steps, and saves the store when the player leaves.
+/// steps, and saves the store when the player leaves (every save stamps the leave time).
 /// </summary>
 public sealed class Launch : SingletonMonoBehavior<Launch>
 {
@@ -41,22 +41,26 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         KeyControls.Instance.Update();
         CameraMgr.Instance.Update();
         FlyRewardMgr.Instance.m_Update();
+        OfflineMgr.Instance.Update();
     }
 
+    /// <summary>The leave time goes into the store first, so the save that follows carries it.</summary>
     protected override void OnApplicationQuit()
     {
-        LocalSave.SaveAll();
         OfflineMgr.Instance.OnPause(true);
+        LocalSave.SaveAll();
     }
 
+    /// <summary>
+    /// The game runs on in the background, so losing focus is not leaving: the store is only
+    /// written, in case the player ends the game from there without closing it.
+    /// </summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus)
         {
             LocalSave.SaveAll();
         }
-
-        OfflineMgr.Instance.OnPause(!hasFocus);
     }
 
     public void InitClient()
