@@ -43,22 +43,26 @@ public sealed class InterfaceGlyphTests : IDisposable
     }
 
     /// <summary>
-    /// Every string written in the game's code: the toasts, titles and descriptions it sets. Texts
+    /// Every string written in the game's and the host's code: the toasts, titles and descriptions
+    /// they set. Texts
     /// in other scripts than Latin (or with East Asian punctuation) are the prescribed Chinese log
     /// lines and the dormant language list's own names, which the English interface never draws.
     /// </summary>
     private static List<string> CodeTexts()
     {
-        using var stream = File.OpenRead(typeof(VTMsgTipWindow).Assembly.Location);
-        using var pe = new PEReader(stream);
-        var reader = pe.GetMetadataReader();
         var texts = new List<string>();
-        for (var h = MetadataTokens.UserStringHandle(1); !h.IsNil; h = reader.GetNextHandle(h))
+        foreach (var assembly in new[] { typeof(VTMsgTipWindow).Assembly, typeof(UiFont).Assembly })
         {
-            var text = reader.GetUserString(h);
-            if (!text.Any(c => (char.IsLetter(c) && c > 0x24F) || (c >= 0x2E80 && !Utf8Text.IsFullWidthAscii(c))))
+            using var stream = File.OpenRead(assembly.Location);
+            using var pe = new PEReader(stream);
+            var reader = pe.GetMetadataReader();
+            for (var h = MetadataTokens.UserStringHandle(1); !h.IsNil; h = reader.GetNextHandle(h))
             {
-                texts.Add(text);
+                var text = reader.GetUserString(h);
+                if (!text.Any(c => (char.IsLetter(c) && c > 0x24F) || (c >= 0x2E80 && !Utf8Text.IsFullWidthAscii(c))))
+                {
+                    texts.Add(text);
+                }
             }
         }
 
