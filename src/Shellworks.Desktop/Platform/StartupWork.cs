@@ -22,6 +22,9 @@ public sealed class StartupWork
         {
             var path = FontLocator.Find(out var note);
             var raster = path != null ? FontRaster.Load(path, UiFont.BaseSize, UiFont.Codepoints()) : null;
+
+            // Known before the world is laid out, so its texts are measured with the stand-ins drawn.
+            GlyphStandIns.UseFontLacking(raster?.Missing ?? []);
             return (path, note, raster, raster?.Metrics());
         });
         _content = registerContent ? Task.Run(RegisterContent) : Task.CompletedTask;

@@ -22,6 +22,7 @@ public sealed class ScriptPlayer : IInputDriver
     private readonly TouchContact[] _one = new TouchContact[1];
     private readonly TouchContact[] _two = new TouchContact[2];
     private readonly List<Camera> _cameras = [];
+    private Camera? _aimCamera;
     private int _next;
     private Gesture _gesture;
     private ScriptCommand _current;
@@ -230,20 +231,49 @@ public sealed class ScriptPlayer : IInputDriver
             return false;
         }
 
-        // A button on a world canvas is pressed through whatever lies over the scene (the main
-        // screen's drag surface hands such taps to the scene), so only screen elements can be covered.
-        if (target is RectTransform rect && OnScreenCanvas(rect))
+        var cover = target is RectTransform rect && OnScreenCanvas(rect) ? CoverOnScreen(engine, rect, at) : CoverInScene(engine, target, at);
+        if (cover != null)
         {
-            var hit = engine.Ui.Raycast(at);
-            if (hit != null && hit.Transform != rect && !hit.Transform.IsChildOf(rect) && !rect.IsChildOf(hit.Transform))
-            {
-                problem = "covered by " + ScenePath.Of(hit.Transform);
-                return false;
-            }
+            problem = "covered by " + ScenePath.Of(cover);
+            return false;
         }
 
         return true;
     }
+
+    /// <summary>What an element of the screen's interface would lose the tap to, or null.</summary>
+    private static Transform? CoverOnScreen(GameEngine engine, RectTransform rect, Vector2 at)
+    {
+        var hit = engine.Ui.Raycast(at);
+        return hit != null && !Related(hit.Transform, rect) ? hit.Transform : null;
+    }
+
+    /// <summary>
+    /// What a button or crate of the scene would lose the tap to, or null. The finger first meets
+    /// the interface: only the main screen's drag surface hands a touch on to the scene, so any
+    /// other element there (a bar, a window, its mask) takes the tap. The scene then presses the
+    /// first collider the side's camera ray meets, which must be the target's own.
+    /// </summary>
+    private Transform? CoverInScene(GameEngine engine, Transform target, Vector2 at)
+    {
+        var main = Shellworks.Game.MainWindow.Existing;
+        var surface = main?.imgCtrl?.Transform;
+        var hit = engine.Ui.Raycast(at);
+        if (hit != null && hit.Transform != surface && !Related(hit.Transform, target))
+        {
+            return hit.Transform;
+        }
+
+        var camera = main?.ActiveCamera() ?? _aimCamera;
+        if (camera != null && Physics.RaycastFromCamera(camera, at, out var scene) && !Related(scene.GameObject.Transform, target))
+        {
+            return scene.GameObject.Transform;
+        }
+
+        return null;
+    }
+
+    private static bool Related(Transform hit, Transform target) => hit == target || hit.IsChildOf(target) || target.IsChildOf(hit);
 
     /// <summary>Where the object is on the screen, when it is active and inside the window.</summary>
     public bool TryScreenPoint(GameEngine engine, Transform target, out Vector2 at) =>
@@ -257,6 +287,7 @@ public sealed class ScriptPlayer : IInputDriver
         }
 
         at = default;
+        _aimCamera = null;
         _cameras.Clear();
         engine.FindActive(_cameras);
         Camera? best = null;
@@ -274,6 +305,7 @@ public sealed class ScriptPlayer : IInputDriver
             return false;
         }
 
+        _aimCamera = best;
         var v = best.WorldToViewportPoint(target.Position);
         at = new Vector2(v.X, v.Y) * engine.Ui.ScreenSize;
         return v.Z > 0f;

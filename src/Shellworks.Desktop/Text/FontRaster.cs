@@ -19,8 +19,9 @@ public sealed unsafe class FontRaster : IDisposable
     private Rectangle* _recs;
     private Image _atlas;
 
-    private FontRaster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private FontRaster(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas, int[] missing)
     {
+        Missing = missing;
         _size = size;
         _count = count;
         _glyphs = glyphs;
@@ -29,6 +30,9 @@ public sealed unsafe class FontRaster : IDisposable
     }
 
     public int GlyphCount => _count;
+
+    /// <summary>The characters asked for that the file has no glyph for; they were left out of the atlas.</summary>
+    public IReadOnlyList<int> Missing { get; }
 
     public int AtlasWidth => _atlas.Width;
 
@@ -50,6 +54,24 @@ public sealed unsafe class FontRaster : IDisposable
         if (bytes.Length == 0 || codepoints.Length == 0 || !HasSoundTableDirectory(bytes))
         {
             return null;
+        }
+
+        // Only the characters the file has glyphs for: one it lacks would be an empty glyph, drawn
+        // as nothing, where a stand-in can be drawn instead. An unreadable map keeps them all.
+        var missing = new List<int>();
+        if (FontCoverage.Covered(bytes, codepoints) is { } covered)
+        {
+            var kept = new List<int>(codepoints.Length);
+            foreach (var cp in codepoints)
+            {
+                (covered.Contains(cp) ? kept : missing).Add(cp);
+            }
+
+            codepoints = [.. kept];
+            if (codepoints.Length == 0)
+            {
+                return null;
+            }
         }
 
         GlyphInfo* glyphs;
@@ -74,7 +96,7 @@ public sealed unsafe class FontRaster : IDisposable
             return null;
         }
 
-        return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
+        return new FontRaster(size, codepoints.Length, glyphs, recs, atlas, [.. missing]);
     }
 
     /// <summary>

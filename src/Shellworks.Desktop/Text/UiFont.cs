@@ -25,11 +25,13 @@ public sealed class UiFont : IDisposable
     /// <summary>Space between letters for a size: the built-in bitmap font needs a gap, outlines do not.</summary>
     public float Spacing(float size) => IsDefault ? size / 10f : 0f;
 
-    /// <summary>Printable ASCII, Latin-1 and the few symbols the interface uses.</summary>
+    /// <summary>
+    /// Printable ASCII, Latin-1 and the symbols the interface uses (each has a stand-in for a
+    /// font that lacks it, see <see cref="GlyphStandIns"/>).
+    /// </summary>
     public static int[] Codepoints()
     {
-        int[] symbols = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x221E, 0x2605, 0x2606, 0x2665, 0x2713, 0x2715];
-        var list = new List<int>(96 + 96 + symbols.Length);
+        var list = new List<int>(96 + 96 + 32);
         for (var c = 0x20; c <= 0x7E; c++)
         {
             list.Add(c);
@@ -40,7 +42,15 @@ public sealed class UiFont : IDisposable
             list.Add(c);
         }
 
-        list.AddRange(symbols);
+        foreach (var cp in GlyphStandIns.Symbols)
+        {
+            if (cp > 0xFF)
+            {
+                list.Add(cp);
+            }
+        }
+
+        list.Sort();
         return [.. list];
     }
 
@@ -59,9 +69,10 @@ public sealed class UiFont : IDisposable
         if (path == null)
         {
             Log.Warning("No TrueType font found; using raylib's built-in font");
-            return new UiFont(Raylib.GetFontDefault(), true, "built-in");
+            return BuiltIn();
         }
 
+        var lacking = raster?.Missing ?? [];
         var font = raster?.ToFont() ?? default;
         raster?.Dispose();
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
@@ -72,12 +83,25 @@ public sealed class UiFont : IDisposable
             }
 
             Log.Warning("Could not load the font " + path + "; using raylib's built-in font");
-            return new UiFont(Raylib.GetFontDefault(), true, "built-in");
+            return BuiltIn();
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Log.Info("Font: " + path);
+        GlyphStandIns.UseFontLacking(lacking);
+        if (GlyphStandIns.AnyLacking)
+        {
+            Log.Info("Font: " + path + " lacks some of the interface's symbols; they are drawn as plain look-alikes");
+        }
+
         return new UiFont(font, false, path);
+    }
+
+    // Raylib's own font holds ASCII only: every symbol is drawn as its stand-in.
+    private static UiFont BuiltIn()
+    {
+        GlyphStandIns.UseFontLacking(GlyphStandIns.Symbols);
+        return new UiFont(Raylib.GetFontDefault(), true, "built-in");
     }
 
     public void Dispose()

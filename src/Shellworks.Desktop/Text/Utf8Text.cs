@@ -39,7 +39,7 @@ public sealed class Utf8Text
             _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
         }
 
-        Length = FoldFullWidth(_bytes, Encoding.UTF8.GetBytes(text, 0, text.Length, _bytes, 0));
+        Length = StandIn(_bytes, FoldFullWidth(_bytes, Encoding.UTF8.GetBytes(text, 0, text.Length, _bytes, 0)));
         _bytes[Length] = 0;
         Version++;
         return true;
@@ -70,7 +70,7 @@ public sealed class Utf8Text
             _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
         }
 
-        Length = FoldFullWidth(_bytes, Encoding.UTF8.GetBytes(text, _bytes));
+        Length = StandIn(_bytes, FoldFullWidth(_bytes, Encoding.UTF8.GetBytes(text, _bytes)));
         _bytes[Length] = 0;
         Version++;
         return true;
@@ -128,6 +128,47 @@ public sealed class Utf8Text
 
             utf8[write++] = b;
             read++;
+        }
+
+        return write;
+    }
+
+    /// <summary>
+    /// Writes each symbol that the loaded font lacks as its stand-in (see <see cref="GlyphStandIns"/>),
+    /// which is never longer, so it is done in place. Returns the new length.
+    /// </summary>
+    public static int StandIn(byte[] utf8, int length)
+    {
+        if (!GlyphStandIns.AnyLacking)
+        {
+            return length;
+        }
+
+        var write = 0;
+        var read = 0;
+        while (read < length)
+        {
+            var b = utf8[read];
+            var size = b < 0x80 ? 1 : b >= 0xF0 ? 4 : b >= 0xE0 ? 3 : b >= 0xC0 ? 2 : 1;
+            if (size > 1 && size < 4 && read + size <= length)
+            {
+                var cp = size == 2 ? ((b & 0x1F) << 6) | (utf8[read + 1] & 0x3F) : ((b & 0x0F) << 12) | ((utf8[read + 1] & 0x3F) << 6) | (utf8[read + 2] & 0x3F);
+                if (GlyphStandIns.For(cp) is { } standIn)
+                {
+                    for (var i = 0; i < standIn.Length; i++)
+                    {
+                        utf8[write++] = (byte)standIn[i];
+                    }
+
+                    read += size;
+                    continue;
+                }
+            }
+
+            for (var i = 0; i < size && read < length; i++)
+            {
+                utf8[write++] = utf8[read++];
+            }
         }
 
         return write;

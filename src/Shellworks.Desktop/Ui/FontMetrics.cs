@@ -78,6 +78,8 @@ public sealed class FontMetrics : ITextMeasurer
 
     public float LineHeight(int fontSize) => fontSize * LineSpacing;
 
+    private float AdvanceOf(int cp) => (uint)cp < (uint)_advanceByCodepoint.Length && _advanceByCodepoint[cp] >= 0f ? _advanceByCodepoint[cp] : _fallbackAdvance;
+
     /// <summary>The width raylib's MeasureTextEx gives the same characters at a size.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
     {
@@ -93,8 +95,19 @@ public sealed class FontMetrics : ITextMeasurer
                 // Drawn as its ASCII character (see Utf8Text.FoldFullWidth).
                 cp = Utf8Text.AsciiOf(cp);
             }
+            else if (GlyphStandIns.For(cp) is { } standIn)
+            {
+                // Drawn as its stand-in (see Utf8Text.StandIn).
+                for (var i = 0; i < standIn.Length; i++)
+                {
+                    sum += AdvanceOf(standIn[i]);
+                }
 
-            sum += (uint)cp < (uint)_advanceByCodepoint.Length && _advanceByCodepoint[cp] >= 0f ? _advanceByCodepoint[cp] : _fallbackAdvance;
+                count += standIn.Length;
+                continue;
+            }
+
+            sum += AdvanceOf(cp);
             count++;
         }
 

@@ -15,6 +15,15 @@ public static partial class Resources
         }
     }
 
+    /// <summary>Adds every registered template's path, in no set order, for checks that go over all content.</summary>
+    public static void GetTemplatePaths(List<string> into)
+    {
+        lock (Sync)
+        {
+            into.AddRange(s_templates.Keys);
+        }
+    }
+
     /// <summary>
     /// A fresh object tree from the template at path, as a root of the current scene, or null
     /// when there is no such template. A builder that fails is logged and leaves nothing behind.

@@ -5,28 +5,24 @@ namespace Shellworks.Game;
 
 /// <summary>
 /// What a tapped crate holds: free bullets for the gun it was dropped for. Collecting is the
-/// only way out; the close button does nothing, and a tap beside the panel neither.
+/// only way out, so the window has no close button, and a tap beside the panel does nothing.
 /// </summary>
 public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
 {
-    public const string ClosePath = "Root/BG/Btn_Closed";
     public const string CollectPath = "Root/BG/win_getBullet/btnFree";
     public const string CountPath = "Root/BG/win_getBullet/txtnumb";
     public const string IconPath = "Root/BG/win_getBullet/txtnumb/Image";
 
     public GunView? targetGun;
     public int Count;
-    public Button? btnClose;
     public Button? btnCollect;
     public Text? txtCount;
     public Image? imgIcon;
 
-    private readonly Action _onClose;
     private readonly Action _onCollect;
 
     public CrateWindow()
     {
-        _onClose = OnCloseClick;
         _onCollect = OnCollectClick;
     }
 
@@ -60,14 +56,8 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
         WindowMgr.Instance.CloseWindow<CrateWindow>();
     }
 
-    /// <summary>Collecting is the only way to close the crate.</summary>
-    public void OnCloseClick()
-    {
-    }
-
     protected override void InitCtrl()
     {
-        btnClose = Util.GetChildControl<Button>(GameObject, ClosePath);
         btnCollect = Util.GetChildControl<Button>(GameObject, CollectPath);
         txtCount = Util.GetChildControl<Text>(GameObject, CountPath);
         imgIcon = Util.GetChildControl<Image>(GameObject, IconPath);
@@ -75,13 +65,11 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
 
     protected override void InitMsg()
     {
-        btnClose?.OnClick.AddListener(_onClose);
         btnCollect?.OnClick.AddListener(_onCollect);
     }
 
     protected override void ClearMsg()
     {
-        btnClose?.OnClick.RemoveListener(_onClose);
         btnCollect?.OnClick.RemoveListener(_onCollect);
     }
 }

@@ -108,7 +108,8 @@ public sealed partial class GunView
             gunProxy.OnShot += _onShot;
         }
 
-        var soldierTran = Util.GetChildControl<Transform>(Tran, "unlock/soldier");
+        // Only the shell guns are manned.
+        var soldierTran = Util.GetOptionalChildControl<Transform>(Tran, "unlock/soldier");
         if (soldierTran != null)
         {
             soldier = new SoldierView(soldierTran.GameObject);

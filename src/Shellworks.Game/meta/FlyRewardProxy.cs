@@ -148,23 +148,32 @@ public sealed class FlyRewardProxy
         }
 
         curRewardType = _candidates[ToolMgr.Instance.Range(0, _candidates.Count)];
-        var look = curRewardType switch
-        {
-            FlyRewardType.Income => "Bonus_1",
-            FlyRewardType.Speed => "Bonus_2",
-            _ => "Bonus_3",
-        };
         if (curRewardType == FlyRewardType.Gold)
         {
             reward_gold = value;
         }
 
+        ShowLook(curRewardType);
+        ItemGO.SetActive(true);
+    }
+
+    /// <summary>The child that shows a reward in flight, each drawn with that reward's own picture.</summary>
+    public static string LookOf(FlyRewardType type) => type switch
+    {
+        FlyRewardType.Income => "Bonus_1",
+        FlyRewardType.Speed => "Bonus_2",
+        FlyRewardType.Gold => "Bonus_3",
+        _ => "Bonus_4",
+    };
+
+    /// <summary>Shows exactly the child of the reward's look.</summary>
+    public void ShowLook(FlyRewardType type)
+    {
+        var look = LookOf(type);
         for (var i = 0; i < rewardModelList.Count; i++)
         {
             rewardModelList[i].GameObject.SetActive(rewardModelList[i].Name == look);
         }
-
-        ItemGO.SetActive(true);
     }
 
     /// <summary>The entrance: from the side to a fresh turning point, then the swinging starts.</summary>

@@ -43,10 +43,10 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public FlyRewardWindow()
     {
         _onClose = CloseWindow;
-        _onIncome = () => Offer(_successIncome!);
-        _onSpeed = () => Offer(_successSpeed!);
-        _onCollect = () => Offer(_successCash!);
-        _onBullet = () => Offer(_successBullet!);
+        _onIncome = () => Offer(FlyRewardType.Income, _successIncome!);
+        _onSpeed = () => Offer(FlyRewardType.Speed, _successSpeed!);
+        _onCollect = () => Offer(FlyRewardType.Gold, _successCash!);
+        _onBullet = () => Offer(FlyRewardType.Bullet, _successBullet!);
         _successCash = SuccessAD_Cash;
         _successSpeed = SuccessAD_Speed;
         _successIncome = SuccessAD_Income;
@@ -173,7 +173,25 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         }
     }
 
-    private static void Offer(Action grant)
+    /// <summary>The picture of what an offer gives, a sprite of the "UI" group: it flies with it and the ad's card shows it.</summary>
+    public static string PictureOf(FlyRewardType type) => type switch
+    {
+        FlyRewardType.Income => "reward_income",
+        FlyRewardType.Speed => "hud_speed",
+        FlyRewardType.Gold => "reward_cash",
+        _ => "hud_bullet",
+    };
+
+    /// <summary>What an offer gives, as the ad's card tells it.</summary>
+    public static string GiftOf(FlyRewardType type) => type switch
+    {
+        FlyRewardType.Income => "double gun income for 5 minutes",
+        FlyRewardType.Speed => "double production speed for 5 minutes",
+        FlyRewardType.Gold => "free cash",
+        _ => "free bullets for your gun",
+    };
+
+    private static void Offer(FlyRewardType offer, Action grant)
     {
         if (!MyAdManager.IsRewardADReady())
         {
@@ -181,6 +199,6 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
             return;
         }
 
-        MyAdManager.ShowRewardAD(AdType.FlyReward, grant, null);
+        MyAdManager.ShowRewardAD(AdType.FlyReward, grant, null, GiftOf(offer), PictureOf(offer));
     }
 }

@@ -31,6 +31,13 @@ public static class MyAdManager
         RewardCount++;
     }
 
+    /// <summary>The same for an offer whose placement pays for more than one thing: the break names and pictures this one.</summary>
+    public static void ShowRewardAD(AdType _adType, Action doneCallBack, Action? failedCallBack, string gift, string picture)
+    {
+        AdManager.Instance.ShowRewardAD(PlacementOf(_adType), doneCallBack, failedCallBack, gift, picture);
+        RewardCount++;
+    }
+
     public static void ShowInterstitialAD() => AdManager.Instance.ShowInterstitialAD();
 
     public static void ShowBannerAD() => AdManager.Instance.ShowBanner();

@@ -28,6 +28,8 @@ public sealed class AdManager : Singleton<AdManager>
     private bool _active;
     private bool _rewarded;
     private string _placement = "";
+    private string? _gift;
+    private string? _picture;
     private Action? _done;
     private Action? _failed;
     private AdOutcome _outcome;
@@ -62,9 +64,18 @@ public sealed class AdManager : Singleton<AdManager>
     public bool IsRewardADReady() => Mode != AdMode.None && !_active;
 
     /// <summary>Starts a rewarded ad; nothing happens (and nothing is called) when none is ready.</summary>
-    public void ShowRewardAD(string placement, Action? doneCallBack, Action? failedCallBack)
+    public void ShowRewardAD(string placement, Action? doneCallBack, Action? failedCallBack) =>
+        ShowRewardAD(placement, doneCallBack, failedCallBack, null, null);
+
+    /// <summary>
+    /// The same, with what this ad pays for told and pictured on the break's card (a sprite of the
+    /// "UI" group); without them the card tells and pictures what the placement pays for.
+    /// </summary>
+    public void ShowRewardAD(string placement, Action? doneCallBack, Action? failedCallBack, string? gift, string? picture)
     {
         placement ??= "";
+        _gift = gift;
+        _picture = picture;
         if (!IsRewardADReady())
         {
             Log.Info("AdManager: no rewarded ad ready for " + placement);
@@ -117,6 +128,8 @@ public sealed class AdManager : Singleton<AdManager>
         AnalyticsLog.Write("ad_interstitial_shown");
         if (Mode == AdMode.Overlay)
         {
+            _gift = null;
+            _picture = null;
             Begin(rewarded: false, "Interstitial", null, null);
             if (!ShowOverlay(InterstitialSeconds))
             {
@@ -236,7 +249,7 @@ public sealed class AdManager : Singleton<AdManager>
             GameObject.DontDestroyOnLoad(_overlay.GameObject);
         }
 
-        _overlay.Show(_token, _rewarded, _placement, seconds);
+        _overlay.Show(_token, _rewarded, _gift ?? AdOverlay.RewardOf(_placement), _picture ?? AdOverlay.PictureOf(_placement), seconds);
         return true;
     }
 

@@ -4,7 +4,7 @@ namespace Shellworks.Game;
 
 /// <summary>
 /// The desktop's reward break: a card over everything that takes every tap while it is up,
-/// says what the break pays for and counts down on real time. Skip is always live and earns
+/// says and pictures what the break pays for and counts down on real time. Skip is always live and earns
 /// nothing; Close appears at zero and earns the reward. An interstitial has no Skip.
 /// </summary>
 public sealed class AdOverlay : Behaviour
@@ -13,6 +13,7 @@ public sealed class AdOverlay : Behaviour
 
     public Text? txtTitle;
     public Text? txtBody;
+    public Image? imgBadge;
     public Text? txtCountdown;
     public Button? btnSkip;
     public Button? btnClose;
@@ -35,8 +36,11 @@ public sealed class AdOverlay : Behaviour
         btnClose?.OnClick.AddListener(OnClose);
     }
 
-    /// <summary>Puts the card up for the ad with this token; it stays until the manager hides it.</summary>
-    public void Show(int token, bool rewarded, string placement, float seconds)
+    /// <summary>
+    /// Puts the card up for the ad with this token; it stays until the manager hides it. A
+    /// rewarded break tells the gift and shows its picture (a sprite of the "UI" group).
+    /// </summary>
+    public void Show(int token, bool rewarded, string gift, string picture, float seconds)
     {
         _token = token;
         _rewarded = rewarded;
@@ -49,7 +53,16 @@ public sealed class AdOverlay : Behaviour
 
         if (txtBody != null)
         {
-            txtBody.Value = rewarded ? "Stay for the break to get\n" + RewardOf(placement) : "Thanks for playing Shellworks!";
+            txtBody.Value = rewarded ? "Stay for the break to get\n" + gift : "Thanks for playing Shellworks!";
+        }
+
+        if (imgBadge != null)
+        {
+            imgBadge.GameObject.SetActive(rewarded);
+            if (rewarded)
+            {
+                Util.SetSprite(imgBadge, picture, "UI", false);
+            }
         }
 
         btnSkip?.GameObject.SetActive(rewarded);
@@ -73,6 +86,18 @@ public sealed class AdOverlay : Behaviour
         "RepairGun" => "a free gun repair",
         "ResetFloor" => "a line reset",
         _ => "your reward",
+    };
+
+    /// <summary>The picture of what a placement pays, a sprite of the "UI" group.</summary>
+    public static string PictureOf(string placement) => placement switch
+    {
+        "Unlock" => "hud_factory",
+        "FlyReward" => "reward_cash",
+        "OfflineReward" => "reward_cash",
+        "Spin" => "hud_spin",
+        "RepairGun" => "hud_gun",
+        "ResetFloor" => "hud_factory",
+        _ => "coin_02",
     };
 
     private void ShowCountdown()

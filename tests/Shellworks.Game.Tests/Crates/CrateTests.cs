@@ -59,7 +59,7 @@ public sealed class CrateTests
     }
 
     [Fact]
-    public void A_crate_for_a_shell_gun_offers_fifteen_and_only_collecting_closes_it()
+    public void A_crate_for_a_shell_gun_offers_fifteen_draws_no_close_button_and_only_collecting_closes_it()
     {
         using var game = PastTutorial(1, 2, 3, 4, 5, 6, 7, 8);
         game.Run(0.5);
@@ -71,9 +71,20 @@ public sealed class CrateTests
         Assert.Equal("+15", window.txtCount!.Value);
         Assert.Equal("Atlas/UI/icon_bullet08", window.imgIcon!.Sprite!.Name);
 
-        Assert.True(game.Tap("Win_CrateWindow/Root/BG/Btn_Closed"));
+        // No close button is drawn: the collect button is the window's only button, and a tap
+        // where a close button would sit (the panel's top right corner) or beside the panel does nothing.
+        var buttons = new List<Button>();
+        window.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.Equal([window.btnCollect!], buttons);
+        var panel = (RectTransform)window.Transform.Find("Root/BG")!;
+        var corner = panel.LocalRect.Max - new System.Numerics.Vector2(30f, 30f);
+        Assert.True(game.Engine.Ui.TryGetScreenPoint(panel, corner, out var cornerAt));
+        Assert.True(game.Engine.Ui.TryGetScreenPoint(panel, panel.LocalRect.Max + new System.Numerics.Vector2(10f, 40f), out var besideAt));
+        game.TapAtScreen(cornerAt);
+        game.TapAtScreen(besideAt);
         game.Run(0.5);
         Assert.Contains(nameof(CrateWindow), WindowMgr.Instance.openList);
+        Assert.Equal(before, gun.info.Count);
 
         Assert.True(game.Tap("Win_CrateWindow/Root/BG/win_getBullet/btnFree"));
         game.Run(0.5);

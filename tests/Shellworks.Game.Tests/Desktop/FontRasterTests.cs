@@ -23,7 +23,7 @@ public sealed class FontRasterTests : IDisposable
         using var raster = await Task.Run(() => FontRaster.Load(path, UiFont.BaseSize, codepoints));
 
         Assert.NotNull(raster);
-        Assert.Equal(codepoints.Length, raster.GlyphCount);
+        Assert.Equal(codepoints.Length - raster.Missing.Count, raster.GlyphCount);
         Assert.InRange(raster.AtlasWidth * raster.AtlasHeight, UiFont.BaseSize * UiFont.BaseSize, 4096 * 4096);
     }
 

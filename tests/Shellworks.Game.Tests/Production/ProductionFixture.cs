@@ -6,7 +6,7 @@ namespace Shellworks.Game.Tests.Production;
 
 /// <summary>
 /// A small factory built by hand: ten lines with the children and components the line views
-/// look up, a straight belt through the two machines to "Pack", and the pooled bullet and box
+/// and their panels look up (every lookup of a control by path must find it), a straight belt through the two machines to "Pack", and the pooled bullet and box
 /// templates. The arm's clip raises its three events so the arm runs as in the game.
 /// </summary>
 public static class ProductionFixture
@@ -55,7 +55,7 @@ public static class ProductionFixture
         Child(truck, "TruckSpline_2").GameObject.AddComponent<TrackPath>();
         var lines = Child(root.Transform, "productionLine");
         Child(lines, "treeBox");
-        Child(lines, "GetBuilding");
+        BuildSite(Child(lines, "GetBuilding"));
         Child(lines, "AP_upgrade");
         for (var i = 1; i <= 10; i++)
         {
@@ -67,6 +67,57 @@ public static class ProductionFixture
         return root;
     }
 
+    // The second building's panel: the price button before construction, then the count-down and its two skips.
+    private static void BuildSite(Transform site)
+    {
+        var canvas = UiChild(site, "Canvas");
+        canvas.GameObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        var get = UiChild(canvas, "Get");
+        var time = UiChild(canvas, "Time");
+        foreach (var (panel, name) in new[] { (get, "Btn_upgrade"), (time, "Btn_diamond") })
+        {
+            var button = UiChild(panel, name);
+            button.GameObject.AddComponent<Button>();
+            UiChild(button, "bg_gray");
+            UiChild(button, "Text").GameObject.AddComponent<Text>();
+        }
+
+        UiChild(time, "Btn_skip").GameObject.AddComponent<Button>();
+        UiChild(time, "txt_time").GameObject.AddComponent<Text>();
+    }
+
+    // The level panel over an unlocked line: level, speed, the star bar, the upgrade and reset buttons.
+    private static void BuildUpgradePanel(Transform upgrade)
+    {
+        var canvas = UiChild(upgrade, "Canvas");
+        canvas.GameObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        var bg = UiChild(canvas, "bg");
+        var button = UiChild(bg, "Btn_upgrade");
+        button.GameObject.AddComponent<Button>();
+        UiChild(button, "bg_gray");
+        UiChild(button, "Text").GameObject.AddComponent<Text>();
+        UiChild(button, "factory_upgrade").GameObject.AddComponent<ParticleEffect>();
+        UiChild(bg, "Btn_Reset").GameObject.AddComponent<Button>();
+        UiChild(bg, "txt_Leve").GameObject.AddComponent<Text>();
+        UiChild(bg, "speed").GameObject.AddComponent<Text>();
+        var star = UiChild(bg, "star");
+        UiChild(star, "content");
+        UiChild(star, "slider").GameObject.AddComponent<Image>();
+    }
+
+    // The offer of a line still to unlock: its price button and a tip.
+    private static void BuildUnlockPanel(Transform unlock)
+    {
+        var canvas = UiChild(Child(unlock, "NewFactory"), "Canvas");
+        canvas.GameObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        var bg = UiChild(canvas, "bg");
+        var button = UiChild(bg, "Btn_upgrade");
+        button.GameObject.AddComponent<Button>();
+        UiChild(button, "bg_gray");
+        UiChild(button, "Text").GameObject.AddComponent<Text>();
+        UiChild(bg, "txt_tip").GameObject.AddComponent<Text>();
+    }
+
     private static void BuildLine(Transform lines, int index)
     {
         var n = index.ToString(CultureInfo.InvariantCulture);
@@ -74,8 +125,8 @@ public static class ProductionFixture
         line.GameObject.Tag = FactoryMgr.FloorTag;
         line.Position = new Vector3(LineSpacing * index, 0f, 0f);
         line.GameObject.AddComponent<FactoryProxy>().skin = line.GameObject.AddComponent<MeshRenderer>();
-        Child(line, "UpGrade");
-        Child(line, "unlock");
+        BuildUpgradePanel(Child(line, "UpGrade"));
+        BuildUnlockPanel(Child(line, "unlock"));
         Child(line, "floor");
         var machine = Child(line, "machine01");
         Child(machine, "m01");

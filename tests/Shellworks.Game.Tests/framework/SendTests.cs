@@ -102,57 +102,175 @@ public sealed class SendTests : FrameworkTest
         Assert.Equal(["A", "A", "B", "B"], _calls);
     }
 
-    [Fact]
-    public void A_listener_that_removes_itself_makes_the_next_one_miss_this_delivery()
+    // Who removes whom during a delivery of A, B, C, D, and who hears that delivery and the next.
+    public static TheoryData<string, string, string[], string[]> Removals => new()
     {
-        var a = Make("A");
-        var b = Make("B");
-        var c = Make("C");
-        b.Also = _ => Send.UnregisterMsg(SendType.CutTree, b.On);
-        Send.RegisterMsg(SendType.CutTree, a.On);
-        Send.RegisterMsg(SendType.CutTree, b.On);
-        Send.RegisterMsg(SendType.CutTree, c.On);
+        { "B", "B", ["A", "B", "C", "D"], ["A", "C", "D"] },
+        { "A", "A", ["A", "B", "C", "D"], ["B", "C", "D"] },
+        { "D", "D", ["A", "B", "C", "D"], ["A", "B", "C"] },
+        { "B", "A", ["A", "B", "C", "D"], ["B", "C", "D"] },
+        { "B", "C", ["A", "B", "D"], ["A", "B", "D"] },
+        { "C", "D", ["A", "B", "C"], ["A", "B", "C"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void A_removal_during_delivery_makes_no_other_listener_miss_it(string remover, string removed, string[] first, string[] next)
+    {
+        string[] names = ["A", "B", "C", "D"];
+        var all = new Dictionary<string, Listener>();
+        foreach (var name in names)
+        {
+            all[name] = Make(name);
+        }
+
+        var done = false;
+        all[remover].Also = _ =>
+        {
+            if (!done)
+            {
+                done = true;
+                Send.UnregisterMsg(SendType.CutTree, all[removed].On);
+            }
+        };
+        foreach (var name in names)
+        {
+            Send.RegisterMsg(SendType.CutTree, all[name].On);
+        }
 
         Send.SendMsg(SendType.CutTree, Send.Empty);
-        Assert.Equal(["A", "B"], _calls);
+        Assert.Equal(first, _calls);
 
         _calls.Clear();
         Send.SendMsg(SendType.CutTree, Send.Empty);
-        Assert.Equal(["A", "C"], _calls);
+        Assert.Equal(next, _calls);
     }
 
     [Fact]
-    public void Removing_an_earlier_listener_skips_one_and_removing_a_later_one_stops_it_at_once()
+    public void Listeners_that_remove_themselves_one_after_another_are_all_called_once()
+    {
+        var all = new List<Listener>();
+        for (var i = 0; i < 5; i++)
+        {
+            var listener = Make(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            listener.Also = _ => Send.UnregisterMsg(SendType.RemoveRewardBox, listener.On);
+            all.Add(listener);
+            Send.RegisterMsg(SendType.RemoveRewardBox, listener.On);
+        }
+
+        Send.SendMsg(SendType.RemoveRewardBox, Send.Empty);
+        Assert.Equal(["0", "1", "2", "3", "4"], _calls);
+
+        _calls.Clear();
+        Send.SendMsg(SendType.RemoveRewardBox, Send.Empty);
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void A_listener_registered_during_delivery_first_hears_the_next_message()
     {
         var a = Make("A");
         var b = Make("B");
-        var c = Make("C");
-        var d = Make("D");
-        b.Also = _ => Send.UnregisterMsg(SendType.SetGun, a.On);
-        Send.RegisterMsg(SendType.SetGun, a.On);
-        Send.RegisterMsg(SendType.SetGun, b.On);
-        Send.RegisterMsg(SendType.SetGun, c.On);
-        Send.RegisterMsg(SendType.SetGun, d.On);
-
-        Send.SendMsg(SendType.SetGun, Send.Empty);
-        Assert.Equal(["A", "B", "D"], _calls);
-
-        _calls.Clear();
-        b.Also = _ => Send.UnregisterMsg(SendType.SetGun, d.On);
-        Send.SendMsg(SendType.SetGun, Send.Empty);
-        Assert.Equal(["B", "C"], _calls);
-    }
-
-    [Fact]
-    public void A_listener_registered_during_delivery_runs_later_in_that_delivery()
-    {
-        var a = Make("A");
         var late = Make("late");
         a.Also = _ => Send.RegisterMsg(SendType.ShowRate, late.On);
         Send.RegisterMsg(SendType.ShowRate, a.On);
+        Send.RegisterMsg(SendType.ShowRate, b.On);
 
         Send.SendMsg(SendType.ShowRate, Send.Empty);
-        Assert.Equal(["A", "late"], _calls);
+        Assert.Equal(["A", "B"], _calls);
+
+        _calls.Clear();
+        Send.SendMsg(SendType.ShowRate, Send.Empty);
+        Assert.Equal(["A", "B", "late"], _calls);
+    }
+
+    [Fact]
+    public void A_nested_post_of_the_same_message_sees_the_removals_of_the_outer_one_and_the_outer_goes_on()
+    {
+        var a = Make("A");
+        var b = Make("B");
+        var c = Make("C");
+        var late = Make("late");
+        var depth = 0;
+        a.Also = _ =>
+        {
+            if (depth++ == 0)
+            {
+                Send.UnregisterMsg(SendType.Guide, a.On);
+                Send.RegisterMsg(SendType.Guide, late.On);
+                Send.SendMsg(SendType.Guide, Send.Empty);
+            }
+        };
+        b.Also = _ => Send.UnregisterMsg(SendType.Guide, b.On);
+        Send.RegisterMsg(SendType.Guide, a.On);
+        Send.RegisterMsg(SendType.Guide, b.On);
+        Send.RegisterMsg(SendType.Guide, c.On);
+
+        Send.SendMsg(SendType.Guide, Send.Empty);
+
+        // The inner post goes to B, C and the newcomer; B has gone by the time the outer reaches it.
+        Assert.Equal(["A", "B", "C", "late", "C"], _calls);
+    }
+
+    [Fact]
+    public void Nested_deliveries_that_add_and_remove_listeners_allocate_nothing_once_warm()
+    {
+        var count = 0;
+        var extra = Make("extra");
+        extra.Also = _ => count++;
+        BroadcastCallBack extraOn = extra.On;
+        var outer = Make("outer");
+        outer.Also = _ =>
+        {
+            Send.RegisterMsg(SendType.FlyText, extraOn);
+            Send.SendMsg(SendType.FlyText, Send.Empty);
+            Send.UnregisterMsg(SendType.FlyText, extraOn);
+        };
+        var inner = Make("inner");
+        inner.Also = _ =>
+        {
+            count++;
+            Send.SendMsg(SendType.FxPlay, Send.Empty);
+        };
+        var leaf = Make("leaf");
+        leaf.Also = _ => count++;
+        Send.RegisterMsg(SendType.GetMoney, outer.On);
+        Send.RegisterMsg(SendType.FlyText, inner.On);
+        Send.RegisterMsg(SendType.FxPlay, leaf.On);
+
+        Send.SendMsg(SendType.GetMoney, Send.Empty);
+        _calls.Clear();
+        _calls.Capacity = 4 * 1001;
+        count = 0;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            Send.SendMsg(SendType.GetMoney, Send.Empty);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3 * 1000, count);
+    }
+
+    [Fact]
+    public void A_failing_listener_leaves_the_bus_able_to_deliver_nested_posts_in_full()
+    {
+        var after = Make("after");
+        var thrower = Make("thrower");
+        thrower.Also = _ => throw new InvalidOperationException("boom");
+        var outer = Make("outer");
+        outer.Also = _ => Send.SendMsg(SendType.FxPlay, Send.Empty);
+        Send.RegisterMsg(SendType.GetMoney, outer.On);
+        Send.RegisterMsg(SendType.FxPlay, thrower.On);
+        Send.RegisterMsg(SendType.FxPlay, after.On);
+
+        Assert.Throws<InvalidOperationException>(() => Send.SendMsg(SendType.GetMoney, Send.Empty));
+        Send.UnregisterMsg(SendType.FxPlay, thrower.On);
+        _calls.Clear();
+
+        Send.SendMsg(SendType.GetMoney, Send.Empty);
+        Assert.Equal(["outer", "after"], _calls);
     }
 
     [Fact]

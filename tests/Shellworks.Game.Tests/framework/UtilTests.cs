@@ -20,12 +20,51 @@ public sealed class UtilTests : FrameworkTest
         var marker = button.AddComponent<Marker>();
         bottom.SetActive(false);
 
+        using var log = Log.Capture();
         Assert.Same(marker, Util.GetChildControl<Marker>(root, "bottom/btnGun"));
         Assert.Same(button.Transform, Util.GetChildControl<Transform>(root.Transform, "bottom/btnGun"));
         Assert.Same(button, Util.GetChildControl<GameObject>(root, "bottom/btnGun"));
-        Assert.Null(Util.GetChildControl<Marker>(root, "bottom"));
-        Assert.Null(Util.GetChildControl<Marker>(root, "bottom/btnShop"));
         Assert.Null(Util.GetChildControl<Marker>((GameObject)null!, "bottom"));
+        Assert.Empty(log.Entries);
+    }
+
+    // A window "Win_Probe" (its class ProbeWindow) holding Root/panel/btnOk (a Marker) and Root/panel/label (no Marker).
+    public static TheoryData<string, string, string> Misses => new()
+    {
+        { "", "Root/panel/btnNo", "GetChildControl: ProbeWindow has nothing at \"Root/panel/btnNo\"" },
+        { "", "Root/panel/label", "GetChildControl: ProbeWindow has no Marker at \"Root/panel/label\"" },
+        { "Root/panel", "btn0k", "GetChildControl: ProbeWindow has nothing at \"Root/panel/btn0k\"" },
+        { "Root/panel/label", "", "GetChildControl: ProbeWindow has no Marker at \"Root/panel/label/\"" },
+        { "outside", "part", "GetChildControl: Lamp has nothing at \"part\"" },
+    };
+
+    private sealed class ProbeWindow : BaseWindow
+    {
+    }
+
+    [Theory]
+    [MemberData(nameof(Misses))]
+    public void A_lookup_that_finds_nothing_logs_the_window_and_the_path_and_an_optional_one_stays_quiet(string from, string path, string error)
+    {
+        var window = new GameObject("Win_Probe");
+        window.AddComponent<ProbeWindow>();
+        var panel = new GameObject("panel");
+        var rootNode = new GameObject("Root");
+        rootNode.Transform.SetParent(window.Transform);
+        panel.Transform.SetParent(rootNode.Transform);
+        new GameObject("btnOk").Transform.SetParent(panel.Transform);
+        panel.Transform.Find("btnOk")!.GameObject.AddComponent<Marker>();
+        new GameObject("label").Transform.SetParent(panel.Transform);
+        var lamp = new GameObject("Lamp");
+        var start = from == "outside" ? lamp.Transform : from.Length == 0 ? window.Transform : window.Transform.Find(from)!;
+        using var log = Log.Capture();
+
+        Assert.Null(Util.GetOptionalChildControl<Marker>(start, path));
+        Assert.Empty(log.Entries);
+
+        Assert.Null(Util.GetChildControl<Marker>(start, path));
+        Assert.Equal([error], log.Messages(LogLevel.Error));
+        Assert.Same(panel.Transform.Find("btnOk")!.GameObject.GetComponent<Marker>(), Util.GetOptionalChildControl<Marker>(window, "Root/panel/btnOk"));
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public static class AdOverlayAsset
 
     public static GameObject Build()
     {
+        // The card pictures what a break pays for with the main screen's icons.
+        HudSprites.Register();
         var rt = UiStyle.Node(null, "AdOverlay");
         var go = rt.GameObject;
         go.SetActive(false);
@@ -52,6 +54,7 @@ public static class AdOverlayAsset
         var overlay = go.AddComponent<AdOverlay>();
         overlay.txtTitle = title;
         overlay.txtBody = body;
+        overlay.imgBadge = badge;
         overlay.txtCountdown = countdown;
         overlay.btnSkip = skip;
         overlay.btnClose = close;

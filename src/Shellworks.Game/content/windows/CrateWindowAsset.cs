@@ -3,7 +3,8 @@ using Shellworks.Engine;
 
 namespace Shellworks.Game;
 
-/// <summary>The opened crate: a titled panel, the bullets it holds for its gun and a green collect button.</summary>
+/// <summary>The opened crate: a titled panel, the bullets it holds for its gun and a green collect button;
+/// no close button, since collecting is the only way out.</summary>
 public static class CrateWindowAsset
 {
     public static GameObject Build()
@@ -13,7 +14,6 @@ public static class CrateWindowAsset
         var root = UiStyle.Stretch(UiStyle.Node(window.Transform, "Root"));
         var bg = UiStyle.Panel(root, "BG", new Vector2(600f, 560f)).Transform;
         UiStyle.TitleBar(bg, "Supply crate");
-        UiStyle.CloseButton(bg, "Btn_Closed");
         var body = UiStyle.Place(UiStyle.Node(bg, "win_getBullet"), new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 560f));
         UiStyle.PlaceLabel(UiStyle.Label(body, "txtTip", "Fresh ammunition for your gun!", UiStyle.BodySize, UiPalette.TextMuted),
             new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(540f, 60f));

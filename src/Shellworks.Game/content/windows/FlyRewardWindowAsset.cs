@@ -15,9 +15,9 @@ public static class FlyRewardWindowAsset
     public static GameObject Build()
     {
         var window = UiStyle.Dialog<FlyRewardWindow>("Free Cash", PanelSize, out var panel);
-        Face(panel, "income", "btnIncome", "Double gun income\nfor 5 minutes", UiSprites.Coin, "x2");
-        Face(panel, "speed", "btnSpeed", "Double production speed\nfor 5 minutes", HudSprites.Speed, "x2");
-        var gold = Face(panel, "gold", "btnCollect", "Free cash, right now", UiSprites.Coin, null);
+        Face(panel, "income", "btnIncome", "Double gun income\nfor 5 minutes", RewardSprites.PathOf(FlyRewardType.Income), null);
+        Face(panel, "speed", "btnSpeed", "Double production speed\nfor 5 minutes", RewardSprites.PathOf(FlyRewardType.Speed), "x2");
+        var gold = Face(panel, "gold", "btnCollect", "Free cash, right now", RewardSprites.PathOf(FlyRewardType.Gold), null);
         Amount(gold, "txtMoney", UiPalette.GoldDark);
         var bullet = Face(panel, "bullet", "btnBullet", "Free bullets for your gun", null, null);
         for (var i = 1; i <= 3; i++)

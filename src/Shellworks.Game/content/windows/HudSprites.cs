@@ -46,6 +46,7 @@ public static class HudSprites
         jobs.Add(Bullet, PaintBullet);
         jobs.Add(Arrow, PaintArrow);
         jobs.Add(Frame, PaintFrame);
+        RewardSprites.AddTo(jobs);
         jobs.Run();
     }
 
@@ -247,7 +248,8 @@ public static class HudSprites
         return p.ToSprite(Frame, new Vector4(36f));
     }
 
-    private static float Capsule(float x, float y, Vector2 a, Vector2 b, float r)
+    /// <summary>Signed distance to a round-ended segment from a to b of radius r.</summary>
+    internal static float Capsule(float x, float y, Vector2 a, Vector2 b, float r)
     {
         var pa = new Vector2(x, y) - a;
         var ba = b - a;

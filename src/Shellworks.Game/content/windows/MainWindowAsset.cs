@@ -41,10 +41,11 @@ public static class MainWindowAsset
     private static void BuildFlyReward(RectTransform root)
     {
         var fly = UiStyle.Place(UiStyle.Node(root, "FlyReward"), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(140f, 140f));
-        string[] looks = [UiSprites.Coin, HudSprites.Speed, HudSprites.Bullet];
-        for (var i = 0; i < looks.Length; i++)
+        // One look per offer, each with the picture of what it gives.
+        FlyRewardType[] offers = [FlyRewardType.Income, FlyRewardType.Speed, FlyRewardType.Gold, FlyRewardType.Bullet];
+        foreach (var offer in offers)
         {
-            var bonus = UiStyle.Icon(fly, "Bonus_" + (i + 1).ToString(CultureInfo.InvariantCulture), looks[i], new Vector2(110f, 110f));
+            var bonus = UiStyle.Icon(fly, FlyRewardProxy.LookOf(offer), RewardSprites.PathOf(offer), new Vector2(110f, 110f));
             bonus.RaycastTarget = true;
             bonus.GameObject.SetActive(false);
         }
