@@ -86,7 +86,7 @@ public static class ProductionFixture
         UiChild(time, "txt_time").GameObject.AddComponent<Text>();
     }
 
-    // The level panel over an unlocked line: level, speed, the star bar, the upgrade and reset buttons.
+    // The level panel over an unlocked line: level, speed, the star bar, the upgrade and reset buttons, the stage tab.
     private static void BuildUpgradePanel(Transform upgrade)
     {
         var canvas = UiChild(upgrade, "Canvas");
@@ -103,6 +103,9 @@ public static class ProductionFixture
         var star = UiChild(bg, "star");
         UiChild(star, "content");
         UiChild(star, "slider").GameObject.AddComponent<Image>();
+        var stage = UiChild(bg, "stage");
+        UiChild(stage, "icon").GameObject.AddComponent<Image>();
+        UiChild(stage, "txt").GameObject.AddComponent<Text>();
     }
 
     // The offer of a line still to unlock: its price button and a tip.
