@@ -11,7 +11,7 @@ namespace Shellworks.Desktop;
 /// layers, present. It also turns the window's close button and focus changes into the
 /// engine's quit and focus calls, and takes the screenshot the command line asked for.
 /// </summary>
-public sealed class RaylibHost
+public sealed partial class RaylibHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -61,7 +61,8 @@ public sealed class RaylibHost
         // The world's first frame needs no window, only the font's advances to lay text out: it
         // runs on a worker while this thread waits a quarter of a second for the display to open.
         var early = Task.Run(() => startup.LayoutMetrics() is { } metrics ? StartWorld(startup, metrics) : null);
-        Raylib.SetConfigFlags(WindowFlags);
+        // Hidden until it has its size and place, so it never shows at a size it does not keep.
+        Raylib.SetConfigFlags(WindowFlags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -132,8 +133,8 @@ public sealed class RaylibHost
     {
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        FitToMonitor();
+        PlaceWindow();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         using var font = UiFont.Load(startup.FontPath(out var fontNote, out var glyphs), fontNote, glyphs);
         var painter = new TextPainter(font);
@@ -250,6 +251,11 @@ public sealed class RaylibHost
             {
                 PollInput(engine, debug);
                 UpdateScreenSize();
+                if (Raylib.IsWindowResized() || engine.Clock.FrameCount % 120 == 0)
+                {
+                    NoteWindowed();
+                }
+
                 next.RealDt = realDt;
                 worker.Start(next.Work);
             }
@@ -317,6 +323,7 @@ public sealed class RaylibHost
         }
 
         worker.Dispose();
+        RememberWindow();
         engine.Quit();
         store.Save();
         Log.Info("Window closed after " + engine.Clock.FrameCount + " frames; " + _run.Summary());
@@ -449,18 +456,6 @@ public sealed class RaylibHost
             // A minimised window reports no size; the game keeps the last real one.
             _screenSize = new Vector2(w, h);
             Camera.ScreenSize = _screenSize;
-        }
-    }
-
-    /// <summary>Shrinks the window, keeping its shape, when the monitor is too short to show all of it.</summary>
-    public static void FitToMonitor()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var available = Raylib.GetMonitorHeight(monitor) - 60;
-        if (available > 0 && available < DefaultHeight)
-        {
-            var h = Math.Max(DefaultHeight / 3, available);
-            Raylib.SetWindowSize(h * DefaultWidth / DefaultHeight, h);
         }
     }
 }

@@ -36,7 +36,6 @@ public static class BareWindow
 
         try
         {
-            RaylibHost.FitToMonitor();
             Loop(seconds);
         }
         finally
