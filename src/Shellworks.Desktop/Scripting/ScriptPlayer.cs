@@ -281,12 +281,19 @@ public sealed class ScriptPlayer : IInputDriver
 
     private static bool Inside(Vector2 p, Vector2 size) => p.X >= 0f && p.Y >= 0f && p.X < size.X && p.Y < size.Y;
 
-    /// <summary>Script pixels (540×960, top left) to the engine's screen pixels (bottom left).</summary>
-    private static Vector2 ToScreen(GameEngine engine, float x, float y)
+    /// <summary>
+    /// Script pixels (540×960, top left) to the engine's screen pixels (bottom left): scaled by
+    /// the window's height ÷ 960 about the window's centre. The 3-D view keeps its vertical
+    /// extent and widens sideways, so a script point on the world lands on the same spot at any
+    /// size; on a 9:16 window this is a plain scale to the window.
+    /// </summary>
+    public static Vector2 ToScreen(Vector2 size, float x, float y)
     {
-        var size = engine.Ui.ScreenSize;
-        return new Vector2(x * size.X / ReferenceWidth, size.Y - (y * size.Y / ReferenceHeight));
+        var k = size.Y / ReferenceHeight;
+        return new Vector2((size.X * 0.5f) + ((x - (ReferenceWidth * 0.5f)) * k), (size.Y * 0.5f) - ((y - (ReferenceHeight * 0.5f)) * k));
     }
+
+    private static Vector2 ToScreen(GameEngine engine, float x, float y) => ToScreen(engine.Ui.ScreenSize, x, y);
 
     private float Separation(InputState input, float t)
     {

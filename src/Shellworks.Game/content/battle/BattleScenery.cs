@@ -60,9 +60,9 @@ public static class BattleScenery
             TankTrap(dress, new Vector3(x, BattleGround.SandTop, 14f + (i * 11f)), rng.Range(0f, 90f));
         }
 
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 19; i++)
         {
-            var x = -70f + (i * 23f);
+            var x = -207f + (i * 23f);
             BattleShapes.Faceted(BattleShapes.Part(dress, "ridge", PrimitiveType.Sphere, i % 2 == 0 ? BattleMaterials.Rock : BattleMaterials.SandDark, new Vector3(x, -14f, 130f + ((i % 3) * 12f)), new Vector3(48f, 34f, 26f)), 16);
         }
 
