@@ -78,7 +78,8 @@ public sealed partial class RaylibHost
             Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
         }
 
-        Log.Info(on ? "Full screen: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight() : "Windowed: " + _windowed.Width + "x" + _windowed.Height);
+        var monitor = MonitorRect(Raylib.GetCurrentMonitor());
+        Log.Info(on ? "Full screen: " + monitor.Width + "x" + monitor.Height : "Windowed: " + _windowed.Width + "x" + _windowed.Height);
     }
 
     /// <summary>Keeps the window's last windowed size and place; plain reads, nothing allocated.</summary>

@@ -136,6 +136,9 @@ public sealed partial class RaylibHost
         PlaceWindow();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
+        // The window system answers a new size through events: taken now, the first frame has it.
+        Raylib.PollInputEvents();
+
         using var font = UiFont.Load(startup.FontPath(out var fontNote, out var glyphs), fontNote, glyphs);
         var painter = new TextPainter(font);
         using var scene = new SceneRenderer();
