@@ -52,11 +52,14 @@ public static class WindowLayout
     /// <summary>True when enough of the window's top edge lies on one of the monitors to grab it.</summary>
     public static bool IsOnAnyScreen(ScreenRect window, ReadOnlySpan<ScreenRect> monitors)
     {
-        var grip = new ScreenRect(window.X, window.Y, Math.Min(window.Width, VisibleWidth * 4), VisibleHeight);
-        var need = (long)Math.Min(VisibleWidth, window.Width) * Math.Min(VisibleHeight, window.Height);
+        var needW = Math.Min(VisibleWidth, window.Width);
+        var needH = Math.Min(VisibleHeight, window.Height);
         for (var i = 0; i < monitors.Length; i++)
         {
-            if (monitors[i].Overlap(grip) >= need)
+            var m = monitors[i];
+            long w = Math.Min(window.X + window.Width, m.X + m.Width) - Math.Max(window.X, m.X);
+            long h = Math.Min(window.Y + needH, m.Y + m.Height) - Math.Max(window.Y, m.Y);
+            if (w >= needW && h >= needH)
             {
                 return true;
             }
