@@ -127,17 +127,20 @@ public sealed partial class MainWindow
             return;
         }
 
+        // The view keeps its height and widens sideways, so a drag is measured against the width
+        // a 9:16 window of this height would have: the world follows the finger at any shape.
+        var width = PanWidth(screen);
         if (_inFactory)
         {
             var d = new Vector2(eventData.Position.X - startPos.X, eventData.Position.Y - startPos.Y);
             var r = Rotate(d, -40f);
-            targetPos.X = Math.Clamp(lastPos.X - (r.X / screen.X * FactoryPanPerScreen), minX_1, maxX_1);
+            targetPos.X = Math.Clamp(lastPos.X - (r.X / width * FactoryPanPerScreen), minX_1, maxX_1);
             targetPos.Z = Math.Clamp(lastPos.Z - (r.Y / screen.Y * FactoryPanPerScreen), minZ_1, maxZ_1);
         }
         else if (mainCamera != null)
         {
-            var mx = eventData.Delta.X / screen.X * GunPanPerScreen;
-            var my = eventData.Delta.Y / screen.X * GunPanPerScreen;
+            var mx = eventData.Delta.X / width * GunPanPerScreen;
+            var my = eventData.Delta.Y / width * GunPanPerScreen;
             var p = mainCamera.Position;
             var target = p + (new Vector3(-1f, 0f, 0f) * mx) + (new Vector3(0f, 0f, -1f) * my);
             target.Z = Math.Clamp(target.Z, minZ_2, maxZ_2);
@@ -165,6 +168,9 @@ public sealed partial class MainWindow
     }
 
     public void OnAddCameraSize(object[] _objs) => targetPos = new Vector3(-15f, 20f, -25f);
+
+    /// <summary>The width of a 9:16 window as tall as this screen: what a drag across the window is measured against.</summary>
+    public static float PanWidth(Vector2 screen) => screen.Y * 540f / 960f;
 
     private static Vector2 Rotate(Vector2 v, float degrees)
     {
