@@ -117,6 +117,15 @@ public sealed class PlayScript
 
                 command = new ScriptCommand(number, ScriptCommandKind.Tap, rest);
                 return true;
+            case "check-inside":
+                if (rest.Length == 0)
+                {
+                    problem = "check-inside needs PATH";
+                    return false;
+                }
+
+                command = new ScriptCommand(number, ScriptCommandKind.CheckInside, rest);
+                return true;
             case "tap-at":
                 if (!Arity(word, args, 2, "X Y", out problem)
                     || !Number(word, args[0], float.MinValue, float.MaxValue, "X", out var x, out problem)

@@ -12,4 +12,5 @@ public enum ScriptCommandKind
     Save,
     Quit,
     Echo,
+    CheckInside,
 }

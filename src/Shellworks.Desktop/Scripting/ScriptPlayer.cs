@@ -183,6 +183,13 @@ public sealed class ScriptPlayer : IInputDriver
                 case ScriptCommandKind.Echo:
                     Log.Info(c.Text);
                     continue;
+                case ScriptCommandKind.CheckInside:
+                    if (!CheckInside(engine, c))
+                    {
+                        return;
+                    }
+
+                    continue;
             }
         }
 
@@ -192,6 +199,30 @@ public sealed class ScriptPlayer : IInputDriver
         }
 
         Finished = true;
+    }
+
+    /// <summary>Fails the run when a shown piece of the interface below the path reaches past the window.</summary>
+    private bool CheckInside(GameEngine engine, ScriptCommand c)
+    {
+        var root = ScenePath.Find(engine, c.Text);
+        if (root == null)
+        {
+            Fail("check-inside " + c.Text + ": not found");
+            return false;
+        }
+
+        var size = engine.Ui.ScreenSize;
+        var outside = UiBounds.FirstOutside(root, size, out var min, out var max);
+        if (outside != null)
+        {
+            Fail("check-inside " + c.Text + ": " + ScenePath.Of(outside.Transform) + " reaches past the "
+                + size.X.ToString(CultureInfo.InvariantCulture) + "x" + size.Y.ToString(CultureInfo.InvariantCulture) + " window ("
+                + min.ToString("0", CultureInfo.InvariantCulture) + " to " + max.ToString("0", CultureInfo.InvariantCulture) + ")");
+            return false;
+        }
+
+        Log.Info(Prefix(c.Line) + "check-inside " + c.Text + ": all inside the window");
+        return true;
     }
 
     /// <summary>

@@ -65,24 +65,33 @@ public sealed class WindowSizeLayoutTests : HudTest
         var s = UiScale.Factor(new Vector2(w, h));
         foreach (var root in (string[])["Win_MainWindow/Root", "Win_TopWindow/Root"])
         {
-            var graphics = new List<Graphic>();
-            Find(root).GameObject.GetComponentsInChildren(graphics);
-            foreach (var g in graphics)
+            var outside = UiBounds.FirstOutside(Find(root), new Vector2(w, h), out var min, out var max);
+            Assert.True(outside == null, $"{outside?.GameObject.Name} at {min}–{max} reaches past the {w}x{h} window");
+            var texts = new List<Text>();
+            Find(root).GameObject.GetComponentsInChildren(texts);
+            foreach (var text in texts)
             {
-                if (!g.IsActiveAndEnabled || g.Color.A <= 0f || g.RectTransform is not { } rt)
+                if (text.IsActiveAndEnabled && text.Value.Length > 0)
                 {
-                    continue;
-                }
-
-                var (min, max) = Corners(rt);
-                Assert.True(min.X >= -1f && min.Y >= -1f && max.X <= w + 1f && max.Y <= h + 1f,
-                    $"{g.GameObject.Name} at {min}–{max} reaches past the {w}x{h} window");
-                if (g is Text text && text.Value.Length > 0)
-                {
-                    Assert.True(text.FontSize * s >= 11f, $"{g.GameObject.Name}: {text.FontSize * s} px");
+                    Assert.True(text.FontSize * s >= 11f, $"{text.GameObject.Name}: {text.FontSize * s} px");
                 }
             }
         }
+    }
+
+    [Fact]
+    public void The_check_inside_script_command_names_a_piece_pushed_past_the_edge()
+    {
+        BootAt(1280, 720);
+        Assert.Null(Game.Play("check-inside Win_MainWindow/Root").Failure);
+
+        var spin = (RectTransform)Find("Win_MainWindow/Root/content_right/" + MainWindow.SpinName);
+        spin.AnchoredPosition += new Vector2(200f, 0f);
+        var failure = Game.Play("wait 0.1\ncheck-inside Win_MainWindow/Root").Failure;
+        Assert.NotNull(failure);
+        Assert.StartsWith("script line 2: check-inside Win_MainWindow/Root: ", failure, StringComparison.Ordinal);
+        Assert.Contains("content_right/" + MainWindow.SpinName, failure, StringComparison.Ordinal);
+        Assert.Contains("reaches past the 1280x720 window", failure, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -111,20 +120,5 @@ public sealed class WindowSizeLayoutTests : HudTest
 
     private Transform Find(string path) => ScenePath.Find(Game.Engine, path) ?? throw new InvalidOperationException(path + " not found");
 
-    private (Vector2 Min, Vector2 Max) Corners(string path) => Corners((RectTransform)Find(path));
-
-    private static (Vector2 Min, Vector2 Max) Corners(RectTransform rt)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        rt.GetWorldCorners(c);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < 4; i++)
-        {
-            min = Vector2.Min(min, new Vector2(c[i].X, c[i].Y));
-            max = Vector2.Max(max, new Vector2(c[i].X, c[i].Y));
-        }
-
-        return (min, max);
-    }
+    private (Vector2 Min, Vector2 Max) Corners(string path) => UiBounds.Extent((RectTransform)Find(path));
 }
