@@ -55,6 +55,7 @@ for (var i = 0; i < args.Length; i++)
         }
 
         size = (sw, sh);
+        WindowScenario.ScreenSize = new System.Numerics.Vector2(sw, sh);
         i++;
     }
     else if (args[i] is "--save" or "--script" && value != null)
@@ -81,7 +82,7 @@ for (var i = 0; i < args.Length; i++)
     {
         Console.Error.WriteLine("unknown scenario or bad option: " + args[i] + (value != null && args[i].StartsWith("--", StringComparison.Ordinal) ? " " + value : "")
             + " (scenarios: " + string.Join(", ", scenarios.Keys) + ", " + WindowBench.Name
-            + "; options: --frames N, --warmup N, and for " + WindowBench.Name + " --seconds S, --save FILE, --script FILE, --size WxH)");
+            + "; options: --frames N, --warmup N, and for " + WindowBench.Name + " --seconds S, --save FILE, --script FILE; --size WxH for both)");
         return 2;
     }
 }
