@@ -82,6 +82,25 @@ public sealed partial class RaylibHost
         Log.Info(on ? "Full screen: " + monitor.Width + "x" + monitor.Height : "Windowed: " + _windowed.Width + "x" + _windowed.Height);
     }
 
+    /// <summary>Makes a change a play script asked for: a size leaves full screen first.</summary>
+    private void ChangeWindow(WindowRequest change)
+    {
+        if (!change.IsSize)
+        {
+            SetFullScreen(change.FullScreen);
+            return;
+        }
+
+        SetFullScreen(false);
+        if (Raylib.IsWindowMaximized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowSize(change.Width, change.Height);
+        Log.Info("Window resized to " + change.Width + "x" + change.Height);
+    }
+
     /// <summary>Keeps the window's last windowed size and place; plain reads, nothing allocated.</summary>
     private void NoteWindowed()
     {

@@ -301,6 +301,10 @@ public sealed partial class RaylibHost
                 worker.Wait();
                 stop = !FinishNext(next, ui, out logic);
                 scriptShot = _script?.PendingScreenshot;
+                if (_script?.PendingWindow is { } change)
+                {
+                    ChangeWindow(change);
+                }
             }
 
             var presentStart = Stopwatch.GetTimestamp();

@@ -24,7 +24,7 @@ public static class CommandLine
           --screenshot FILE  save the window as a PNG after --after seconds, then exit
           --after S          game seconds before the screenshot (default 3)
           --script FILE      play the commands in FILE (wait, tap, tap-at, drag, pinch,
-                             screenshot, check-inside, save, quit, echo), then quit
+                             screenshot, check-inside, window, save, quit, echo), then quit
           --export-save FILE write the save as JSON to FILE (- for stdout) and exit
           --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
                              the old save is kept as prefs.dat.before-import-TIME

@@ -13,4 +13,5 @@ public enum ScriptCommandKind
     Quit,
     Echo,
     CheckInside,
+    Window,
 }

@@ -57,10 +57,13 @@ public sealed class ScriptPlayer : IInputDriver
     /// <summary>A screenshot this frame asks for; the window takes it once the frame is drawn.</summary>
     public string? PendingScreenshot { get; private set; }
 
+    public WindowRequest? PendingWindow { get; private set; }
+
     /// <summary>Sets this frame's input and runs the script up to the next command that needs frames.</summary>
     public void BeforeTick(GameEngine engine)
     {
         PendingScreenshot = null;
+        PendingWindow = null;
         if (Finished)
         {
             return;
@@ -170,6 +173,20 @@ public sealed class ScriptPlayer : IInputDriver
                     }
 
                     // The picture is of the frame this command runs on; the next command waits for the next one.
+                    Release(input);
+                    _gesture = Gesture.Frame;
+                    return;
+                case ScriptCommandKind.Window:
+                    if (_hasWindow)
+                    {
+                        PendingWindow = new WindowRequest(c.A > 0f, (int)c.B, (int)c.C);
+                    }
+                    else
+                    {
+                        Log.Info(Prefix(c.Line) + "window " + c.Text + " skipped: there is no window");
+                    }
+
+                    // The window changes between this frame and the next; the next command sees the new size.
                     Release(input);
                     _gesture = Gesture.Frame;
                     return;
