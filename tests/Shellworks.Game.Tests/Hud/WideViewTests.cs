@@ -47,6 +47,36 @@ public sealed class WideViewTests : HudTest
 
     [Theory]
     [MemberData(nameof(WideSizes))]
+    public void From_every_corner_of_the_factory_limits_the_view_finds_grass_to_its_edges(int w, int h)
+    {
+        BootPastTutorial();
+        Camera.ScreenSize = new Vector2(w, h);
+        var camera = FactoryMgr.Instance.mainCamera!.GetComponent<Camera>()!;
+        foreach (var x in (float[])[Hud.minX_1, Hud.maxX_1])
+        {
+            foreach (var z in (float[])[Hud.minZ_1, Hud.maxZ_1])
+            {
+                foreach (var size in (float[])[CameraMgr.CAMERA_MIN_ORTHSIZE, CameraMgr.CAMERA_MAX_ORTHSIZE])
+                {
+                    camera.Transform.Position = new Vector3(x, Hud.startPos_factory.Y, z);
+                    camera.OrthographicSize = size;
+                    for (var u = 0f; u <= 1f; u += 0.25f)
+                    {
+                        for (var v = 0f; v <= 1f; v += 0.5f)
+                        {
+                            var ground = Ground(camera.ViewportPointToRay(new Vector2(u, v)), 0f);
+                            Assert.True(ground is { } p && p.X > FactorySceneAsset.GrassMin.X && p.X < FactorySceneAsset.GrassMax.X
+                                    && p.Z > FactorySceneAsset.GrassMin.Y && p.Z < FactorySceneAsset.GrassMax.Y,
+                                $"camera ({x}, {z}) at size {size}, {w}x{h}: viewport ({u}, {v}) sees {ground?.ToString() ?? "the sky"}, past the grass");
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WideSizes))]
     public void Every_gun_can_be_brought_to_the_middle_of_a_wide_view(int w, int h)
     {
         BootPastTutorial();
