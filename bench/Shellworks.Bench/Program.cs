@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Shellworks.Bench;
+using Shellworks.Desktop;
 using Shellworks.Engine;
 
 // The bare reference window of the window scenario is this program started again with a hidden option.
@@ -25,6 +26,7 @@ int? warmup = null;
 var window = false;
 string? save = null, script = null;
 var seconds = WindowBenchOptions.DefaultSeconds;
+(int Width, int Height)? size = null;
 var names = new List<string>();
 for (var i = 0; i < args.Length; i++)
 {
@@ -42,6 +44,18 @@ for (var i = 0; i < args.Length; i++)
     else if (args[i] == "--seconds" && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var sec) && double.IsFinite(sec) && sec > 0.0)
     {
         seconds = sec;
+        i++;
+    }
+    else if (args[i] == "--size" && value != null)
+    {
+        if (!CommandLine.TrySize(value, out var sw, out var sh, out var sizeError))
+        {
+            Console.Error.WriteLine(sizeError);
+            return 2;
+        }
+
+        size = (sw, sh);
+        WindowScenario.ScreenSize = new System.Numerics.Vector2(sw, sh);
         i++;
     }
     else if (args[i] is "--save" or "--script" && value != null)
@@ -68,7 +82,7 @@ for (var i = 0; i < args.Length; i++)
     {
         Console.Error.WriteLine("unknown scenario or bad option: " + args[i] + (value != null && args[i].StartsWith("--", StringComparison.Ordinal) ? " " + value : "")
             + " (scenarios: " + string.Join(", ", scenarios.Keys) + ", " + WindowBench.Name
-            + "; options: --frames N, --warmup N, and for " + WindowBench.Name + " --seconds S, --save FILE, --script FILE)");
+            + "; options: --frames N, --warmup N, and for " + WindowBench.Name + " --seconds S, --save FILE, --script FILE; --size WxH for both)");
         return 2;
     }
 }
@@ -90,4 +104,4 @@ foreach (var name in names)
     }
 }
 
-return window ? WindowBench.Run(new WindowBenchOptions { SavePath = save, ScriptPath = script, Seconds = seconds }) : 0;
+return window ? WindowBench.Run(new WindowBenchOptions { SavePath = save, ScriptPath = script, Seconds = seconds, Size = size }) : 0;

@@ -20,6 +20,9 @@ public sealed class WindowScenario : IBenchScenario
     private int _frame;
     private float _payoutDue;
 
+    /// <summary>The screen the interface is laid out for (the bench's --size); 540×960 unless told.</summary>
+    public static System.Numerics.Vector2 ScreenSize { get; set; } = new(540f, 960f);
+
     public string Name => "windows";
 
     public void Setup()
@@ -29,7 +32,8 @@ public sealed class WindowScenario : IBenchScenario
         PreferenceStore.Current = PreferenceStore.InMemory();
         PreferenceStore.Current.SetInt(GuideMgr.GUIDEID, 5);
         _engine = new Shellworks.Engine.Engine();
-        _engine.Ui.ScreenSize = new System.Numerics.Vector2(540f, 960f);
+        _engine.Ui.ScreenSize = ScreenSize;
+        Camera.ScreenSize = ScreenSize;
         LaunchScene.Load(_engine);
         _engine.Tick(1f / 60f);
         if (MainWindow.Existing is not { hasOpen: true })

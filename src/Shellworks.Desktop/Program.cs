@@ -170,7 +170,7 @@ public static class Program
             player = progress;
         }
 
-        var code = options.Headless ? RunHeadless(options, build, player) : new RaylibHost(options, build, player).Run();
+        var code = options.Headless ? RunHeadless(options, build, player) : new RaylibHost(options, build, player) { Settings = SettingsFile.Load(dataDir) }.Run();
         if (greedy != null)
         {
             Log.Info(greedy.Summary());

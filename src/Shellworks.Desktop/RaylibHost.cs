@@ -11,7 +11,7 @@ namespace Shellworks.Desktop;
 /// layers, present. It also turns the window's close button and focus changes into the
 /// engine's quit and focus calls, and takes the screenshot the command line asked for.
 /// </summary>
-public sealed class RaylibHost
+public sealed partial class RaylibHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -39,11 +39,6 @@ public sealed class RaylibHost
     private readonly RunTotals _run = new();
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
-    private bool _fullScreen;
-    private bool _leftFromPicture;
-    private bool _rightFromPicture;
-    private float _fullScreenAspect = DefaultWidth / (float)DefaultHeight;
-    private Letterbox _box = Letterbox.Full(new Vector2(DefaultWidth, DefaultHeight));
 
     public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, IInputDriver? script = null)
     {
@@ -67,7 +62,8 @@ public sealed class RaylibHost
         // The world's first frame needs no window, only the font's advances to lay text out: it
         // runs on a worker while this thread waits a quarter of a second for the display to open.
         var early = Task.Run(() => startup.LayoutMetrics() is { } metrics ? StartWorld(startup, metrics) : null);
-        Raylib.SetConfigFlags(WindowFlags);
+        // Hidden until it has its size and place, so it never shows at a size it does not keep.
+        Raylib.SetConfigFlags(WindowFlags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -138,8 +134,11 @@ public sealed class RaylibHost
     {
         // Escape belongs to the game; the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        FitToMonitor();
+        PlaceWindow();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        // The window system answers a new size through events: taken now, the first frame has it.
+        Raylib.PollInputEvents();
 
         using var font = UiFont.Load(startup.FontPath(out var fontNote, out var glyphs), fontNote, glyphs);
         var painter = new TextPainter(font);
@@ -256,6 +255,11 @@ public sealed class RaylibHost
             {
                 PollInput(engine, debug);
                 UpdateScreenSize();
+                if (Raylib.IsWindowResized() || engine.Clock.FrameCount % 120 == 0)
+                {
+                    NoteWindowed();
+                }
+
                 next.RealDt = realDt;
                 worker.Start(next.Work);
             }
@@ -267,14 +271,12 @@ public sealed class RaylibHost
             if (!Raylib.IsWindowMinimized())
             {
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                BeginPicture();
                 scene.Draw(drawn, _scenePasses);
                 for (var i = 0; i < _layers.Count; i++)
                 {
                     _layers[i].Draw(_screenSize);
                 }
 
-                EndPicture();
 
                 // Only frames that draw count towards releasing unused textures, so a minimised window keeps them.
                 textures.EndFrame();
@@ -305,7 +307,12 @@ public sealed class RaylibHost
                 // The keys of the frame just made, the player's or the script's.
                 if (!stop && Shellworks.Game.KeyBindings.WantsFullScreen(engine.Input))
                 {
-                    ToggleFullScreen();
+                    SetFullScreen(!IsFullScreen);
+                }
+
+                if (_script?.PendingWindow is { } change)
+                {
+                    ChangeWindow(change);
                 }
             }
 
@@ -332,6 +339,7 @@ public sealed class RaylibHost
         }
 
         worker.Dispose();
+        RememberWindow();
         engine.Quit();
         store.Save();
         Log.Info("Window closed after " + engine.Clock.FrameCount + " frames; " + _run.Summary());
@@ -416,64 +424,6 @@ public sealed class RaylibHost
     }
 
     /// <summary>
-    /// F11 and Alt+Enter: full screen without changing the display's mode, the picture keeping
-    /// the window's shape with black bars where the screen's differs; again, back to the window.
-    /// </summary>
-    private void ToggleFullScreen()
-    {
-        if (!_fullScreen && _screenSize.X >= 1f && _screenSize.Y >= 1f)
-        {
-            _fullScreenAspect = _screenSize.X / _screenSize.Y;
-        }
-
-        Raylib.ToggleBorderlessWindowed();
-        _fullScreen = !_fullScreen;
-        UpdateScreenSize();
-        var monitor = Raylib.GetCurrentMonitor();
-        Log.Info(_fullScreen
-            ? "Full screen on " + Raylib.GetMonitorWidth(monitor) + "x" + Raylib.GetMonitorHeight(monitor) + ", the picture keeping the window's shape"
-            : "Full screen off");
-    }
-
-    /// <summary>Draws into the picture's part of the window only: the bars stay black, 2-D drawing counts from its corner.</summary>
-    private void BeginPicture()
-    {
-        if (!_fullScreen)
-        {
-            return;
-        }
-
-        int x = (int)_box.Offset.X, y = (int)_box.Offset.Y, w = (int)_box.Size.X, h = (int)_box.Size.Y;
-        Raylib.BeginScissorMode(x, y, w, h);
-        Rlgl.Viewport(x, Raylib.GetScreenHeight() - (y + h), w, h);
-        SetScreenProjection(w, h);
-    }
-
-    private void EndPicture()
-    {
-        if (!_fullScreen)
-        {
-            return;
-        }
-
-        Raylib.EndScissorMode();
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Rlgl.Viewport(0, 0, w, h);
-        SetScreenProjection(w, h);
-    }
-
-    // Raylib's own 2-D projection: pixels from the top left over the given size.
-    private static void SetScreenProjection(int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-    }
-
-    /// <summary>
     /// Reads the window's own input once per frame, before the tick: the mouse goes to the
     /// engine's input as touches and the keys as keys, F3 stays the host's, T shows a toast in
     /// debug builds, and focus changes reach the game.
@@ -509,14 +459,9 @@ public sealed class RaylibHost
             return;
         }
 
-        // On a black bar there is nothing to press or zoom: a button goes down there only as
-        // part of a drag that started on the picture.
-        var window = Raylib.GetMousePosition();
-        var inside = _box.Contains(window);
-        _leftFromPicture = Raylib.IsMouseButtonDown(MouseButton.Left) && (_leftFromPicture || inside);
-        _rightFromPicture = Raylib.IsMouseButtonDown(MouseButton.Right) && (_rightFromPicture || inside);
-        var sample = new MouseSample(_box.ToPicture(window), _leftFromPicture, _rightFromPicture, inside ? Raylib.GetMouseWheelMove() : 0f);
-        _mouse.Report(engine.Input, in sample, _box.Size.Y, focused);
+        var sample = new MouseSample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.GetMouseWheelMove());
+        _mouse.Report(engine.Input, in sample, Raylib.GetScreenHeight(), focused);
         _keys.Report(engine.Input, focused);
     }
 
@@ -526,22 +471,8 @@ public sealed class RaylibHost
         if (w > 0 && h > 0)
         {
             // A minimised window reports no size; the game keeps the last real one.
-            var window = new Vector2(w, h);
-            _box = _fullScreen ? Letterbox.Fit(window, _fullScreenAspect) : Letterbox.Full(window);
-            _screenSize = _box.Size;
+            _screenSize = new Vector2(w, h);
             Camera.ScreenSize = _screenSize;
-        }
-    }
-
-    /// <summary>Shrinks the window, keeping its shape, when the monitor is too short to show all of it.</summary>
-    public static void FitToMonitor()
-    {
-        var monitor = Raylib.GetCurrentMonitor();
-        var available = Raylib.GetMonitorHeight(monitor) - 60;
-        if (available > 0 && available < DefaultHeight)
-        {
-            var h = Math.Max(DefaultHeight / 3, available);
-            Raylib.SetWindowSize(h * DefaultWidth / DefaultHeight, h);
         }
     }
 }

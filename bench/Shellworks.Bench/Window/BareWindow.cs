@@ -18,10 +18,19 @@ public static class BareWindow
 
     public static int Run(string[] args)
     {
-        if (args.Length != 1 || !double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ||
+        if (args.Length is < 1 or > 2 || !double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ||
             !double.IsFinite(seconds) || seconds <= 0.0)
         {
-            Console.Error.WriteLine(Option + " needs a number of seconds greater than 0");
+            Console.Error.WriteLine(Option + " needs a number of seconds greater than 0 and optionally a size WxH");
+            return 2;
+        }
+
+        // Without a size it opens where the game opens on this screen.
+        var width = 0;
+        var height = 0;
+        if (args.Length == 2 && !CommandLine.TrySize(args[1], out width, out height, out var sizeError))
+        {
+            Console.Error.WriteLine(sizeError);
             return 2;
         }
 
@@ -36,7 +45,14 @@ public static class BareWindow
 
         try
         {
-            RaylibHost.FitToMonitor();
+            if (width == 0)
+            {
+                var monitor = Raylib.GetCurrentMonitor();
+                var work = WindowLayout.WorkArea(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                (width, height) = WindowLayout.OpeningSize(work.Width, work.Height);
+            }
+
+            Raylib.SetWindowSize(width, height);
             Loop(seconds);
         }
         finally

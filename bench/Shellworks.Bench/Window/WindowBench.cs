@@ -64,11 +64,20 @@ public static class WindowBench
         // One data folder for every start, as a player has, with the save put back before each.
         var seconds = options.Seconds.ToString("R", CultureInfo.InvariantCulture);
         var dir = Path.Combine(work, "game");
+        var sizeArg = options.Size is { } size
+            ? size.Width.ToString(CultureInfo.InvariantCulture) + "x" + size.Height.ToString(CultureInfo.InvariantCulture) : null;
+        string[] BareArgs(string runSeconds) => sizeArg != null ? [BareWindow.Option, runSeconds, sizeArg] : [BareWindow.Option, runSeconds];
         Directory.CreateDirectory(dir);
         string[] GameArgs(double runSeconds, bool withScript)
         {
             RestoreSave(template, dir);
             List<string> args = ["--data-dir", dir, "--seed", "1", "--seconds", runSeconds.ToString("R", CultureInfo.InvariantCulture)];
+            if (sizeArg != null)
+            {
+                args.Add("--size");
+                args.Add(sizeArg);
+            }
+
             if (withScript && options.ScriptPath != null)
             {
                 args.Add("--script");
@@ -86,7 +95,7 @@ public static class WindowBench
         // A first start of each is not counted: it fills the system's file cache and the game's start-up profile.
         for (var i = -1; i < options.Starts; i++)
         {
-            var bareStart = ChildRun.Start(bench, [BareWindow.Option, startupArg], StartLimit);
+            var bareStart = ChildRun.Start(bench, BareArgs(startupArg), StartLimit);
             if (Fail(bareStart.Problem("the bare window", needFrames: false)))
             {
                 return 1;
@@ -111,7 +120,7 @@ public static class WindowBench
         }
 
         var limit = TimeSpan.FromSeconds(options.Seconds) + StartLimit;
-        var bareFrames = ChildRun.Start(bench, [BareWindow.Option, seconds], limit);
+        var bareFrames = ChildRun.Start(bench, BareArgs(seconds), limit);
         if (Fail(bareFrames.Problem("the bare window", needFrames: true)))
         {
             return 1;

@@ -12,6 +12,9 @@ public sealed class WindowBenchOptions
     /// <summary>A play script the game runs while its frames are measured.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>The window size both programs open at (--size); null for the game's own opening size.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
     /// <summary>Real seconds each program's frames are measured for.</summary>
     public double Seconds { get; init; } = DefaultSeconds;
 

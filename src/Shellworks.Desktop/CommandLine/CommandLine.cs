@@ -18,10 +18,13 @@ public static class CommandLine
                              window: real seconds before the window closes
           --seed N           seed the game's random source with the integer N
           --fixed-dt S       advance every frame by S seconds (0.0001 <= S <= 1; headless default 1/60)
+          --size WxH         open the window at W by H pixels (360x640 up to 7680x4320)
+                             instead of the size it had last time
+          --fullscreen       open full screen instead of as it was left last time
           --screenshot FILE  save the window as a PNG after --after seconds, then exit
           --after S          game seconds before the screenshot (default 3)
           --script FILE      play the commands in FILE (wait, tap, tap-at, drag, pinch,
-                             screenshot, save, quit, echo), then quit
+                             screenshot, check-inside, window, save, quit, echo), then quit
           --export-save FILE write the save as JSON to FILE (- for stdout) and exit
           --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
                              the old save is kept as prefs.dat.before-import-TIME
@@ -61,7 +64,8 @@ public static class CommandLine
         AdMode? ads = null;
         var autoplay = AutoplayMode.None;
         string? autoplayReport = null;
-        bool newGame = false, headless = false, demo = false;
+        bool newGame = false, headless = false, demo = false, fullScreen = false;
+        (int Width, int Height)? size = null;
         double? seconds = null, fixedDt = null, after = null;
         int? seed = null;
 
@@ -96,7 +100,7 @@ public static class CommandLine
                 return false;
             }
 
-            if (name is "--new-game" or "--headless" or "--demo")
+            if (name is "--new-game" or "--headless" or "--demo" or "--fullscreen")
             {
                 if (inline != null)
                 {
@@ -107,6 +111,7 @@ public static class CommandLine
                 newGame |= name == "--new-game";
                 headless |= name == "--headless";
                 demo |= name == "--demo";
+                fullScreen |= name == "--fullscreen";
                 continue;
             }
 
@@ -211,6 +216,14 @@ public static class CommandLine
 
                     script = value;
                     break;
+                case "--size":
+                    if (!TrySize(value, out var w, out var h, out error))
+                    {
+                        return false;
+                    }
+
+                    size = (w, h);
+                    break;
                 case "--screenshot":
                     if (value.Trim().Length == 0 || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
@@ -257,6 +270,12 @@ public static class CommandLine
             return false;
         }
 
+        if (headless && (size != null || fullScreen))
+        {
+            error = "options --size and --fullscreen need a window and cannot be used with --headless";
+            return false;
+        }
+
         if ((exportSave != null && importSave != null) || ((exportSave ?? importSave) != null && newGame))
         {
             error = "options --export-save, --import-save and --new-game cannot be used together";
@@ -273,6 +292,8 @@ public static class CommandLine
             Seed = seed,
             FixedDt = fixedDt,
             ScreenshotPath = screenshot,
+            WindowSize = size,
+            FullScreen = fullScreen,
             ScreenshotAfter = after ?? LaunchOptions.DefaultScreenshotAfter,
             ScriptPath = script,
             Ads = ads,
@@ -286,7 +307,30 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
         or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script"
-        or "--export-save" or "--import-save" or "--ads" or "--autoplay" or "--autoplay-report";
+        or "--export-save" or "--import-save" or "--ads" or "--autoplay" or "--autoplay-report" or "--size" or "--fullscreen";
+
+    /// <summary>"WxH" (an x or X between two whole numbers) within the window's smallest and largest size.</summary>
+    public static bool TrySize(string text, out int width, out int height, out string error)
+    {
+        width = height = 0;
+        error = "";
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0 || !int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height))
+        {
+            error = "option --size needs a size WxH such as 1280x720, got '" + text + "'";
+            return false;
+        }
+
+        if (!WindowLayout.IsAllowed(width, height))
+        {
+            error = "option --size needs a size from " + WindowLayout.MinWidth + "x" + WindowLayout.MinHeight + " up to "
+                + WindowLayout.MaxWidth + "x" + WindowLayout.MaxHeight + ", got " + text;
+            return false;
+        }
+
+        return true;
+    }
 
     private static bool TryAdMode(string text, out AdMode mode)
     {

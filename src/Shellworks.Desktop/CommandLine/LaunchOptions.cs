@@ -30,6 +30,12 @@ public sealed class LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The window's size from --size, which replaces the remembered one; null otherwise.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>--fullscreen: open full screen whatever was remembered.</summary>
+    public bool FullScreen { get; init; }
+
     /// <summary>Game seconds before the screenshot is taken.</summary>
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
 

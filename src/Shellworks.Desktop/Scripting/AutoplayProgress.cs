@@ -49,6 +49,8 @@ public sealed class AutoplayProgress : IInputDriver
 
     public string? PendingScreenshot => _player.PendingScreenshot;
 
+    public WindowRequest? PendingWindow => _player.PendingWindow;
+
     /// <summary>Whether a report could be written at the path: a file name whose folder exists. False with a one-line reason.</summary>
     public static bool CheckPath(string path, out string error)
     {

@@ -14,6 +14,9 @@ public interface IInputDriver
     /// <summary>A screenshot asked for this frame, taken by the window once the frame is drawn.</summary>
     string? PendingScreenshot { get; }
 
+    /// <summary>A change of the window asked for this frame, made by the window before the next frame.</summary>
+    WindowRequest? PendingWindow => null;
+
     /// <summary>Sets this frame's input; called once before every tick.</summary>
     void BeforeTick(GameEngine engine);
 }

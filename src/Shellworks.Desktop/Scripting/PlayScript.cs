@@ -118,6 +118,15 @@ public sealed class PlayScript
 
                 command = new ScriptCommand(number, ScriptCommandKind.Tap, rest);
                 return true;
+            case "check-inside":
+                if (rest.Length == 0)
+                {
+                    problem = "check-inside needs PATH";
+                    return false;
+                }
+
+                command = new ScriptCommand(number, ScriptCommandKind.CheckInside, rest);
+                return true;
             case "tap-at":
                 if (!Arity(word, args, 2, "X Y", out problem)
                     || !Number(word, args[0], float.MinValue, float.MaxValue, "X", out var x, out problem)
@@ -168,6 +177,27 @@ public sealed class PlayScript
                 }
 
                 command = new ScriptCommand(number, ScriptCommandKind.Screenshot, args[0]);
+                return true;
+            case "window":
+                // "window 1280x720" resizes a windowed window, "window fullscreen" and "window windowed" switch.
+                if (!Arity(word, args, 1, "WxH|fullscreen|windowed", out problem))
+                {
+                    return false;
+                }
+
+                if (args[0] is "fullscreen" or "windowed")
+                {
+                    command = new ScriptCommand(number, ScriptCommandKind.Window, args[0], args[0] == "fullscreen" ? 1f : 0f);
+                    return true;
+                }
+
+                if (!CommandLine.TrySize(args[0], out var ww, out var wh, out problem))
+                {
+                    problem = problem.Replace("option --size", "window", StringComparison.Ordinal);
+                    return false;
+                }
+
+                command = new ScriptCommand(number, ScriptCommandKind.Window, args[0], 0f, ww, wh);
                 return true;
             case "save":
             case "quit":

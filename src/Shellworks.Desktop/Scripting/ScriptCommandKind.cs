@@ -13,4 +13,6 @@ public enum ScriptCommandKind
     Quit,
     Echo,
     Key,
+    CheckInside,
+    Window,
 }

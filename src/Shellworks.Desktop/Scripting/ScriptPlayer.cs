@@ -60,10 +60,13 @@ public sealed class ScriptPlayer : IInputDriver
     /// <summary>A screenshot this frame asks for; the window takes it once the frame is drawn.</summary>
     public string? PendingScreenshot { get; private set; }
 
+    public WindowRequest? PendingWindow { get; private set; }
+
     /// <summary>Sets this frame's input and runs the script up to the next command that needs frames.</summary>
     public void BeforeTick(GameEngine engine)
     {
         PendingScreenshot = null;
+        PendingWindow = null;
         if (Finished)
         {
             return;
@@ -187,6 +190,20 @@ public sealed class ScriptPlayer : IInputDriver
                     input.ReportKey(_key, true);
                     _gesture = Gesture.KeyHeld;
                     return;
+                case ScriptCommandKind.Window:
+                    if (_hasWindow)
+                    {
+                        PendingWindow = new WindowRequest(c.A > 0f, (int)c.B, (int)c.C);
+                    }
+                    else
+                    {
+                        Log.Info(Prefix(c.Line) + "window " + c.Text + " skipped: there is no window");
+                    }
+
+                    // The window changes between this frame and the next; the next command sees the new size.
+                    Release(input);
+                    _gesture = Gesture.Frame;
+                    return;
                 case ScriptCommandKind.Save:
                     Log.Info(Prefix(c.Line) + (PreferenceStore.Current.Save() ? "saved" : "the save could not be written"));
                     continue;
@@ -197,6 +214,13 @@ public sealed class ScriptPlayer : IInputDriver
                 case ScriptCommandKind.Echo:
                     Log.Info(c.Text);
                     continue;
+                case ScriptCommandKind.CheckInside:
+                    if (!CheckInside(engine, c))
+                    {
+                        return;
+                    }
+
+                    continue;
             }
         }
 
@@ -206,6 +230,30 @@ public sealed class ScriptPlayer : IInputDriver
         }
 
         Finished = true;
+    }
+
+    /// <summary>Fails the run when a shown piece of the interface below the path reaches past the window.</summary>
+    private bool CheckInside(GameEngine engine, ScriptCommand c)
+    {
+        var root = ScenePath.Find(engine, c.Text);
+        if (root == null)
+        {
+            Fail("check-inside " + c.Text + ": not found");
+            return false;
+        }
+
+        var size = engine.Ui.ScreenSize;
+        var outside = UiBounds.FirstOutside(root, size, out var min, out var max);
+        if (outside != null)
+        {
+            Fail("check-inside " + c.Text + ": " + ScenePath.Of(outside.Transform) + " reaches past the "
+                + size.X.ToString(CultureInfo.InvariantCulture) + "x" + size.Y.ToString(CultureInfo.InvariantCulture) + " window ("
+                + min.ToString("0", CultureInfo.InvariantCulture) + " to " + max.ToString("0", CultureInfo.InvariantCulture) + ")");
+            return false;
+        }
+
+        Log.Info(Prefix(c.Line) + "check-inside " + c.Text + ": all inside the window");
+        return true;
     }
 
     /// <summary>
@@ -326,12 +374,19 @@ public sealed class ScriptPlayer : IInputDriver
 
     private static bool Inside(Vector2 p, Vector2 size) => p.X >= 0f && p.Y >= 0f && p.X < size.X && p.Y < size.Y;
 
-    /// <summary>Script pixels (540×960, top left) to the engine's screen pixels (bottom left).</summary>
-    private static Vector2 ToScreen(GameEngine engine, float x, float y)
+    /// <summary>
+    /// Script pixels (540×960, top left) to the engine's screen pixels (bottom left): scaled by
+    /// the window's height ÷ 960 about the window's centre. The 3-D view keeps its vertical
+    /// extent and widens sideways, so a script point on the world lands on the same spot at any
+    /// size; on a 9:16 window this is a plain scale to the window.
+    /// </summary>
+    public static Vector2 ToScreen(Vector2 size, float x, float y)
     {
-        var size = engine.Ui.ScreenSize;
-        return new Vector2(x * size.X / ReferenceWidth, size.Y - (y * size.Y / ReferenceHeight));
+        var k = size.Y / ReferenceHeight;
+        return new Vector2((size.X * 0.5f) + ((x - (ReferenceWidth * 0.5f)) * k), (size.Y * 0.5f) - ((y - (ReferenceHeight * 0.5f)) * k));
     }
+
+    private static Vector2 ToScreen(GameEngine engine, float x, float y) => ToScreen(engine.Ui.ScreenSize, x, y);
 
     private float Separation(InputState input, float t)
     {

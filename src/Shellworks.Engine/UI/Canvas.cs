@@ -5,7 +5,8 @@ namespace Shellworks.Engine;
 /// <summary>
 /// The root of a piece of interface. A root screen canvas scales the reference resolution to
 /// the screen's width (ScaleFactor = width / reference width), so its rect is the reference
-/// width wide and screen height / ScaleFactor tall, and its world space is screen pixels. A
+/// width wide and screen height / ScaleFactor tall, or with <see cref="ScreenMatchMode.Expand"/>
+/// so the whole reference rect fits; either way its world space is screen pixels. A
 /// world canvas is placed by its own rect (size in pixels, units per pixel by its scale) and
 /// drawn and hit through <see cref="WorldCamera"/>. A canvas below another canvas draws with
 /// its parent unless <see cref="OverrideSorting"/> gives it its own <see cref="SortingOrder"/>.
@@ -16,6 +17,7 @@ public sealed class Canvas : Behaviour
 
     private Vector2 _reference = DefaultReference;
     private float _match;
+    private ScreenMatchMode _matchMode;
     private bool _warnedNoCamera;
     private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
 
@@ -58,6 +60,23 @@ public sealed class Canvas : Behaviour
             else
             {
                 Log.Warning("Canvas " + Name + ": reference resolution " + value + " is not positive; keeping " + _reference);
+            }
+        }
+    }
+
+    /// <summary>How the screen's size sets the scale; by width (with <see cref="MatchWidthOrHeight"/> 0) unless set.</summary>
+    public ScreenMatchMode ScreenMatchMode
+    {
+        get => _matchMode;
+        set
+        {
+            if (_matchMode != value)
+            {
+                _matchMode = value;
+                if (IsActiveAndEnabled)
+                {
+                    GameObject.Engine.Ui.FitCanvases();
+                }
             }
         }
     }
@@ -134,9 +153,21 @@ public sealed class Canvas : Behaviour
     /// <summary>The scale a root screen canvas takes on a screen of the given size.</summary>
     internal float ComputeScale(Vector2 screen)
     {
+        if (_matchMode == ScreenMatchMode.Expand)
+        {
+            return ExpandScale(screen, _reference);
+        }
+
         var byWidth = MathF.Log2(screen.X / _reference.X);
         var byHeight = MathF.Log2(screen.Y / _reference.Y);
         var s = MathF.Pow(2f, byWidth + ((byHeight - byWidth) * _match));
+        return float.IsFinite(s) && s > 0f ? s : 1f;
+    }
+
+    /// <summary>The scale at which the reference rect just fits inside the screen; 1 for an empty screen.</summary>
+    public static float ExpandScale(Vector2 screen, Vector2 reference)
+    {
+        var s = MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
         return float.IsFinite(s) && s > 0f ? s : 1f;
     }
 

@@ -127,16 +127,19 @@ public sealed partial class MainWindow
             return;
         }
 
+        // The view keeps its height and widens sideways, so a drag is measured against the width
+        // a 9:16 window of this height would have: the world follows the finger at any shape.
+        var width = PanWidth(screen);
         if (_inFactory)
         {
             var d = new Vector2(eventData.Position.X - startPos.X, eventData.Position.Y - startPos.Y);
             var r = Rotate(d, -40f);
-            targetPos.X = Math.Clamp(lastPos.X - (r.X / screen.X * FactoryPanPerScreen), minX_1, maxX_1);
+            targetPos.X = Math.Clamp(lastPos.X - (r.X / width * FactoryPanPerScreen), minX_1, maxX_1);
             targetPos.Z = Math.Clamp(lastPos.Z - (r.Y / screen.Y * FactoryPanPerScreen), minZ_1, maxZ_1);
         }
         else if (mainCamera != null)
         {
-            PanGun(mainCamera, eventData.Delta, screen);
+            PanGun(mainCamera, eventData.Delta, width);
         }
 
         guideDragTran?.GameObject.SetActive(false);
@@ -160,12 +163,12 @@ public sealed partial class MainWindow
         if (_inFactory)
         {
             var r = Rotate(fingerPixels, -40f);
-            targetPos.X = Math.Clamp(targetPos.X - (r.X / screen.X * FactoryPanPerScreen), minX_1, maxX_1);
+            targetPos.X = Math.Clamp(targetPos.X - (r.X / PanWidth(screen) * FactoryPanPerScreen), minX_1, maxX_1);
             targetPos.Z = Math.Clamp(targetPos.Z - (r.Y / screen.Y * FactoryPanPerScreen), minZ_1, maxZ_1);
         }
         else if (mainCamera != null)
         {
-            PanGun(mainCamera, fingerPixels, screen);
+            PanGun(mainCamera, fingerPixels, PanWidth(screen));
         }
         else
         {
@@ -177,11 +180,12 @@ public sealed partial class MainWindow
         return true;
     }
 
-    // The gun side re-aims from where the rig is by this frame's finger movement.
-    private void PanGun(Transform rig, Vector2 fingerPixels, Vector2 screen)
+    // The gun side re-aims from where the rig is by this frame's finger movement, measured
+    // against the pan width (see PanWidth).
+    private void PanGun(Transform rig, Vector2 fingerPixels, float width)
     {
-        var mx = fingerPixels.X / screen.X * GunPanPerScreen;
-        var my = fingerPixels.Y / screen.X * GunPanPerScreen;
+        var mx = fingerPixels.X / width * GunPanPerScreen;
+        var my = fingerPixels.Y / width * GunPanPerScreen;
         var target = rig.Position + (new Vector3(-1f, 0f, 0f) * mx) + (new Vector3(0f, 0f, -1f) * my);
         target.Z = Math.Clamp(target.Z, minZ_2, maxZ_2);
         target.X = Math.Clamp(target.X, minX_2, maxX_2);
@@ -204,6 +208,9 @@ public sealed partial class MainWindow
     }
 
     public void OnAddCameraSize(object[] _objs) => targetPos = new Vector3(-15f, 20f, -25f);
+
+    /// <summary>The width of a 9:16 window as tall as this screen: what a drag across the window is measured against.</summary>
+    public static float PanWidth(Vector2 screen) => screen.Y * 540f / 960f;
 
     private static Vector2 Rotate(Vector2 v, float degrees)
     {

@@ -63,6 +63,28 @@ public sealed class RectTransformTests
         AssertNear(new Vector2(20f * s, ((20f + (h / s) - 40f) / 2f * s) - (25f * s)), c[0]);
     }
 
+    [Theory]
+    [InlineData(750f, 1334f, 1f, 750f, 1334f)]
+    [InlineData(1500f, 1334f, 1f, 1500f, 1334f)]
+    [InlineData(375f, 1334f, 0.5f, 750f, 2668f)]
+    [InlineData(1334f, 750f, 0.5622189f, 2372.8f, 1334f)]
+    public void An_expanding_canvas_fits_the_whole_reference_and_grows_along_the_longer_side(float w, float h, float s, float cw, float ch)
+    {
+        var ui = new UiFixture(w, h);
+        ui.Canvas.ScreenMatchMode = ScreenMatchMode.Expand;
+        var corner = UiFixture.Rect("Corner", ui.Root);
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(100f, 50f);
+
+        ui.Engine.Tick(1f / 60f);
+
+        Assert.Equal(s, ui.Canvas.ScaleFactor, 4);
+        Assert.True(Vector2.Distance(new Vector2(cw, ch), ui.Canvas.Size) < 0.5f, $"canvas {ui.Canvas.Size}");
+        var c = Corners(corner);
+        AssertNear(new Vector2(w, h), c[2]);
+        AssertNear(new Vector2(w - (100f * s), h - (50f * s)), c[0]);
+    }
+
     [Fact]
     public void A_taller_screen_stretches_rects_and_keeps_pins_at_their_edges()
     {

@@ -8,7 +8,8 @@ public sealed class PlayScriptTests
     public void Every_command_reads_with_its_arguments_and_comments_and_blank_lines_are_skipped()
     {
         const string text = "# a tour\n\nwait 2.5\ntap Win_MainWindow/Root/bottom/btnCollect\r\ntap-at 10 20\n"
-            + "drag 1 2 3 4 0.5\npinch 0.8\nscreenshot shots/a.png\nsave\necho hello  world\nquit\nkey escape\nkey KP_ADD\n";
+            + "drag 1 2 3 4 0.5\npinch 0.8\nscreenshot shots/a.png\nsave\necho hello  world\nquit\nkey escape\nkey KP_ADD\n"
+            + "check-inside Win_TopWindow/Root\nwindow 1280x720\nwindow fullscreen\nwindow windowed\n";
         Assert.True(PlayScript.TryParse(text, "t", out var script, out var error), error);
         Assert.Equal(
         [
@@ -23,6 +24,10 @@ public sealed class PlayScriptTests
             new ScriptCommand(11, ScriptCommandKind.Quit, ""),
             new ScriptCommand(12, ScriptCommandKind.Key, "ESCAPE", (int)Shellworks.Engine.Key.Escape),
             new ScriptCommand(13, ScriptCommandKind.Key, "KP_ADD", (int)Shellworks.Engine.Key.KpAdd),
+            new ScriptCommand(14, ScriptCommandKind.CheckInside, "Win_TopWindow/Root"),
+            new ScriptCommand(15, ScriptCommandKind.Window, "1280x720", 0f, 1280f, 720f),
+            new ScriptCommand(16, ScriptCommandKind.Window, "fullscreen", 1f),
+            new ScriptCommand(17, ScriptCommandKind.Window, "windowed", 0f),
         ], script.Lines);
     }
 
@@ -44,6 +49,10 @@ public sealed class PlayScriptTests
     [InlineData("key ESCAPE TAB", "script line 2: key needs NAME, and nothing more")]
     [InlineData("key BANANA", "script line 2: key: unknown key 'BANANA' (one of ESCAPE, SPACE, ENTER")]
     [InlineData("key KEY_ESCAPE", "script line 2: key: unknown key 'KEY_ESCAPE'")]
+    [InlineData("check-inside", "script line 2: check-inside needs PATH")]
+    [InlineData("window", "script line 2: window needs WxH|fullscreen|windowed")]
+    [InlineData("window 100x100", "script line 2: window needs a size from 360x640 up to 7680x4320, got 100x100")]
+    [InlineData("window big", "script line 2: window needs a size WxH such as 1280x720, got 'big'")]
     public void The_first_line_that_cannot_be_read_is_named_with_its_number(string line, string message)
     {
         Assert.False(PlayScript.TryParse("wait 1\n" + line + "\nfrobnicate\n", "t", out _, out var error));

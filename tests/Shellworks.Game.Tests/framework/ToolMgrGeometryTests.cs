@@ -10,6 +10,9 @@ public sealed class ToolMgrGeometryTests : FrameworkTest
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
+    private static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-2f, $"expected {expected}, got {actual}");
+
     [Fact]
     public void GetRotPos_turns_about_the_centre_in_the_chosen_plane()
     {
@@ -86,18 +89,17 @@ public sealed class ToolMgrGeometryTests : FrameworkTest
         Near(new Vector3(10, -3, 0), p);
     }
 
-    [Fact]
-    public void Screen_points_map_to_interface_units_centred_on_the_screen()
+    [Theory]
+    [InlineData(375, 667, 1334f, 375f, 667f)]
+    [InlineData(1000, 1000, 1333.333f, 666.667f, 666.667f)]
+    [InlineData(1280, 720, 1333.333f, 1185.185f, 666.667f)]
+    public void Screen_points_map_to_interface_units_centred_on_the_screen(int w, int h, float height, float cornerX, float cornerY)
     {
-        Camera.ScreenSize = new Vector2(375, 667);
-        Assert.Equal(1334f, ToolMgr.curWindowScaleY);
-        Assert.Equal(Vector2.Zero, ToolMgr.ScreenToUI(new Vector2(187.5f, 333.5f)));
-        Assert.Equal(new Vector2(375f, 667f), ToolMgr.ScreenToUI(new Vector2(375, 667)));
-        Assert.Equal(new Vector2(-375f, -667f), ToolMgr.ScreenToUI(Vector2.Zero));
-
-        Camera.ScreenSize = new Vector2(1000, 1000);
-        Assert.Equal(750f, ToolMgr.curWindowScaleY);
-        Assert.Equal(new Vector2(375f, 375f), ToolMgr.ScreenToUI(new Vector2(1000, 1000)));
+        Camera.ScreenSize = new Vector2(w, h);
+        Assert.Equal(height, ToolMgr.curWindowScaleY, 0.01f);
+        Near(Vector2.Zero, ToolMgr.ScreenToUI(new Vector2(w / 2f, h / 2f)));
+        Near(new Vector2(cornerX, cornerY), ToolMgr.ScreenToUI(new Vector2(w, h)));
+        Near(new Vector2(-cornerX, -cornerY), ToolMgr.ScreenToUI(Vector2.Zero));
     }
 
     [Fact]

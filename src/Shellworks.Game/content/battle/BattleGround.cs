@@ -29,6 +29,9 @@ public static class BattleGround
     public const float FieldBack = 96f;
     public const float YardBack = -70f;
 
+    /// <summary>How far the plateau and the yard reach to each side of the field's centre line.</summary>
+    public const float PlateauReach = 230f;
+
     public static void Build(Transform scene)
     {
         var ground = BattleShapes.Node(scene, "Ground");
@@ -41,23 +44,25 @@ public static class BattleGround
 
         // The rock face under the guns closes the sand's near end; the barrier in front keeps
         // enemies out where the camera sees them.
-        Solid(ground, "SandEdge_Front", BattleMaterials.Rock, new Vector3(0f, SandTop * 0.5f, FieldFront - 1f), new Vector3(FieldRight - FieldLeft + 30f, -SandTop + 0.02f, 2f));
+        Solid(ground, "SandEdge_Front", BattleMaterials.Rock, new Vector3(0f, SandTop * 0.5f, FieldFront - 1f), new Vector3(2f * PlateauReach, -SandTop + 0.02f, 2f));
         var barrier = Solid(ground, "SandEdge_Barrier", BattleMaterials.Concrete, new Vector3(0f, SandTop + 0.6f, StopLine - 0.7f), new Vector3(FieldRight - FieldLeft, 1.2f, 1.4f));
         barrier.GameObject.GetComponent<MeshRenderer>()!.Enabled = false;
         Barrier(ground);
 
         // The yard the guns, the road and the crates stand on.
-        Solid(ground, "Yard", BattleMaterials.Yard, new Vector3(0f, -0.5f, (YardBack + FieldFront - 2f) * 0.5f), new Vector3(120f, 1f, FieldFront - 2f - YardBack));
-        BattleShapes.Box(ground, "Road", BattleMaterials.Road, new Vector3(0f, 0.02f, -2.5f + GunAsset.RoadZ), new Vector3(120f, 0.04f, 4.2f));
-        for (var i = 0; i < 24; i++)
+        Solid(ground, "Yard", BattleMaterials.Yard, new Vector3(0f, -0.5f, (YardBack + FieldFront - 2f) * 0.5f), new Vector3(2f * PlateauReach, 1f, FieldFront - 2f - YardBack));
+        BattleShapes.Box(ground, "Road", BattleMaterials.Road, new Vector3(0f, 0.02f, -2.5f + GunAsset.RoadZ), new Vector3(2f * PlateauReach, 0.04f, 4.2f));
+        for (var x = 2f - PlateauReach; x < PlateauReach; x += 5f)
         {
-            BattleShapes.Box(ground, "RoadLine", BattleMaterials.RoadLine, new Vector3(-58f + (i * 5f), 0.05f, -2.5f + GunAsset.RoadZ), new Vector3(2f, 0.02f, 0.18f));
+            BattleShapes.Box(ground, "RoadLine", BattleMaterials.RoadLine, new Vector3(x, 0.05f, -2.5f + GunAsset.RoadZ), new Vector3(2f, 0.02f, 0.18f));
         }
 
-        // The plateau the field is cut into, level with the tops of its side walls.
-        BattleShapes.Box(ground, "PlateauLeft", BattleMaterials.SandDark, new Vector3(FieldLeft - 24f, SandTop + 4.5f, 40f), new Vector3(40f, 1f, 140f));
-        BattleShapes.Box(ground, "PlateauRight", BattleMaterials.SandDark, new Vector3(FieldRight + 24f, SandTop + 4.5f, 40f), new Vector3(40f, 1f, 140f));
-        BattleShapes.Box(ground, "PlateauBack", BattleMaterials.SandDark, new Vector3(0f, SandTop + 4.5f, FieldBack + 24f), new Vector3(140f, 1f, 40f));
+        // The plateau the field is cut into, level with the tops of its side walls. It reaches
+        // far to both sides and back, so even a 21:9 view from the widest camera finds ground.
+        var plateauWidth = PlateauReach + FieldLeft + 4f;
+        BattleShapes.Box(ground, "PlateauLeft", BattleMaterials.SandDark, new Vector3(FieldLeft - 4f - (plateauWidth * 0.5f), SandTop + 4.5f, 80f), new Vector3(plateauWidth, 1f, 260f));
+        BattleShapes.Box(ground, "PlateauRight", BattleMaterials.SandDark, new Vector3(FieldRight + 4f + (plateauWidth * 0.5f), SandTop + 4.5f, 80f), new Vector3(plateauWidth, 1f, 260f));
+        BattleShapes.Box(ground, "PlateauBack", BattleMaterials.SandDark, new Vector3(0f, SandTop + 4.5f, FieldBack + 54f), new Vector3(2f * PlateauReach, 1f, 100f));
 
         BattleScenery.Build(ground);
         BattleYard.Build(ground);

@@ -60,9 +60,9 @@ public static class BattleScenery
             TankTrap(dress, new Vector3(x, BattleGround.SandTop, 14f + (i * 11f)), rng.Range(0f, 90f));
         }
 
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 19; i++)
         {
-            var x = -70f + (i * 23f);
+            var x = -207f + (i * 23f);
             BattleShapes.Faceted(BattleShapes.Part(dress, "ridge", PrimitiveType.Sphere, i % 2 == 0 ? BattleMaterials.Rock : BattleMaterials.SandDark, new Vector3(x, -14f, 130f + ((i % 3) * 12f)), new Vector3(48f, 34f, 26f)), 16);
         }
 
@@ -77,12 +77,13 @@ public static class BattleScenery
 
     private static void Parapet(Transform dress)
     {
-        // Two staggered rows of sandbags on the edge of the yard, in front of the guns.
+        // Two staggered rows of sandbags on the edge of the yard, in front of the guns, long
+        // enough that a wide window does not see them end.
         for (var row = 0; row < 2; row++)
         {
-            for (var i = 0; i < 40; i++)
+            for (var i = 0; i < 100; i++)
             {
-                var x = -39f + (i * 2f) + (row * 1f);
+                var x = -99f + (i * 2f) + (row * 1f);
                 BattleShapes.Faceted(BattleShapes.Part(dress, "sandbag", PrimitiveType.Capsule, BattleMaterials.Sandbag, new Vector3(x, 0.22f + (row * 0.36f), 0.7f), new Vector3(0.8f, 2f, 1.1f), new Vector3(0f, 0f, 90f)));
             }
         }

@@ -56,6 +56,11 @@ public static class FactorySceneAsset
         return root.GameObject;
     }
 
+    /// <summary>The corners of the grass the factory stands on, in x and z.</summary>
+    public static readonly Vector2 GrassMin = new(180f, -110f);
+
+    public static readonly Vector2 GrassMax = new(420f, 80f);
+
     private static void BuildGround(Transform root)
     {
         var ground = Node(root, "ground");
@@ -70,7 +75,8 @@ public static class FactorySceneAsset
             covers.Add(new GroundCut.Rect(new Vector2(RoadStartX, road - 1.8f), new Vector2(RoadEndX, road + 1.8f)));
         }
 
-        foreach (var piece in GroundCut.Around(new GroundCut.Rect(new Vector2(200f, -90f), new Vector2(380f, 60f)), covers))
+        // Wide enough that a 21:9 window zoomed all the way out at any drag limit still sees grass.
+        foreach (var piece in GroundCut.Around(new GroundCut.Rect(GrassMin, GrassMax), covers))
         {
             Slab(ground, "grass", FactoryMaterials.Grass, new Vector3(piece.Min.X, -0.6f, piece.Min.Y), new Vector3(piece.Max.X, -0.15f, piece.Max.Y));
         }

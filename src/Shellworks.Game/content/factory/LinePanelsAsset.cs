@@ -96,7 +96,7 @@ public static class LinePanelsAsset
         UiStyle.Stretch(bg.RectTransform!);
         var title = UiStyle.Label(bg.Transform, "txt_title", "Line " + index, 46, UiPalette.Shade(LinePalette.Of(index), 0.8f));
         UiStyle.PlaceLabel(title, new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(400f, 56f));
-        var tip = UiStyle.Label(bg.Transform, "txt_tip", "Unlock", 30, UiPalette.TextDark);
+        var tip = UiStyle.Label(bg.Transform, "txt_tip", "Unlock", 31, UiPalette.TextDark);
         UiStyle.PlaceLabel(tip, new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(400f, 76f));
         var button = UiStyle.Button(bg.Transform, "Btn_upgrade", "Free", UiButtonStyle.Primary, new Vector2(300f, 104f), 44);
         UiStyle.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(300f, 104f));

@@ -30,8 +30,7 @@ public static class AdOverlayAsset
         var go = rt.GameObject;
         go.SetActive(false);
         var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.ReferenceResolution = new Vector2(750f, 1334f);
+        UiScale.Apply(canvas);
         canvas.SortingOrder = SortingOrder;
         go.AddComponent<VTGraphicRaycaster>();
 

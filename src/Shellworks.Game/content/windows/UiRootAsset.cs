@@ -4,7 +4,7 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>
-/// The interface root of the first scene: a screen canvas at the 750×1334 reference with its
+/// The interface root of the first scene: a screen canvas scaled by <see cref="UiScale"/> with its
 /// four layers, each a canvas of its own whose sorting order draws them back to front.
 /// </summary>
 public static class UiRootAsset
@@ -26,8 +26,7 @@ public static class UiRootAsset
         var go = rt.GameObject;
         go.SetActive(false);
         var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.ReferenceResolution = new Vector2(750f, 1334f);
+        UiScale.Apply(canvas);
         canvas.SortingOrder = Layers[0].Order - 1;
         go.AddComponent<VTGraphicRaycaster>();
         for (var i = 0; i < Layers.Length; i++)

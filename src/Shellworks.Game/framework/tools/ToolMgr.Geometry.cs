@@ -19,7 +19,7 @@ public sealed partial class ToolMgr
             : new Vector3(centerPos.X + (d.X * cos) - (d.Y * sin), centerPos.Y + (d.X * sin) + (d.Y * cos), centerPos.Z);
     }
 
-    /// <summary>A screen point in pixels as interface units centred on the screen (750 units wide).</summary>
+    /// <summary>A screen point in pixels as interface units centred on the screen, at the interface's own scale.</summary>
     public static Vector2 ScreenToUI(Vector2 screenPos)
     {
         var screen = Camera.ScreenSize;
@@ -28,10 +28,7 @@ public sealed partial class ToolMgr
             return Vector2.Zero;
         }
 
-        var height = curWindowScaleY;
-        return new Vector2(
-            (windowScale.X / screen.X * screenPos.X) - (windowScale.X / 2f),
-            (height / screen.Y * screenPos.Y) - (height / 2f));
+        return (screenPos - (screen / 2f)) / UiScale.Factor(screen);
     }
 
     /// <summary>Where a world point appears on the interface through the camera; z is 0.</summary>

@@ -14,15 +14,15 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     public static readonly Vector2 windowScale = new(750f, 1334f);
 
     /// <summary>
-    /// The interface height in reference units at the screen's aspect ratio. Read from the
-    /// current screen each time, so a resized desktop window keeps converting correctly.
+    /// The interface height in its own units on the current screen. Read from the screen each
+    /// time, so a resized desktop window keeps converting correctly.
     /// </summary>
     public static float curWindowScaleY
     {
         get
         {
             var screen = Camera.ScreenSize;
-            return screen.X > 0f ? windowScale.X / screen.X * screen.Y : windowScale.Y;
+            return screen.X > 0f && screen.Y > 0f ? UiScale.CanvasSize(screen).Y : windowScale.Y;
         }
     }
 

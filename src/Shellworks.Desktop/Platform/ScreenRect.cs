@@ -1,0 +1,4 @@
+namespace Shellworks.Desktop;
+
+/// <summary>A rectangle in the desktop's pixels: a monitor, or a window's inside.</summary>
+public readonly record struct ScreenRect(int X, int Y, int Width, int Height);
