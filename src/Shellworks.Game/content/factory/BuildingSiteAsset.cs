@@ -106,12 +106,25 @@ public static class BuildingSiteAsset
         UiStyle.PlaceLabel(countDown, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(300f, 60f));
         var diamond = UiStyle.Button(time, "Btn_diamond", "25", UiButtonStyle.Secondary, new Vector2(220f, 96f), 40);
         UiStyle.Place((RectTransform)diamond.Transform, new Vector2(0.5f, 0f), new Vector2(-120f, 72f), new Vector2(220f, 96f));
+        DiamondPrice(diamond);
         UiStyle.GreyCover(diamond.Transform);
         SceneButtons.MakeTappable(diamond);
         var skip = UiStyle.Button(time, "Btn_skip", "Skip", UiButtonStyle.Accent, new Vector2(220f, 96f), 40);
         UiStyle.Place((RectTransform)skip.Transform, new Vector2(0.5f, 0f), new Vector2(120f, 72f), new Vector2(220f, 96f));
         SceneButtons.MakeTappable(skip);
         time.GameObject.SetActive(false);
+    }
+
+    /// <summary>A price in diamonds says so: the diamond left of the figure, the figure moved over to make room.</summary>
+    private static void DiamondPrice(Button button)
+    {
+        UiStyle.Icon(button.Transform, "icon", UiSprites.Diamond, new Vector2(54f, 54f), new Vector2(-50f, 6f));
+        var label = button.Transform.Find("Text") as RectTransform;
+        if (label != null)
+        {
+            label.OffsetMin = new Vector2(80f, label.OffsetMin.Y);
+            UiStyle.SyncShadow(label.GameObject.GetComponent<Text>()!);
+        }
     }
 
     /// <summary>Trees scattered over the lot, kept clear of the site's sign; their order is the child order.</summary>

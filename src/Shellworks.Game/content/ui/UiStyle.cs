@@ -281,7 +281,8 @@ public static class UiStyle
         _ => UiSprites.ButtonGreen,
     };
 
-    private static void SyncShadow(Text label)
+    /// <summary>Lets a label's shadow catch up after the label was moved.</summary>
+    public static void SyncShadow(Text label)
     {
         var parent = label.Transform.Parent;
         var shadow = parent?.Find(label.Name + "_shadow")?.GameObject.GetComponent<TextShadow>();
