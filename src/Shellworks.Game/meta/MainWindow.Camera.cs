@@ -143,6 +143,7 @@ public sealed partial class MainWindow
             target.Z = Math.Clamp(target.Z, minZ_2, maxZ_2);
             target.X = Math.Clamp(target.X, minX_2, maxX_2);
             targetPos = target;
+            _gunSideDragged = true;
         }
 
         guideDragTran?.GameObject.SetActive(false);
@@ -160,8 +161,16 @@ public sealed partial class MainWindow
             return;
         }
 
-        targetPos.X = p.X;
+        // The point lands in the middle of the screen the bars and the column leave free; like
+        // a drag's start, it may lie past the limits, and the next drag brings the camera back.
+        if (_inFactory)
+        {
+            targetPos = FrameTarget(p, targetPos, moveZ: true, limit: false);
+            return;
+        }
+
         targetPos.Z = p.Z - 25f;
+        targetPos = FrameTarget(p, targetPos, moveZ: false, limit: false);
     }
 
     public void OnAddCameraSize(object[] _objs) => targetPos = new Vector3(-15f, 20f, -25f);

@@ -374,6 +374,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         mainCamera = battle.bettleCamera;
         targetPos = startPos_bettle;
         velocity = Vector3.Zero;
+        FrameGunSide();
         RefreshGunTip();
         RefreshSide();
         Send.SendMsg(SendType.OpenRepairWin, Send.Empty);
@@ -386,6 +387,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             return;
         }
 
+        RememberGunInView();
         _inFactory = true;
         BettleMgr.Instance.SetCameraActive(false);
         FactoryMgr.Instance.SetCameraActive(true);

@@ -80,8 +80,8 @@ public static class ToastPlacement
 
     public static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
-    /// <summary>A node's rect as seen from another node's space (axis-aligned bounds of its corners).</summary>
-    public static Rect RectIn(RectTransform rt, Transform space)
+    /// <summary>A node's rect as seen from another node's space, or in world space (axis-aligned bounds of its corners).</summary>
+    public static Rect RectIn(RectTransform rt, Transform? space)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rt.GetWorldCorners(corners);
@@ -89,7 +89,7 @@ public static class ToastPlacement
         var max = new Vector2(float.NegativeInfinity);
         for (var i = 0; i < 4; i++)
         {
-            var p = space.InverseTransformPoint(corners[i]);
+            var p = space != null ? space.InverseTransformPoint(corners[i]) : corners[i];
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }
