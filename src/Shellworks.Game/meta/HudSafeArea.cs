@@ -33,14 +33,7 @@ public static class HudSafeArea
             }
         }
 
-        if (top != null && !top.IsDestroyed && top.GameObject.ActiveInHierarchy)
-        {
-            var root = top.Transform.Find("Root");
-            if (root != null)
-            {
-                maxY = MathF.Min(maxY, BottomOfShown(root, maxY));
-            }
-        }
+        maxY = MathF.Min(maxY, TopBarEdge(top));
 
         if (maxX <= minX || maxY <= minY)
         {
@@ -48,6 +41,36 @@ public static class HudSafeArea
         }
 
         return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    /// <summary>The bounds of the right-hand column's shown buttons, or an empty rect when none shows.</summary>
+    public static Rect Column(MainWindow? hud)
+    {
+        var column = hud?.rightTran;
+        if (hud == null || hud.IsDestroyed || column == null || !column.GameObject.ActiveInHierarchy)
+        {
+            return default;
+        }
+
+        var minX = LeftOfShown(column, float.PositiveInfinity);
+        var maxX = RightOfShown(column, float.NegativeInfinity);
+        var minY = BottomOfShown(column, float.PositiveInfinity);
+        var maxY = TopOfShown(column, float.NegativeInfinity);
+        return maxX > minX && maxY > minY ? new Rect(minX, minY, maxX - minX, maxY - minY) : default;
+    }
+
+    /// <summary>The lower edge of the top bar, or the screen's top edge without one.</summary>
+    public static float TopBarEdge(TopWindow? top)
+    {
+        var edge = Camera.ScreenSize.Y;
+        var root = top != null && !top.IsDestroyed && top.GameObject.ActiveInHierarchy ? top.Transform.Find("Root") : null;
+        return root != null ? BottomOfShown(root, edge) : edge;
+    }
+
+    private static float RightOfShown(Transform node, float right)
+    {
+        Walk(node, ref right, static (r, acc) => MathF.Max(acc, r.XMax));
+        return right;
     }
 
     // The highest top edge of the shown buttons and images under a node.
