@@ -22,6 +22,15 @@ public sealed partial class MainWindow
     [NonCopied]
     private int _lastGun = 1;
 
+    [NonCopied]
+    private PanelKeeper? _factoryPanels;
+
+    [NonCopied]
+    private PanelKeeper? _gunPanels;
+
+    /// <summary>The panels of the side on screen that are kept clear of the bars and the column.</summary>
+    public PanelKeeper? SidePanels => _inFactory ? _factoryPanels : _gunPanels;
+
     /// <summary>The gun the gun side last opened on or was left at.</summary>
     public int LastGun => _lastGun;
 
@@ -74,6 +83,39 @@ public sealed partial class MainWindow
         targetPos = FrameTarget(GunFocus(gun), targetPos, moveZ: false);
         mainCamera.LocalPosition = targetPos;
         velocity = Vector3.Zero;
+    }
+
+    // The panels of each side are found once, when the side first shows with its lines or guns built.
+    private void KeepPanelsClear(float deltaTime)
+    {
+        if (_inFactory)
+        {
+            var lines = FactoryMgr.Instance.factoryViews;
+            if ((_factoryPanels == null || _factoryPanels.Count == 0) && lines.Count > 0)
+            {
+                _factoryPanels ??= new PanelKeeper();
+                for (var i = 0; i < lines.Count; i++)
+                {
+                    _factoryPanels.Add(lines[i].upgradeTran?.Find("Canvas") as RectTransform);
+                    _factoryPanels.Add(lines[i].unlockTran?.Find("NewFactory/Canvas") as RectTransform);
+                }
+            }
+
+            _factoryPanels?.Update(_safeArea, deltaTime);
+            return;
+        }
+
+        var guns = BettleMgr.Instance.gunViews;
+        if ((_gunPanels == null || _gunPanels.Count == 0) && guns.Count > 0)
+        {
+            _gunPanels ??= new PanelKeeper();
+            for (var i = 0; i < guns.Count; i++)
+            {
+                _gunPanels.Add(guns[i].Tran.Find("unlock/bulletNmb/Canvas") as RectTransform);
+            }
+        }
+
+        _gunPanels?.Update(_safeArea, deltaTime);
     }
 
     /// <summary>The gun nearest the middle of the free screen, for the next visit.</summary>

@@ -14,6 +14,12 @@ public static class BuildingSiteAsset
 {
     public const string TreeTag = "Tree";
     public const string CutState = "tree_cut";
+    public const string HallName = "Hall";
+
+    /// <summary>The second hall's front and depth: between the second row's floors and the first row's road.</summary>
+    public const float HallFront = -16.2f;
+
+    public const float HallDepth = 4.6f;
 
     /// <summary>The middle of the second row's lot.</summary>
     public static readonly Vector3 SiteCenter = new(291f, 0f, -25.5f);
@@ -113,6 +119,25 @@ public static class BuildingSiteAsset
         UiStyle.Place((RectTransform)skip.Transform, new Vector2(0.5f, 0f), new Vector2(120f, 72f), new Vector2(220f, 96f));
         SceneButtons.MakeTappable(skip);
         time.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The second building, hidden until it is finished: the paved yard of lines 6 to 10 with
+    /// their lots, and the hall behind them, as long as the first row's but shallower, for the
+    /// first row's road runs close behind.
+    /// </summary>
+    public static void BuildHall(Transform productionLine)
+    {
+        var hall = Node(productionLine, HallName);
+        var (min, max) = FactorySceneAsset.Yard(1);
+        Slab(hall, "yard", FactoryMaterials.Yard, min, new Vector3(max.X, -0.115f, max.Z));
+        for (var i = FactoryMgr.FirstSecondBuildingLine; i <= FactorySceneAsset.LineCount; i++)
+        {
+            FactorySceneAsset.Lot(hall, FactorySceneAsset.LinePosition(i) + new Vector3(0f, 0.006f, 0f));
+        }
+
+        FactoryScenery.Warehouse(hall, "warehouse", FactoryMgr.FirstSecondBuildingLine, HallFront, HallDepth, 3.8f);
+        hall.GameObject.SetActive(false);
     }
 
     /// <summary>A price in diamonds says so: the diamond left of the figure, the figure moved over to make room.</summary>
