@@ -110,6 +110,10 @@ public static class UiStyle
         Stretch(label.RectTransform!);
         label.RectTransform!.OffsetMin = new Vector2(20f, 12f);
         label.RectTransform.OffsetMax = new Vector2(-20f, -4f);
+
+        // A title is one line in its bar; a long one gets smaller rather than spilling out.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        label.GameObject.AddComponent<FitToWidth>().maxSize = TitleSize;
         return label;
     }
 
