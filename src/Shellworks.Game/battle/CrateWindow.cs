@@ -13,6 +13,8 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
     public const string CollectPath = "Root/BG/win_getBullet/btnFree";
     public const string CountPath = "Root/BG/win_getBullet/txtnumb";
     public const string IconPath = "Root/BG/win_getBullet/txtnumb/Image";
+    public const string GunPath = "Root/BG/win_getBullet/slot/imgGun";
+    public const string TipPath = "Root/BG/win_getBullet/txtTip";
 
     public GunView? targetGun;
     public int Count;
@@ -20,6 +22,8 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
     public Button? btnCollect;
     public Text? txtCount;
     public Image? imgIcon;
+    public Image? imgGun;
+    public Text? txtTip;
 
     private readonly Action _onClose;
     private readonly Action _onCollect;
@@ -43,6 +47,17 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
         if (window.imgIcon != null)
         {
             Util.SetSprite(window.imgIcon, string.Format(CultureInfo.InvariantCulture, "icon_bullet0{0}", Gun.Index), "UI", false);
+        }
+
+        // The crate says which gun its bullets go to, by name and picture.
+        if (window.imgGun != null)
+        {
+            Util.SetSprite(window.imgGun, string.Format(CultureInfo.InvariantCulture, "icon_gun0{0}", Gun.Index), "UI", false);
+        }
+
+        if (window.txtTip != null)
+        {
+            window.txtTip.Value = "Fresh ammunition for " + FlyRewardWindow.GunName(Gun.Index) + "!";
         }
 
         window.Count = Gun.info.UnlockBulletCount();
@@ -71,6 +86,8 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
         btnCollect = Util.GetChildControl<Button>(GameObject, CollectPath);
         txtCount = Util.GetChildControl<Text>(GameObject, CountPath);
         imgIcon = Util.GetChildControl<Image>(GameObject, IconPath);
+        imgGun = Util.GetChildControl<Image>(GameObject, GunPath);
+        txtTip = Util.GetChildControl<Text>(GameObject, TipPath);
     }
 
     protected override void InitMsg()
