@@ -37,7 +37,7 @@ public sealed class FxMgr : Singleton<FxMgr>
     public const float LineRise = 64f;
 
     /// <summary>The widest a money text may be, in world units: a little less than the gap between two guns.</summary>
-    public const float MaxTextWidth = 3f;
+    public const float MaxTextWidth = 2.6f;
 
     /// <summary>Texts shown within this distance of each other (in world units) come from the same spot.</summary>
     public const float SameSpot = 0.5f;
