@@ -17,6 +17,9 @@ public sealed class PanelKeeper
     /// <summary>Room kept between a panel and the free screen's edge, in screen pixels.</summary>
     public const float Margin = 8f;
 
+    /// <summary>World units within which a panel counts as at its place.</summary>
+    public const float Settled = 0.002f;
+
     private readonly List<RectTransform> _panels = [];
     private readonly List<Vector3> _offsets = [];
 
@@ -90,13 +93,14 @@ public sealed class PanelKeeper
                 continue;
             }
 
+            // A goal measured again each frame wobbles in its last digits; a panel that is there stays put.
             var now = _offsets[i];
-            if (goal == now)
+            if (Vector3.DistanceSquared(goal, now) < Settled * Settled)
             {
                 continue;
             }
 
-            var next = Vector3.DistanceSquared(goal, now) < 1e-6f ? goal : now + ((goal - now) * k);
+            var next = Vector3.DistanceSquared(goal, now) < 4f * Settled * Settled ? goal : now + ((goal - now) * k);
             _panels[i].Position += next - now;
 
             _offsets[i] = next;
