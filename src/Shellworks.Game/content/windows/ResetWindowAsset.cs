@@ -30,7 +30,7 @@ public static class ResetWindowAsset
         UiStyle.PlaceLabel(UiStyle.Label(body, "txtnumb", "Stage 1", UiStyle.HeadingSize, UiPalette.TextDark),
             new Vector2(0.5f), new Vector2(0f, -105f), new Vector2(540f, 110f));
         // The stages alone do not say what a reset costs and gives.
-        var explain = UiStyle.Label(body, "txtExplain", ResetExplain, 24, UiPalette.TextMuted);
+        var explain = UiStyle.Label(body, "txtExplain", ResetExplain, UiStyle.SmallSize, UiPalette.TextMuted);
         explain.HorizontalOverflow = HorizontalWrapMode.Overflow;
         UiStyle.PlaceLabel(explain, new Vector2(0.5f), new Vector2(0f, -180f), new Vector2(560f, 36f));
         var free = UiStyle.Button(body, "btnFree", "Reset (ad)", UiButtonStyle.Secondary, UiStyle.ButtonSize);
