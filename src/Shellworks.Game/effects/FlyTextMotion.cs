@@ -99,6 +99,16 @@ public sealed class FlyTextMotion : Behaviour
         Apply(length > 0f ? Math.Min(1f, _time / length) : 1f);
     }
 
+    /// <summary>A text that starts under a bar is never shown; called once it stands where it starts.</summary>
+    public void HideIfUnderBar()
+    {
+        if (_hidden <= 0f && MeetsBar())
+        {
+            _hidden = 1f;
+            Apply(length > 0f ? Math.Min(1f, _time / length) : 1f);
+        }
+    }
+
     // Measured at the label's top corners, where a rising text first meets a bar.
     private bool MeetsBar()
     {

@@ -261,6 +261,7 @@ public sealed class FxMgr : Singleton<FxMgr>
         }
 
         life.Show(position);
+        go.GetComponent<FlyTextMotion>()?.HideIfUnderBar();
         return go;
     }
 
