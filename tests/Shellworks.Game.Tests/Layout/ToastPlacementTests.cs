@@ -66,6 +66,21 @@ public sealed class ToastPlacementTests : HudTest
         Assert.Equal(Vector3.Zero, VTMsgTipWindow.Instance.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_window_opened_under_a_showing_toast_moves_the_toast_off_its_title()
+    {
+        BootPastTutorial();
+        VTMsgTipWindow.Instance!.ShowTip("Not much cash");
+        Game.Run(0.2);
+        Assert.Equal(Vector3.Zero, VTMsgTipWindow.Instance.Transform.LocalPosition);
+
+        var window = Open("repair");
+        Game.Run(0.4);
+        var toast = ScreenRect(VTMsgTipWindow.Instance.Transform.Find("Root/imgBG")!);
+        var title = ScreenRect(window.Transform.Find("Root/BG/title")!);
+        Assert.False(ToastPlacement.Overlap(toast, title), "the toast " + toast + " covers the title " + title);
+    }
+
     private static BaseWindow Open(string which)
     {
         var windows = WindowMgr.Instance;

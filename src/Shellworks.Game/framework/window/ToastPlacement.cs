@@ -80,16 +80,39 @@ public static class ToastPlacement
 
     public static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
-    /// <summary>A node's rect as seen from another node's space, or in world space (axis-aligned bounds of its corners).</summary>
+    /// <summary>
+    /// A node's rect as seen from another node's space, or in world space (axis-aligned bounds
+    /// of its corners). From an ancestor's space it is composed from the local poses between
+    /// them, so a window opening from scale 0 still gives its rest layout.
+    /// </summary>
     public static Rect RectIn(RectTransform rt, Transform? space)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
+        var below = space != null && rt.IsChildOf(space) && rt != space;
+        if (below)
+        {
+            rt.GetLocalCorners(corners);
+            var m = Matrix4x4.Identity;
+            for (var t = (Transform)rt; t != space && t != null; t = t.Parent!)
+            {
+                m *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            }
+
+            for (var i = 0; i < 4; i++)
+            {
+                corners[i] = Vector3.Transform(corners[i], m);
+            }
+        }
+        else
+        {
+            rt.GetWorldCorners(corners);
+        }
+
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
         for (var i = 0; i < 4; i++)
         {
-            var p = space != null ? space.InverseTransformPoint(corners[i]) : corners[i];
+            var p = below || space == null ? corners[i] : space.InverseTransformPoint(corners[i]);
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }

@@ -37,6 +37,9 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
     [NonCopied]
     private RoutineHandle _closing;
 
+    [NonCopied]
+    private int _windowsWhenPlaced = -1;
+
     private readonly Action _onCloseClick;
 
     public VTMsgTipWindow() => _onCloseClick = OnCloseClick;
@@ -98,6 +101,12 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
 
     protected override void Update()
     {
+        // A window opened or closed under the showing toast: it finds its place again.
+        if (WindowMgr.Instance.openList.Count != _windowsWhenPlaced)
+        {
+            KeepClear();
+        }
+
         if (_closing.IsRunning)
         {
             return;
@@ -132,6 +141,7 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
             return;
         }
 
+        _windowsWhenPlaced = WindowMgr.Instance.openList.Count;
         var rest = new Rect(RestCenter - (root.Size * 0.5f), root.Size);
         var shift = ToastPlacement.Shift(rest, this);
         Transform.LocalPosition = new Vector3(0f, shift, 0f);
