@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Shellworks.Engine;
 
 /// <summary>A graphic in drawing order with what the canvas groups above it say.</summary>
-internal readonly record struct UiEntry(Graphic Graphic, float Alpha, bool Blocks);
+internal readonly record struct UiEntry(Graphic Graphic, float Alpha, bool Blocks, bool Clipped = false, Rect Clip = default);
 
 /// <summary>The graphics of one canvas that sorts on its own, a range of the entries.</summary>
 internal readonly record struct UiBatch(Canvas Canvas, RenderMode Mode, Camera? Camera, int SortingOrder, int Start, int Count);
@@ -21,6 +21,7 @@ internal sealed class CanvasOrder
     private readonly List<Canvas> _owners = [];
     private readonly List<Transform> _pathA = [];
     private readonly List<Transform> _pathB = [];
+    private bool _clipping;
 
     public List<UiEntry> Entries => _entries;
 
@@ -46,12 +47,13 @@ internal sealed class CanvasOrder
             var root = owner.RootCanvas;
             CanvasGroup.Above(owner.Transform, out var alpha, out var blocks, out var interactable);
             var start = _entries.Count;
-            Visit(owner.GameObject, owner, alpha, blocks, interactable);
+            _clipping = root.RenderMode == RenderMode.ScreenSpaceOverlay;
+            Visit(owner.GameObject, owner, alpha, blocks, interactable, false, default);
             _batches.Add(new UiBatch(owner, root.RenderMode, root.WorldCamera, owner.SortingOrder, start, _entries.Count - start));
         }
     }
 
-    private void Visit(GameObject go, Canvas owner, float alpha, bool blocks, bool interactable)
+    private void Visit(GameObject go, Canvas owner, float alpha, bool blocks, bool interactable, bool clipped, Rect clip)
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed)
         {
@@ -79,10 +81,20 @@ internal sealed class CanvasOrder
 
         for (var i = 0; i < comps.Count; i++)
         {
+            if (_clipping && comps[i] is RectMask m && m.IsActiveAndEnabled && go.Transform is RectTransform maskRect)
+            {
+                var own = ScreenRect(maskRect);
+                clip = clipped ? Intersect(clip, own) : own;
+                clipped = true;
+            }
+        }
+
+        for (var i = 0; i < comps.Count; i++)
+        {
             switch (comps[i])
             {
                 case Graphic graphic when graphic.IsActiveAndEnabled && graphic.RectTransform != null:
-                    _entries.Add(new UiEntry(graphic, alpha, blocks));
+                    _entries.Add(new UiEntry(graphic, alpha, blocks, clipped, clip));
                     break;
                 case Button button when button.IsActiveAndEnabled:
                     button.SyncGroups(interactable);
@@ -93,8 +105,31 @@ internal sealed class CanvasOrder
         var children = go.Transform.ChildrenList;
         for (var i = 0; i < children.Count; i++)
         {
-            Visit(children[i].GameObject, owner, alpha, blocks, interactable);
+            Visit(children[i].GameObject, owner, alpha, blocks, interactable, clipped, clip);
         }
+    }
+
+    // The node's rect on a screen canvas, whose world space is screen pixels.
+    private static Rect ScreenRect(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var i = 0; i < 4; i++)
+        {
+            min = Vector2.Min(min, new Vector2(corners[i].X, corners[i].Y));
+            max = Vector2.Max(max, new Vector2(corners[i].X, corners[i].Y));
+        }
+
+        return new Rect(min, max - min);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
+        return new Rect(min, max - min);
     }
 
     /// <summary>Insertion keeps the list sorted; it is short and rarely out of order.</summary>
@@ -183,6 +218,11 @@ internal sealed class CanvasOrder
                 var entry = _entries[e];
                 var g = entry.Graphic;
                 if (!entry.Blocks || !g.RaycastTarget || !g.IsActiveAndEnabled || g.RectTransform is not { } rt)
+                {
+                    continue;
+                }
+
+                if (!world && entry.Clipped && !entry.Clip.Contains(screen))
                 {
                     continue;
                 }

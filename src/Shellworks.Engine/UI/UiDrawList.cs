@@ -126,6 +126,86 @@ public sealed class UiDrawList
         c.Source = source;
     }
 
+    /// <summary>
+    /// Cuts the commands from index first to a screen rect: a quad drawn as an upright rectangle
+    /// is trimmed with its sprite coordinates, any other quad and every text run stays only if
+    /// it lies wholly inside (a glyph cannot be cut here), and what lies outside goes.
+    /// </summary>
+    internal void ClipFrom(int first, Rect clip)
+    {
+        var w = first;
+        for (var i = first; i < _count; i++)
+        {
+            ref var c = ref _commands[i];
+            if (!ClipCommand(ref c, clip))
+            {
+                continue;
+            }
+
+            if (w != i)
+            {
+                _commands[w] = c;
+            }
+
+            w++;
+        }
+
+        for (var i = w; i < _count; i++)
+        {
+            _commands[i] = default;
+        }
+
+        _count = w;
+    }
+
+    // Whether the command stays; an upright quad is trimmed to the rect.
+    private static bool ClipCommand(ref UiDrawCommand c, Rect clip)
+    {
+        var min = Vector2.Min(Vector2.Min(Xy(c.P0), Xy(c.P1)), Vector2.Min(Xy(c.P2), Xy(c.P3)));
+        var max = Vector2.Max(Vector2.Max(Xy(c.P0), Xy(c.P1)), Vector2.Max(Xy(c.P2), Xy(c.P3)));
+        const float slack = 0.01f;
+        if (min.X >= clip.XMin - slack && max.X <= clip.XMax + slack && min.Y >= clip.YMin - slack && max.Y <= clip.YMax + slack)
+        {
+            return true;
+        }
+
+        if (max.X <= clip.XMin || min.X >= clip.XMax || max.Y <= clip.YMin || min.Y >= clip.YMax)
+        {
+            return false;
+        }
+
+        // Corners as AddRect lays them out: bottom left, top left, top right, bottom right.
+        var upright = c.Kind == UiDrawKind.Quad && c.P0.X == c.P1.X && c.P2.X == c.P3.X && c.P0.Y == c.P3.Y && c.P1.Y == c.P2.Y
+            && c.P0.X < c.P3.X && c.P0.Y < c.P1.Y;
+        if (!upright)
+        {
+            return false;
+        }
+
+        var x0 = MathF.Max(c.P0.X, clip.XMin);
+        var x1 = MathF.Min(c.P3.X, clip.XMax);
+        var y0 = MathF.Max(c.P0.Y, clip.YMin);
+        var y1 = MathF.Min(c.P1.Y, clip.YMax);
+        var u0 = Lerp(c.Uv0.X, c.Uv3.X, (x0 - c.P0.X) / (c.P3.X - c.P0.X));
+        var u1 = Lerp(c.Uv0.X, c.Uv3.X, (x1 - c.P0.X) / (c.P3.X - c.P0.X));
+        var v0 = Lerp(c.Uv0.Y, c.Uv1.Y, (y0 - c.P0.Y) / (c.P1.Y - c.P0.Y));
+        var v1 = Lerp(c.Uv0.Y, c.Uv1.Y, (y1 - c.P0.Y) / (c.P1.Y - c.P0.Y));
+        var z = c.P0.Z;
+        c.P0 = new Vector3(x0, y0, z);
+        c.P1 = new Vector3(x0, y1, z);
+        c.P2 = new Vector3(x1, y1, z);
+        c.P3 = new Vector3(x1, y0, z);
+        c.Uv0 = new Vector2(u0, v0);
+        c.Uv1 = new Vector2(u0, v1);
+        c.Uv2 = new Vector2(u1, v1);
+        c.Uv3 = new Vector2(u1, v0);
+        return true;
+    }
+
+    private static Vector2 Xy(Vector3 p) => new(p.X, p.Y);
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
     private ref UiDrawCommand Next()
     {
         if (_count == _commands.Length)

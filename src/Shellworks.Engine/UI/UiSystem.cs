@@ -62,7 +62,8 @@ public sealed class UiSystem
     /// <summary>Enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    internal int TextMeasurerVersion { get; private set; }
+    /// <summary>Counts the measurer changes, so text laid out with an older one knows to measure again.</summary>
+    public int TextMeasurerVersion { get; private set; }
 
     internal Engine Engine => _engine;
 
@@ -94,7 +95,12 @@ public sealed class UiSystem
                     continue;
                 }
 
+                var first = list.Count;
                 g.Emit(list, rt.LocalToWorldMatrix, rt, multiplier);
+                if (entry.Clipped)
+                {
+                    list.ClipFrom(first, entry.Clip);
+                }
             }
 
             list.EndBatch(batch.Canvas, batch.Mode, batch.Camera, batch.SortingOrder);

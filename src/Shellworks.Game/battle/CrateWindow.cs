@@ -12,12 +12,16 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
     public const string CollectPath = "Root/BG/win_getBullet/btnFree";
     public const string CountPath = "Root/BG/win_getBullet/txtnumb";
     public const string IconPath = "Root/BG/win_getBullet/txtnumb/Image";
+    public const string GunPath = "Root/BG/win_getBullet/slot/imgGun";
+    public const string TipPath = "Root/BG/win_getBullet/txtTip";
 
     public GunView? targetGun;
     public int Count;
     public Button? btnCollect;
     public Text? txtCount;
     public Image? imgIcon;
+    public Image? imgGun;
+    public Text? txtTip;
 
     private readonly Action _onCollect;
 
@@ -41,6 +45,17 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
             Util.SetSprite(window.imgIcon, string.Format(CultureInfo.InvariantCulture, "icon_bullet0{0}", Gun.Index), "UI", false);
         }
 
+        // The crate says which gun its bullets go to, by name and picture.
+        if (window.imgGun != null)
+        {
+            Util.SetSprite(window.imgGun, string.Format(CultureInfo.InvariantCulture, "icon_gun0{0}", Gun.Index), "UI", false);
+        }
+
+        if (window.txtTip != null)
+        {
+            window.txtTip.Value = "Fresh ammunition for " + FlyRewardWindow.GunName(Gun.Index) + "!";
+        }
+
         window.Count = Gun.info.UnlockBulletCount();
         if (window.txtCount != null)
         {
@@ -61,6 +76,8 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
         btnCollect = Util.GetChildControl<Button>(GameObject, CollectPath);
         txtCount = Util.GetChildControl<Text>(GameObject, CountPath);
         imgIcon = Util.GetChildControl<Image>(GameObject, IconPath);
+        imgGun = Util.GetChildControl<Image>(GameObject, GunPath);
+        txtTip = Util.GetChildControl<Text>(GameObject, TipPath);
     }
 
     protected override void InitMsg()

@@ -27,12 +27,38 @@ public sealed class FxMgr : Singleton<FxMgr>
     /// <summary>Seconds between two searches for the cameras a text may face.</summary>
     private const float CameraSearchInterval = 1f;
 
+    /// <summary>Seconds between two measures of the bars floating texts keep clear of.</summary>
+    private const float ZonesInterval = 0.5f;
+
+    /// <summary>
+    /// How far, in the text's canvas units, a text must have risen before the next one over the
+    /// same spot may start under it: one line. A payout sooner than that is added to it instead.
+    /// </summary>
+    public const float LineRise = 64f;
+
+    /// <summary>The widest a money text may be, in world units: a little less than the gap between two guns.</summary>
+    public const float MaxTextWidth = 2.6f;
+
+    /// <summary>Texts shown within this distance of each other (in world units) come from the same spot.</summary>
+    public const float SameSpot = 0.5f;
+
+    private const int Lanes = 16;
+
     private readonly BroadcastCallBack _onFxPlay;
     private readonly BroadcastCallBack _onFlyText;
     private readonly List<Camera> _cameras = [];
     private readonly double[] _textAmounts = new double[TextCacheSize];
     private readonly bool[] _textDoubled = new bool[TextCacheSize];
     private readonly string?[] _texts = new string?[TextCacheSize];
+    private readonly Vector3[] _laneAt = new Vector3[Lanes];
+    private readonly FlyTextMotion?[] _laneText = new FlyTextMotion?[Lanes];
+    private readonly Text?[] _laneLabel = new Text?[Lanes];
+    private readonly int[] _laneShowing = new int[Lanes];
+    private readonly double[] _laneAmount = new double[Lanes];
+    private readonly char[] _merged = new char[48];
+    private int _nextLane;
+    private HudZones _zones = HudZones.None;
+    private double _zonesAt = double.NegativeInfinity;
     private int _nextText;
     private int _textsShown;
     private double _camerasSearchedAt = double.NegativeInfinity;
@@ -111,8 +137,102 @@ public sealed class FxMgr : Singleton<FxMgr>
         return go;
     }
 
-    /// <summary>Shows "+amount" rising over the world position for two seconds; returns its object.</summary>
+    /// <summary>
+    /// Shows "+amount" rising over the world position for two seconds; returns its object. When
+    /// the last text over the same spot has not yet risen a line, the amount is added to that
+    /// text instead, so payouts faster than texts can rise never stack up.
+    /// </summary>
     public GameObject ShowFlyText(double amount, Vector3 position)
+    {
+        var lane = LaneOf(position);
+        var rising = _laneText[lane];
+        if (rising != null && !rising.IsDestroyed && rising.GameObject.ActiveInHierarchy && rising.Showing == _laneShowing[lane]
+            && !rising.Hidden && rising.Risen < LineRise && _laneLabel[lane] is { } risingLabel)
+        {
+            _laneAmount[lane] += amount;
+            ShowAmount(risingLabel, rising, _laneAmount[lane]);
+            return rising.GameObject;
+        }
+
+        var go = NewFlyText(amount, position);
+        _laneAt[lane] = position;
+        _laneText[lane] = go.GetComponent<FlyTextMotion>();
+        _laneShowing[lane] = _laneText[lane]?.Showing ?? 0;
+        _laneLabel[lane] = go.GetComponent<FxLifetime>()?.Label;
+        _laneAmount[lane] = amount;
+        return go;
+    }
+
+    /// <summary>Where floating texts must not run: under the top bar or the right-hand column, measured twice a second.</summary>
+    public HudZones Zones()
+    {
+        var clock = Shellworks.Engine.Engine.Current.Clock.UnscaledTime;
+        if (clock - _zonesAt >= ZonesInterval || clock < _zonesAt)
+        {
+            _zonesAt = clock;
+            var hud = MainWindow.Existing;
+            _zones = hud == null || !hud.hasOpen
+                ? HudZones.None
+                : new HudZones(HudSafeArea.TopBarEdge(TopWindow.Instance), HudSafeArea.Column(hud));
+        }
+
+        return _zones;
+    }
+
+    // The lane of the spot, or the oldest lane for a new spot.
+    private int LaneOf(Vector3 position)
+    {
+        for (var i = 0; i < Lanes; i++)
+        {
+            if (_laneText[i] != null && Vector3.DistanceSquared(_laneAt[i], position) < SameSpot * SameSpot)
+            {
+                return i;
+            }
+        }
+
+        var lane = _nextLane;
+        _nextLane = (_nextLane + 1) % Lanes;
+        return lane;
+    }
+
+    // A merged amount seldom repeats, so it is written into the label's own characters, not a new string.
+    private void ShowAmount(Text label, FlyTextMotion motion, double amount)
+    {
+        var span = _merged.AsSpan();
+        span[0] = '+';
+        var written = ToolMgr.Instance.ACNum(span[1..], amount, false, 3);
+        if (written < 0)
+        {
+            label.Value = MoneyText(amount);
+        }
+        else
+        {
+            var n = 1 + written;
+            if (DoubleIncomeOpen && " X2".AsSpan().TryCopyTo(span[n..]))
+            {
+                n += 3;
+            }
+
+            label.SetValue(span[..n]);
+        }
+
+        Fit(label, motion);
+    }
+
+    // A long amount shrinks so it never reaches over the next gun's texts.
+    private static void Fit(Text label, FlyTextMotion? motion)
+    {
+        if (motion == null)
+        {
+            return;
+        }
+
+        var scale = motion.Transform.LossyScale.X;
+        var width = label.PreferredWidth * (scale > 0f ? scale : 1f);
+        motion.fit = width > MaxTextWidth ? MaxTextWidth / width : 1f;
+    }
+
+    private GameObject NewFlyText(double amount, Vector3 position)
     {
         var go = ObjectPool.Instance.Get(FxFolder, FlyTxtName, false);
         var life = go.GetOrAddComponent<FxLifetime>();
@@ -120,6 +240,7 @@ public sealed class FxMgr : Singleton<FxMgr>
         if (label != null)
         {
             label.Value = MoneyText(amount);
+            Fit(label, go.GetComponent<FlyTextMotion>());
         }
         else
         {
@@ -140,6 +261,7 @@ public sealed class FxMgr : Singleton<FxMgr>
         }
 
         life.Show(position);
+        go.GetComponent<FlyTextMotion>()?.HideIfUnderBar();
         return go;
     }
 

@@ -20,6 +20,8 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public Image? imgIcon_1;
     public Image? imgIcon_2;
     public Image? imgIcon_3;
+    public Image? imgGun;
+    public Text? txtBulletDesc;
     public Button? btnClose;
     public Button? btnIncome;
     public Button? btnSpeed;
@@ -103,6 +105,8 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         imgIcon_1 = Util.GetChildControl<Image>(GameObject, "Root/panel/bullet/imgIcon_1");
         imgIcon_2 = Util.GetChildControl<Image>(GameObject, "Root/panel/bullet/imgIcon_2");
         imgIcon_3 = Util.GetChildControl<Image>(GameObject, "Root/panel/bullet/imgIcon_3");
+        imgGun = Util.GetChildControl<Image>(GameObject, "Root/panel/bullet/gun/imgGun");
+        txtBulletDesc = Util.GetChildControl<Text>(GameObject, "Root/panel/bullet/txtDesc");
         btnClose = Util.GetChildControl<Button>(GameObject, "Root/panel/btnClose");
         btnIncome = Util.GetChildControl<Button>(GameObject, "Root/panel/income/btnIncome");
         btnSpeed = Util.GetChildControl<Button>(GameObject, "Root/panel/speed/btnSpeed");
@@ -163,7 +167,18 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         SetIcon(imgIcon_1, icon);
         SetIcon(imgIcon_2, icon);
         SetIcon(imgIcon_3, icon);
+        if (_type == FlyRewardType.Bullet)
+        {
+            SetIcon(imgGun, "icon_gun0" + Level.ToString(CultureInfo.InvariantCulture));
+            if (txtBulletDesc != null)
+            {
+                txtBulletDesc.Value = "Free bullets for " + GunName(Level);
+            }
+        }
     }
+
+    /// <summary>How the windows name a gun: "Gun 3".</summary>
+    public static string GunName(int index) => "Gun " + index.ToString(CultureInfo.InvariantCulture);
 
     private static void SetIcon(Image? image, string sprite)
     {

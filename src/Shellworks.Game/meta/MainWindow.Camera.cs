@@ -140,6 +140,7 @@ public sealed partial class MainWindow
         else if (mainCamera != null)
         {
             PanGun(mainCamera, eventData.Delta, width);
+            _gunSideDragged = true;
         }
 
         guideDragTran?.GameObject.SetActive(false);
@@ -169,6 +170,7 @@ public sealed partial class MainWindow
         else if (mainCamera != null)
         {
             PanGun(mainCamera, fingerPixels, PanWidth(screen));
+            _gunSideDragged = true;
         }
         else
         {
@@ -203,8 +205,16 @@ public sealed partial class MainWindow
             return;
         }
 
-        targetPos.X = p.X;
+        // The point lands in the middle of the screen the bars and the column leave free; like
+        // a drag's start, it may lie past the limits, and the next drag brings the camera back.
+        if (_inFactory)
+        {
+            targetPos = FrameTarget(p, targetPos, moveZ: true, limit: false);
+            return;
+        }
+
         targetPos.Z = p.Z - 25f;
+        targetPos = FrameTarget(p, targetPos, moveZ: false, limit: false);
     }
 
     public void OnAddCameraSize(object[] _objs) => targetPos = new Vector3(-15f, 20f, -25f);

@@ -165,6 +165,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         var go = GameObject;
         bottomTran = Util.GetChildControl<Transform>(go, BottomPath);
         rightTran = Util.GetChildControl<Transform>(go, RightPath);
+        siteArrowTran = Util.GetChildControl<Transform>(go, SiteArrowPath);
         btnShop = Util.GetChildControl<Button>(go, BottomPath + "/btnShop");
         btnGun = Util.GetChildControl<Button>(go, BottomPath + "/btnGun");
         btnFactory = Util.GetChildControl<Button>(go, BottomPath + "/btnFactory");
@@ -292,6 +293,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         RefreshGunTip();
         InitGuide();
         RefreshSide();
+        ShowNewLineOnce();
     }
 
     /// <summary>Marks the button of the side on screen.</summary>
@@ -374,6 +376,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         mainCamera = battle.bettleCamera;
         targetPos = startPos_bettle;
         velocity = Vector3.Zero;
+        FrameGunSide();
         RefreshGunTip();
         RefreshSide();
         Send.SendMsg(SendType.OpenRepairWin, Send.Empty);
@@ -386,6 +389,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             return;
         }
 
+        RememberGunInView();
         _inFactory = true;
         BettleMgr.Instance.SetCameraActive(false);
         FactoryMgr.Instance.SetCameraActive(true);
@@ -395,6 +399,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         mainCamera = FactoryCameraTran();
         RefreshGunTip();
         RefreshSide();
+        ShowNewLineOnce();
     }
 
     public void OnGetMoney(object[] _objs)
@@ -457,6 +462,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         UpdateCollectLook(Time.DeltaTime);
         Glide(Time.DeltaTime);
         FollowPointer();
+        RefreshSafeArea(Time.DeltaTime);
+        KeepPanelsClear(Time.DeltaTime);
+        UpdateSiteArrow(Time.DeltaTime);
     }
 
     private static bool TryAmount(object value, out double amount)

@@ -23,9 +23,11 @@ public sealed class SpinInfo(RefSpin refSpin)
     }
 
     /// <summary>Counts the spin, then pays gold or diamonds with icons flying in from the given point.</summary>
-    public void GetReward(Vector3 from)
+    public void GetReward(Vector3 from) => GetReward(from, GetRewardValue());
+
+    /// <summary>Pays an amount already drawn, so what the player was shown is what arrives.</summary>
+    public void GetReward(Vector3 from, double amount)
     {
-        var amount = GetRewardValue();
         var type = refSpin.RewardType;
         Send.SendMsg(SendType.GetSpinReward, [type, amount]);
         switch (type)

@@ -86,6 +86,9 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     [NonCopied]
     private float _raysAngle;
 
+    [NonCopied]
+    private SpinPrize? _prize;
+
     private readonly Action _onSpin;
     private readonly Action _onClose;
     private readonly Action _onSuccess;
@@ -107,12 +110,18 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     /// <summary>The wheel's turn in degrees, as the last frame left it.</summary>
     public float WheelAngle => _wheelAngle;
 
+    /// <summary>The won prize shown over the wheel before it is paid.</summary>
+    public SpinPrize? Prize => _prize;
+
     public void OnSpinClick()
     {
         if (IsSpinning)
         {
             return;
         }
+
+        // The next spin does not wait for the last prize's show: that prize is paid now.
+        _prize?.PayNow();
 
         if (SpinMgr.Instance.infoList.Count == 0)
         {
@@ -140,6 +149,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
             return;
         }
 
+        _prize?.Hide();
         _spinIndex = SpinMgr.Instance.GetSpinIndex();
         var target = TargetAngle(_spinIndex);
         SetShine(false);
@@ -219,6 +229,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         raysTran = Util.GetChildControl<Transform>(go, RaysPath);
         txtTip = Util.GetChildControl<Text>(go, TipPath);
         spinCover = Util.GetChildControl<Transform>(go, SpinCoverPath)?.GameObject;
+        _prize = new SpinPrize(go);
         bulbs.Clear();
         var lights = Util.GetChildControl<Transform>(go, LightsPath);
         for (var i = 0; lights != null && i < lights.ChildCount; i++)
@@ -266,10 +277,14 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         {
             tweener.Kill(complete: true);
         }
+
+        // A prize still on show is paid as the window goes.
+        _prize?.Hide();
     }
 
     protected override void Update()
     {
+        _prize?.Update(Time.DeltaTime);
         if (shineTran != null && shineTran.GameObject.ActiveSelf)
         {
             _shineTime += Time.DeltaTime;
@@ -341,8 +356,17 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         var info = SpinMgr.Instance.GetSpinInfo(_spinIndex);
         if (info != null)
         {
-            info.GetReward(spinBGTran != null ? spinBGTran.Position : Vector3.Zero);
-            SetTip(WinText(info.refSpin.RewardType, SpinMgr.Instance.curRewardCount));
+            // Shown big first; it is paid and flies to the top bar a moment later.
+            var amount = info.GetRewardValue();
+            SetTip(WinText(info.refSpin.RewardType, amount));
+            if (_prize != null)
+            {
+                _prize.Show(info, amount);
+            }
+            else
+            {
+                info.GetReward(spinBGTran != null ? spinBGTran.Position : Vector3.Zero);
+            }
         }
 
         SetShine(true);

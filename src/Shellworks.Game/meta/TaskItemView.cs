@@ -17,6 +17,7 @@ public sealed class TaskItemView
     public Text? txtDesc;
     public Text? txtReward;
     public Image? imgFill;
+    public Text? txtProgress;
     public Button? btnCollect;
     public Button? btnGo;
     public TaskItemInfo? info;
@@ -34,6 +35,7 @@ public sealed class TaskItemView
         txtDesc = Util.GetChildControl<Text>(_itemGo, "BG/txtDesc");
         txtReward = Util.GetChildControl<Text>(_itemGo, "BG/reward/txtReward");
         imgFill = Util.GetChildControl<Image>(_itemGo, "BG/bar/fill");
+        txtProgress = Util.GetChildControl<Text>(_itemGo, "BG/bar/txtProgress");
         btnCollect = Util.GetChildControl<Button>(_itemGo, "BG/btnCollect");
         btnGo = Util.GetChildControl<Button>(_itemGo, "BG/btnGo");
         _onCollect = OnCollectClick;
@@ -80,9 +82,22 @@ public sealed class TaskItemView
             imgFill.FillAmount = Math.Clamp(info.CurProgress(), 0f, 1f);
         }
 
+        if (txtProgress != null)
+        {
+            txtProgress.Value = ProgressText(info.Counter(), info.CurNeedCount());
+        }
+
         var done = info.HasFinishMission();
         btnCollect?.GameObject.SetActive(done);
         btnGo?.GameObject.SetActive(!done);
+    }
+
+    /// <summary>What the bar shows, "12/100": the count held at the target once it is reached, large figures shortened.</summary>
+    public static string ProgressText(double counter, int target)
+    {
+        var done = Math.Clamp(counter, 0, Math.Max(0, target));
+        var tools = ToolMgr.Instance;
+        return tools.ACNum(Math.Floor(done), false, 3) + "/" + tools.ACNum(Math.Max(0, target), false, 3);
     }
 
     public void OnCollectClick()

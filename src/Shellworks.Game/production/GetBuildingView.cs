@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shellworks.Engine;
 
 namespace Shellworks.Game;
@@ -31,6 +32,17 @@ public sealed class GetBuildingView
     public ParticleEffect? fxUnlock;
     public ParticleEffect? fxOver;
 
+    /// <summary>The finished building: the yard, lots and hall of lines 6 to 10.</summary>
+    public Transform? hallTran;
+
+    /// <summary>Seconds the hall takes to rise out of the ground when it is finished.</summary>
+    public const float HallRiseTime = 0.9f;
+
+    /// <summary>Set once the building is finished until the camera has shown the player line 6.</summary>
+    public const string ShowNewLineKey = "SHOW_LINE6";
+
+    private Tween _hallRise;
+
     private readonly Action _onUnlockClick;
     private readonly Action _onSkipClick;
     private readonly Action _onADSkipClick;
@@ -51,6 +63,7 @@ public sealed class GetBuildingView
         txtCountDown = Util.GetChildControl<Text>(Tran, "Canvas/Time/txt_time");
         txtPrice = Util.GetChildControl<Text>(Tran, "Canvas/Get/Btn_upgrade/Text");
         txtSkipPrice = Util.GetChildControl<Text>(Tran, "Canvas/Time/Btn_diamond/Text");
+        hallTran = Tran.Parent?.Find(BuildingSiteAsset.HallName);
         info = new GetBuildingInfo(this);
         _onUnlockClick = OnUnlockClick;
         _onSkipClick = OnSkipClick;
@@ -92,6 +105,27 @@ public sealed class GetBuildingView
         getTran?.GameObject.SetActive(state == BuildStateType.Lock);
         timeTran?.GameObject.SetActive(state == BuildStateType.Unlocking);
         fxLock?.GameObject.SetActive(state != BuildStateType.Unlock);
+        if (hallTran != null && !_hallRise.IsPlaying)
+        {
+            hallTran.GameObject.SetActive(state == BuildStateType.Unlock);
+        }
+    }
+
+    /// <summary>Whether the site is the player's next goal: every line of the first building is open and the building not yet started.</summary>
+    public bool CanStart() => go.ActiveSelf && info.CurState() == BuildStateType.Lock;
+
+    // The hall rises out of the ground under the bursts, so the player sees where lines 6 to 10 went.
+    private void RevealHall(bool wasShown)
+    {
+        if (hallTran == null || wasShown)
+        {
+            return;
+        }
+
+        hallTran.GameObject.SetActive(true);
+        hallTran.LocalScale = new Vector3(1f, 0.02f, 1f);
+        _hallRise.Kill();
+        _hallRise = hallTran.TweenScale(Vector3.One, HallRiseTime).SetEase(Ease.OutQuad).SetTarget(hallTran.GameObject);
     }
 
     /// <summary>Greys what the wallet cannot pay for; called on every change of gold or diamonds.</summary>
@@ -124,11 +158,20 @@ public sealed class GetBuildingView
 
     public void Unlock()
     {
+        var wasFinished = info.CurState() == BuildStateType.Unlock;
+        var hallShown = hallTran != null && hallTran.GameObject.ActiveSelf;
         info.Unlock();
         fxUnlock?.Play();
         fxOver?.Play();
+        RevealHall(hallShown);
+        if (!wasFinished)
+        {
+            LocalSave.SetInt(ShowNewLineKey, 1);
+        }
+
         Send.SendMsg(SendType.RefreshFactory, Send.Empty);
         Send.SendMsg(SendType.CutTreeOver, Send.Empty);
+        MainWindow.Existing?.ShowNewLineOnce();
     }
 
     public void OnUnlockClick()

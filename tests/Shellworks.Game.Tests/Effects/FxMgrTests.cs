@@ -140,7 +140,7 @@ public sealed class FxMgrTests : EffectsTest
         // Taken again, it starts low and opaque.
         var order = go.GetComponent<Canvas>()!.SortingOrder;
         var again = Fx.ShowFlyText(600, At);
-        var newer = Fx.ShowFlyText(700, At);
+        var newer = Fx.ShowFlyText(700, At + new Vector3(3.4f, 0f, 0f));
         Run(0.02f);
         Assert.Same(go, again);
         Assert.True(newer.GetComponent<Canvas>()!.SortingOrder > again.GetComponent<Canvas>()!.SortingOrder, "a newer text draws over an older one");

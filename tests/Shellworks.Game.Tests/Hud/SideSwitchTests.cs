@@ -25,7 +25,11 @@ public sealed class SideSwitchTests : HudTest
         Assert.True(battleRig.GameObject.ActiveSelf);
         Assert.False(factory.GameObject.ActiveSelf);
         Assert.Same(battleRig, Hud.mainCamera);
-        Assert.Equal(Hud.startPos_bettle, Hud.targetPos);
+
+        // The rig keeps its start height and depth; across, it frames the first gun.
+        Assert.Equal(Hud.startPos_bettle.Y, Hud.targetPos.Y);
+        Assert.Equal(Hud.startPos_bettle.Z, Hud.targetPos.Z);
+        Assert.NotEqual(Hud.startPos_bettle.X, Hud.targetPos.X);
 
         Game.Tap(GunButton);
         Assert.Equal(1, repair());
@@ -103,8 +107,17 @@ public sealed class SideSwitchTests : HudTest
         BootPastTutorial();
         Hud.targetPos = new Vector3(1f, 2f, 3f);
 
-        Send.SendMsg(SendType.CameraMove, [new Vector3(400f, 9f, 100f)]);
-        Assert.Equal(new Vector3(400f, 2f, 75f), Hud.targetPos);
+        var point = new Vector3(400f, 9f, 100f);
+        Send.SendMsg(SendType.CameraMove, [point]);
+        Assert.Equal(2f, Hud.targetPos.Y);
+        Assert.True(Hud.targetPos.X > 310f && Hud.targetPos.Z > -15f, "the move was held to the limits: " + Hud.targetPos);
+
+        // From there the point sits in the middle of the screen the bars and the column leave free.
+        Hud.mainCamera!.LocalPosition = Hud.targetPos;
+        var seen = Hud.ActiveCamera()!.WorldToScreenPoint(point);
+        var middle = HudSafeArea.Measure(Hud, TopWindow.Instance).Center;
+        Assert.InRange(seen.X, middle.X - 1f, middle.X + 1f);
+        Assert.InRange(seen.Y, middle.Y - 1f, middle.Y + 1f);
 
         Send.SendMsg(SendType.AddCameraSize, Send.Empty);
         Assert.Equal(new Vector3(-15f, 20f, -25f), Hud.targetPos);

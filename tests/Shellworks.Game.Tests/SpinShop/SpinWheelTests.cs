@@ -91,6 +91,10 @@ public sealed class SpinWheelTests : IDisposable
                 _game.Game.Run(1f / 60f);
             }
 
+            // The prize shows on the wheel first and is paid when it flies.
+            Assert.True(wheel.Prize!.Pending);
+            _game.Game.Run(SpinPrize.ShowTime + 0.05);
+            Assert.False(wheel.Prize.Pending);
             var won = SpinMgr.Instance.curRewardPropType;
             var stop = wheel.WheelAngle;
             var under = wheel.viewList.Find(v => Math.Abs(Mod360(v.angle + stop)) < 0.01f || Math.Abs(Mod360(v.angle + stop) - 360f) < 0.01f);
@@ -135,6 +139,11 @@ public sealed class SpinWheelTests : IDisposable
         _game.Game.Run(2.0);
         Assert.False(wheel.IsSpinning);
         Assert.True(wheel.shineTran!.GameObject.ActiveSelf);
+
+        // Stopped: the prize shows big on the wheel and flies to the top bar a moment later.
+        Assert.True(wheel.Prize!.Shown);
+        Assert.Empty(_game.Flies);
+        _game.Game.Run(SpinPrize.ShowTime);
         Assert.Equal(1, SpinMgr.Instance.Spin);
         Assert.Equal(1, _game.Game.Store.GetInt(SpinMgr.SPIN_COUNT, 0));
         Assert.True(tips >= 2, "the ad and the spin each refresh the mission tip");
@@ -195,7 +204,7 @@ public sealed class SpinWheelTests : IDisposable
 
         Assert.True(MetaGame.IsOpen<SpinWindow>());
         Assert.True(wheel.IsSpinning);
-        _game.Game.Run(3.0);
+        _game.Game.Run(3.0 + SpinPrize.ShowTime);
         Assert.Equal(1, SpinMgr.Instance.Spin);
         Assert.Single(_game.Flies);
         _game.AssertNoErrors();
@@ -266,9 +275,9 @@ public sealed class SpinWheelTests : IDisposable
     {
         var wheel = OpenWheel();
         Assert.True(_game.Game.Tap(MetaGame.WheelSpin));
-        _game.Game.Run(3.5);
+        _game.Game.Run(3.5 + SpinPrize.ShowTime);
         Assert.True(_game.Game.Tap(MetaGame.WheelSpin));
-        _game.Game.Run(3.5);
+        _game.Game.Run(3.5 + SpinPrize.ShowTime);
         Assert.False(wheel.IsSpinning);
         Assert.Equal(2, SpinMgr.Instance.Spin);
 

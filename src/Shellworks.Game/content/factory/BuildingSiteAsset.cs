@@ -14,6 +14,12 @@ public static class BuildingSiteAsset
 {
     public const string TreeTag = "Tree";
     public const string CutState = "tree_cut";
+    public const string HallName = "Hall";
+
+    /// <summary>The second hall's front and depth: between the second row's floors and the first row's road.</summary>
+    public const float HallFront = -16.2f;
+
+    public const float HallDepth = 4.6f;
 
     /// <summary>The middle of the second row's lot.</summary>
     public static readonly Vector3 SiteCenter = new(291f, 0f, -25.5f);
@@ -106,12 +112,44 @@ public static class BuildingSiteAsset
         UiStyle.PlaceLabel(countDown, new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(300f, 60f));
         var diamond = UiStyle.Button(time, "Btn_diamond", "25", UiButtonStyle.Secondary, new Vector2(220f, 96f), 40);
         UiStyle.Place((RectTransform)diamond.Transform, new Vector2(0.5f, 0f), new Vector2(-120f, 72f), new Vector2(220f, 96f));
+        DiamondPrice(diamond);
         UiStyle.GreyCover(diamond.Transform);
         SceneButtons.MakeTappable(diamond);
         var skip = UiStyle.Button(time, "Btn_skip", "Skip", UiButtonStyle.Accent, new Vector2(220f, 96f), 40);
         UiStyle.Place((RectTransform)skip.Transform, new Vector2(0.5f, 0f), new Vector2(120f, 72f), new Vector2(220f, 96f));
         SceneButtons.MakeTappable(skip);
         time.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The second building, hidden until it is finished: the paved yard of lines 6 to 10 with
+    /// their lots, and the hall behind them, as long as the first row's but shallower, for the
+    /// first row's road runs close behind.
+    /// </summary>
+    public static void BuildHall(Transform productionLine)
+    {
+        var hall = Node(productionLine, HallName);
+        var (min, max) = FactorySceneAsset.Yard(1);
+        Slab(hall, "yard", FactoryMaterials.Yard, min, new Vector3(max.X, -0.115f, max.Z));
+        for (var i = FactoryMgr.FirstSecondBuildingLine; i <= FactorySceneAsset.LineCount; i++)
+        {
+            FactorySceneAsset.Lot(hall, FactorySceneAsset.LinePosition(i) + new Vector3(0f, 0.006f, 0f));
+        }
+
+        FactoryScenery.Warehouse(hall, "warehouse", FactoryMgr.FirstSecondBuildingLine, HallFront, HallDepth, 3.8f);
+        hall.GameObject.SetActive(false);
+    }
+
+    /// <summary>A price in diamonds says so: the diamond left of the figure, the figure moved over to make room.</summary>
+    private static void DiamondPrice(Button button)
+    {
+        UiStyle.Icon(button.Transform, "icon", UiSprites.Diamond, new Vector2(54f, 54f), new Vector2(-50f, 6f));
+        var label = button.Transform.Find("Text") as RectTransform;
+        if (label != null)
+        {
+            label.OffsetMin = new Vector2(80f, label.OffsetMin.Y);
+            UiStyle.SyncShadow(label.GameObject.GetComponent<Text>()!);
+        }
     }
 
     /// <summary>Trees scattered over the lot, kept clear of the site's sign; their order is the child order.</summary>

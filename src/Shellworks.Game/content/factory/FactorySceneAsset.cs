@@ -52,6 +52,7 @@ public static class FactorySceneAsset
         BuildingSiteAsset.BuildTrees(productionLine);
         BuildingSiteAsset.BuildSite(productionLine);
         BuildingSiteAsset.BuildEffects(productionLine);
+        BuildingSiteAsset.BuildHall(productionLine);
         BuildTruckPaths(root);
         return root.GameObject;
     }
@@ -100,7 +101,7 @@ public static class FactorySceneAsset
     }
 
     /// <summary>The corners of a row's yard.</summary>
-    private static (Vector3 Min, Vector3 Max) Yard(int row)
+    public static (Vector3 Min, Vector3 Max) Yard(int row)
     {
         var z0 = FirstLine.Z - (row * RowGap);
         var x0 = FirstLine.X - 8f;
@@ -109,7 +110,7 @@ public static class FactorySceneAsset
     }
 
     /// <summary>A line's lot painted on the yard, a little outside its floor.</summary>
-    private static void Lot(Transform ground, Vector3 origin)
+    public static void Lot(Transform ground, Vector3 origin)
     {
         var min = origin + LineLayout.FloorMin - new Vector3(0.35f, 0f, 0.35f);
         var max = origin + LineLayout.FloorMax + new Vector3(0.35f, 0f, 0.35f);

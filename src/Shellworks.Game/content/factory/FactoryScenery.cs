@@ -21,19 +21,22 @@ public static class FactoryScenery
         BuildGreenery(scenery);
     }
 
-    private static void BuildWarehouse(Transform scenery)
+    private static void BuildWarehouse(Transform scenery) => Warehouse(scenery, "warehouse", 1, WarehouseFront, 9f, 4.6f);
+
+    /// <summary>A row's long hall behind its lines, its front at z0, with a door, a window and the line's colour for each line of the row from the first.</summary>
+    public static Transform Warehouse(Transform parent, string name, int first, float z0, float depth, float h)
     {
         var x0 = FactorySceneAsset.FirstLine.X - 9f;
         var x1 = FactorySceneAsset.FirstLine.X + ((FactorySceneAsset.RowLength - 1) * FactorySceneAsset.LineSpacing) + 9f;
-        const float z0 = WarehouseFront, z1 = WarehouseFront + 9f, h = 4.6f;
-        var hall = Node(scenery, "warehouse");
+        var z1 = z0 + depth;
+        var hall = Node(parent, name);
         Shadow(hall, new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1), -0.1f, 0.8f);
         Slab(hall, "walls", FactoryMaterials.Paint, new Vector3(x0, 0f, z0), new Vector3(x1, h, z1));
         Slab(hall, "plinth", FactoryMaterials.ConcreteDark, new Vector3(x0 - 0.1f, 0f, z0 - 0.1f), new Vector3(x1 + 0.1f, 0.6f, z1 + 0.1f));
         Slab(hall, "roof", FactoryMaterials.Roof, new Vector3(x0 - 0.4f, h, z0 - 0.4f), new Vector3(x1 + 0.4f, h + 0.5f, z1 + 0.4f));
         Slab(hall, "roofRidge", FactoryMaterials.SteelDark, new Vector3(x0 - 0.4f, h + 0.5f, z0 + 3f), new Vector3(x1 + 0.4f, h + 0.9f, z1 - 3f));
         Slab(hall, "band", FactoryMaterials.Hazard, new Vector3(x0, h - 0.5f, z0 - 0.03f), new Vector3(x1, h - 0.3f, z0));
-        for (var i = 1; i <= FactorySceneAsset.RowLength; i++)
+        for (var i = first; i < first + FactorySceneAsset.RowLength; i++)
         {
             var x = FactorySceneAsset.LinePosition(i).X;
             Slab(hall, "door", FactoryMaterials.SteelDark, new Vector3(x + 1.9f, 0f, z0 - 0.05f), new Vector3(x + 3.8f, 2.4f, z0));
@@ -44,8 +47,10 @@ public static class FactoryScenery
 
             Slab(hall, "window", FactoryMaterials.Glass, new Vector3(x - 4f, 2.6f, z0 - 0.04f), new Vector3(x - 1f, 3.6f, z0));
             Slab(hall, "number", FactoryMaterials.Line(i), new Vector3(x - 0.6f, 2.7f, z0 - 0.05f), new Vector3(x + 1.4f, 3.5f, z0));
-            Post(hall, "vent", FactoryMaterials.Steel, new Vector3(x, h + 0.5f, z0 + 4.5f), 0.9f, 1.1f);
+            Post(hall, "vent", FactoryMaterials.Steel, new Vector3(x, h + 0.5f, z0 + (depth / 2f)), 0.9f, 1.1f);
         }
+
+        return hall;
     }
 
     private static void BuildLamps(Transform scenery)

@@ -110,6 +110,10 @@ public static class UiStyle
         Stretch(label.RectTransform!);
         label.RectTransform!.OffsetMin = new Vector2(20f, 12f);
         label.RectTransform.OffsetMax = new Vector2(-20f, -4f);
+
+        // A title is one line in its bar; a long one gets smaller rather than spilling out.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        label.GameObject.AddComponent<FitToWidth>().maxSize = TitleSize;
         return label;
     }
 
@@ -282,7 +286,8 @@ public static class UiStyle
         _ => UiSprites.ButtonGreen,
     };
 
-    private static void SyncShadow(Text label)
+    /// <summary>Lets a label's shadow catch up after the label was moved.</summary>
+    public static void SyncShadow(Text label)
     {
         var parent = label.Transform.Parent;
         var shadow = parent?.Find(label.Name + "_shadow")?.GameObject.GetComponent<TextShadow>();

@@ -17,10 +17,10 @@ public static class CrateWindowAsset
         var body = UiStyle.Place(UiStyle.Node(bg, "win_getBullet"), new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 560f));
         UiStyle.PlaceLabel(UiStyle.Label(body, "txtTip", "Fresh ammunition for your gun!", UiStyle.BodySize, UiPalette.TextMuted),
             new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(540f, 60f));
-        var slot = UiStyle.Inset(body, "slot", new Vector2(360f, 170f), new Vector2(0f, 20f)).Transform;
-        _ = slot;
+        var slot = UiStyle.Inset(body, "slot", new Vector2(500f, 170f), new Vector2(0f, 20f)).Transform;
+        UiStyle.Icon(slot, "imgGun", BattleIcons.GunIcon(1), new Vector2(140f, 140f), new Vector2(-170f, 0f));
         var count = UiStyle.PlaceLabel(UiStyle.Label(body, "txtnumb", "+30", 64, UiPalette.OrangeDark, TextAnchor.MiddleLeft),
-            new Vector2(0.5f), new Vector2(60f, 20f), new Vector2(200f, 90f));
+            new Vector2(0.5f), new Vector2(110f, 20f), new Vector2(200f, 90f));
         var icon = UiStyle.Icon(count.Transform, "Image", HudSprites.Bullet, new Vector2(70f, 120f), new Vector2(-150f, 0f));
         _ = icon;
         var collect = UiStyle.Button(body, "btnFree", "Collect", UiButtonStyle.Primary, UiStyle.ButtonSize);

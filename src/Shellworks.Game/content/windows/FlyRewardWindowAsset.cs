@@ -19,10 +19,14 @@ public static class FlyRewardWindowAsset
         Face(panel, "speed", "btnSpeed", "Double production speed\nfor 5 minutes", RewardSprites.PathOf(FlyRewardType.Speed), "x2");
         var gold = Face(panel, "gold", "btnCollect", "Free cash, right now", RewardSprites.PathOf(FlyRewardType.Gold), null);
         Amount(gold, "txtMoney", UiPalette.GoldDark);
-        var bullet = Face(panel, "bullet", "btnBullet", "Free bullets for your gun", null, null);
+        var bullet = Face(panel, "bullet", "btnBullet", "Free bullets for Gun 1", null, null);
+
+        // The gun that gets the bullets, its picture beside them, so the player knows which one.
+        var gun = UiStyle.IconSlot(bullet, "gun", new Vector2(150f, 150f), new Vector2(-120f, 145f));
+        UiStyle.Icon(gun.Transform, "imgGun", BattleIcons.GunIcon(1), new Vector2(124f, 124f));
         for (var i = 1; i <= 3; i++)
         {
-            var icon = UiStyle.Icon(bullet, "imgIcon_" + i, HudSprites.Bullet, new Vector2(70f, 120f), new Vector2((i - 2) * 90f, 130f));
+            var icon = UiStyle.Icon(bullet, "imgIcon_" + i, HudSprites.Bullet, new Vector2(60f, 104f), new Vector2(100f + ((i - 2) * 66f), 145f));
             icon.RectTransform!.LocalRotation = MathUtil.Euler(0f, 0f, (2 - i) * 12f);
         }
 

@@ -33,9 +33,18 @@ public static class MainWindowAsset
         BuildBoost(root, "income", "txtIncomeTime", UiSprites.Coin, -284f);
         BuildRight(root);
         BuildBottom(root);
+        BuildSiteArrow(root);
         BuildDragHint(root);
         BuildPointer(root);
         return UiStyle.Done(window);
+    }
+
+    // Placed and turned by the window each frame; it never takes a touch.
+    private static void BuildSiteArrow(RectTransform root)
+    {
+        var arrow = UiStyle.Icon(root, "siteArrow", HudSprites.Arrow, new Vector2(96f, 96f));
+        arrow.Color = UiPalette.Hex(0xFFD23F);
+        arrow.GameObject.SetActive(false);
     }
 
     private static void BuildFlyReward(RectTransform root)

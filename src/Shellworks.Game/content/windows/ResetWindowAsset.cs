@@ -9,6 +9,8 @@ namespace Shellworks.Game;
 /// </summary>
 public static class ResetWindowAsset
 {
+    public const string ResetExplain = "Level back to 1, prices ×2, profit ×2";
+
     public static GameObject Build()
     {
         RankSprites.Register();
@@ -27,6 +29,10 @@ public static class ResetWindowAsset
         UiStyle.PlaceLabel(arrow, new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(80f, 40f));
         UiStyle.PlaceLabel(UiStyle.Label(body, "txtnumb", "Stage 1", UiStyle.HeadingSize, UiPalette.TextDark),
             new Vector2(0.5f), new Vector2(0f, -105f), new Vector2(540f, 110f));
+        // The stages alone do not say what a reset costs and gives.
+        var explain = UiStyle.Label(body, "txtExplain", ResetExplain, UiStyle.SmallSize, UiPalette.TextMuted);
+        explain.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        UiStyle.PlaceLabel(explain, new Vector2(0.5f), new Vector2(0f, -180f), new Vector2(560f, 36f));
         var free = UiStyle.Button(body, "btnFree", "Reset (ad)", UiButtonStyle.Secondary, UiStyle.ButtonSize);
         UiStyle.Place(free.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 90f), UiStyle.ButtonSize);
         return UiStyle.Done(window);

@@ -23,6 +23,30 @@ public static class SpinWindowAsset
         UiPalette.Hex(0x4CC23A), UiPalette.Hex(0xFF6F9C), UiPalette.Hex(0x1FBFB0), UiPalette.Hex(0xFF8A1F),
     ];
 
+    /// <summary>
+    /// The won prize, shown big over the wheel when it stops: a burst of rays, the prize's icon
+    /// and its amount on a dark pill, hidden until then. It fades as the prize flies to the top bar.
+    /// </summary>
+    private static void Prize(RectTransform bg, Vector2 centre)
+    {
+        var prize = UiStyle.Place(UiStyle.Node(bg, "prize"), new Vector2(0.5f), centre, new Vector2(420f, 420f));
+        var group = prize.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        // A dark disc quiets the sectors behind, so the prize reads at a glance.
+        var shade = UiStyle.Image(prize, "shade", SpinSprites.Disc, new Color(0.08f, 0.05f, 0.12f, 0.72f));
+        UiStyle.Place(shade.RectTransform!, new Vector2(0.5f), Vector2.Zero, new Vector2(Radius * 2f, Radius * 2f));
+        var burst = UiStyle.Image(prize, "burst", SpinSprites.Rays, UiPalette.Hex(0xFFE08A));
+        UiStyle.Place(burst.RectTransform!, new Vector2(0.5f), Vector2.Zero, new Vector2(Radius * 1.9f, Radius * 1.9f));
+        UiStyle.Icon(prize, "icon", UiSprites.Coin, new Vector2(170f, 170f), new Vector2(0f, 50f));
+        var pill = UiStyle.Image(prize, "pill", HudSprites.Pill, Color.White);
+        UiStyle.Place(pill.RectTransform!, new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(320f, 96f));
+        var amount = UiStyle.Label(pill.Transform, "txtAmount", "+0", 64, UiPalette.Hex(0xFFD23F), shadow: true);
+        amount.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        UiStyle.PlaceLabel(amount, new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(300f, 90f));
+        amount.GameObject.AddComponent<FitToWidth>().maxSize = 64;
+        prize.GameObject.SetActive(false);
+    }
+
     public static GameObject Build()
     {
         SpinSprites.Register();
@@ -75,6 +99,7 @@ public static class SpinWindowAsset
         // Greys the button while the wheel turns; it takes the taps, which the wheel ignores then anyway.
         UiStyle.GreyCover(spin.Transform);
 
+        Prize(bg, centre);
         var close = UiStyle.CloseButton(bg);
         UiStyle.Place((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-30f, -24f), UiStyle.CloseSize);
         return UiStyle.Done(window);

@@ -16,8 +16,11 @@ public static class TaskWindowAsset
         // The game opens and closes the list once at start to build its rows; that close must
         // leave nothing on screen for a moment, so the list snaps shut.
         window.GameObject.GetComponent<WindowInfo>()!.closeAnimType = OpenAnimType.None;
-        var list = UiStyle.Place(UiStyle.Node(panel, "list"), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(620f, 10f));
+        // The list covers the rows' whole area and clips them, so a collected row slides out of
+        // sight inside the frame instead of over it.
+        var list = UiStyle.Place(UiStyle.Node(panel, "list"), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(620f, 740f));
         list.Pivot = new Vector2(0.5f, 1f);
+        list.GameObject.AddComponent<RectMask>();
         BuildRow(list);
         return UiStyle.Done(window);
     }
@@ -29,7 +32,10 @@ public static class TaskWindowAsset
         var bg = UiStyle.Inset(item, "BG", new Vector2(620f, 136f), Vector2.Zero).Transform;
         UiStyle.PlaceLabel(UiStyle.Label(bg, "txtDesc", "Make 100 bullets", UiStyle.BodySize, UiPalette.TextDark, TextAnchor.MiddleLeft),
             new Vector2(0f, 0.5f), new Vector2(210f, 28f), new Vector2(380f, 50f));
-        UiStyle.Bar(bg, "bar", new Vector2(300f, 30f), new Vector2(-100f, -28f), out _);
+        var bar = UiStyle.Bar(bg, "bar", new Vector2(300f, 30f), new Vector2(-100f, -28f), out _);
+        var figures = UiStyle.Label(bar.Transform, "txtProgress", "0/100", 24, UiPalette.TextLight, shadow: true);
+        figures.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        UiStyle.PlaceLabel(figures, new Vector2(0.5f), new Vector2(0f, 1f), new Vector2(300f, 30f));
 
         var reward = UiStyle.Place(UiStyle.Node(bg, "reward"), new Vector2(0.5f), new Vector2(95f, -28f), new Vector2(110f, 44f));
         UiStyle.Icon(reward, "icon", UiSprites.Diamond, new Vector2(40f, 40f), new Vector2(-34f, 0f));

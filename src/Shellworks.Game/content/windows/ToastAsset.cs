@@ -15,7 +15,7 @@ public static class ToastAsset
     public static GameObject Build()
     {
         var window = UiStyle.Window<VTMsgTipWindow>(WindowType.Tips, OpenAnimType.None, OpenAnimType.None);
-        var root = UiStyle.Place(UiStyle.Node(window.Transform, "Root"), new Vector2(0.5f), new Vector2(0f, 300f), Size);
+        var root = UiStyle.Place(UiStyle.Node(window.Transform, "Root"), new Vector2(0.5f), VTMsgTipWindow.RestCenter, Size);
         var bg = UiStyle.Image(root, "imgBG", UiSprites.Toast, Color.White, raycast: true);
         UiStyle.Stretch(bg.RectTransform!);
         var button = bg.GameObject.AddComponent<Button>();

@@ -6,6 +6,9 @@ namespace Shellworks.Game;
 /// <summary>The open and close animations, on real time so they play while the game is paused or sped up.</summary>
 public abstract partial class BaseWindow
 {
+    [NonCopied]
+    private bool _fadeHeld;
+
     public void PlayOpenAnim()
     {
         StopAnim();
@@ -62,6 +65,10 @@ public abstract partial class BaseWindow
             case OpenAnimType.Scale:
                 tweener = Remember(Transform.TweenScale(0f, time), _closeDone);
                 break;
+            case OpenAnimType.Alpha when HoldsBeforeFading:
+                // Kept whole until the window says what it waited for is there (ReleaseFade).
+                _fadeHeld = true;
+                break;
             case OpenAnimType.Alpha:
                 tweener = Remember(Fade(0f, time), _closeDone);
                 break;
@@ -80,9 +87,28 @@ public abstract partial class BaseWindow
         }
     }
 
+    /// <summary>A window that fades out only once something has happened holds its close fade until <see cref="ReleaseFade"/>.</summary>
+    protected virtual bool HoldsBeforeFading => false;
+
+    /// <summary>Whether a close fade waits for <see cref="ReleaseFade"/>.</summary>
+    protected bool FadeHeld => _fadeHeld;
+
+    /// <summary>Starts the close fade a window held back.</summary>
+    protected void ReleaseFade()
+    {
+        if (!_fadeHeld)
+        {
+            return;
+        }
+
+        _fadeHeld = false;
+        tweener = Remember(Fade(0f, windowInfo.animTime), _closeDone);
+    }
+
     /// <summary>Stops the running animation where it is, without its end call.</summary>
     private void StopAnim()
     {
+        _fadeHeld = false;
         tweener.Kill();
         _fade.Kill();
         tweener = default;

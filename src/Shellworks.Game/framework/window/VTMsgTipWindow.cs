@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Shellworks.Engine;
 
 namespace Shellworks.Game;
@@ -13,6 +14,10 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
     public const string TitlePath = "Root/imgBG/txtTitle";
     public const string ClosePath = "Root/imgBG";
     public const string CloseTrigger = "Close";
+    public const string RootPath = "Root";
+
+    /// <summary>Where the toast's middle rests in its window, as its animation leaves it.</summary>
+    public static readonly Vector2 RestCenter = new(0f, 300f);
 
     private static readonly WaitForSeconds CloseDelay = new(0.5f);
 
@@ -31,6 +36,9 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
 
     [NonCopied]
     private RoutineHandle _closing;
+
+    [NonCopied]
+    private int _windowsWhenPlaced = -1;
 
     private readonly Action _onCloseClick;
 
@@ -76,6 +84,7 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
 
     protected override void OnOpen()
     {
+        KeepClear();
         var controller = animator?.Controller;
         if (controller != null)
         {
@@ -92,6 +101,12 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
 
     protected override void Update()
     {
+        // A window opened or closed under the showing toast: it finds its place again.
+        if (WindowMgr.Instance.openList.Count != _windowsWhenPlaced)
+        {
+            KeepClear();
+        }
+
         if (_closing.IsRunning)
         {
             return;
@@ -115,6 +130,21 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
         yield return CloseDelay;
         _closing = default;
         WindowMgr.Instance.CloseWindow<VTMsgTipWindow>();
+    }
+
+    /// <summary>Moves the toast off the title and close button of a window open under it.</summary>
+    public void KeepClear()
+    {
+        var root = Util.GetChildControl<RectTransform>(GameObject, RootPath);
+        if (root == null)
+        {
+            return;
+        }
+
+        _windowsWhenPlaced = WindowMgr.Instance.openList.Count;
+        var rest = new Rect(RestCenter - (root.Size * 0.5f), root.Size);
+        var shift = ToastPlacement.Shift(rest, this);
+        Transform.LocalPosition = new Vector3(0f, shift, 0f);
     }
 
     private void StopClosing()

@@ -78,12 +78,35 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         }
     }
 
+    /// <summary>Frames the screen stays whole after the game is built, so the first frame the player sees through it is a finished one.</summary>
+    public const int FramesBeforeFading = 3;
+
+    [NonCopied]
+    private int _framesToFade;
+
+    protected override bool HoldsBeforeFading => true;
+
     // The game under a fading loading screen is already live; taps go through to it.
     protected override void OnPreClose()
     {
+        SetProgress(1f);
+        _framesToFade = FramesBeforeFading;
         if (canvasGroup != null)
         {
             canvasGroup.BlocksRaycasts = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!FadeHeld)
+        {
+            return;
+        }
+
+        if (--_framesToFade <= 0)
+        {
+            ReleaseFade();
         }
     }
 

@@ -40,10 +40,18 @@ public sealed class StateWindowTests : WindowTest
         Assert.True(loading.GameObject.ActiveSelf);
         var hit = World.Ui.Raycast(Screen / 2f);
         Assert.False(hit != null && hit.Transform.IsChildOf(loading.Transform));
+        // The game is there: the bar shows it full, and no later message moves it.
+        Assert.Equal("100%", loading.txtProgress.Value);
         Send.SendMsg(SendType.LoadingProgress, [0.9f]);
-        Assert.Equal("45%", loading.txtProgress.Value);
+        Assert.Equal("100%", loading.txtProgress.Value);
 
-        RunReal(0.5f);
+        // Whole over the first frames of the game, so nothing half-built shows through; then it fades.
+        var group = loading.GetComponent<CanvasGroup>()!;
+        RunReal(1f / 30f);
+        Assert.Equal(1f, group.Alpha);
+        RunReal(0.3f);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        RunReal(0.4f);
         Assert.False(loading.GameObject.ActiveSelf);
     }
 
