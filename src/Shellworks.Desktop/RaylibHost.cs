@@ -39,6 +39,9 @@ public sealed class RaylibHost
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
 
+    /// <summary>Where the mix goes (with the run's recording); null makes one for the speakers only.</summary>
+    public SoundOutput? Sound { get; init; }
+
     public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, IInputDriver? script = null)
     {
         _options = options;
@@ -157,7 +160,7 @@ public sealed class RaylibHost
 
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
-        using var audio = new RaylibAudioDevice();
+        using var audio = Sound ?? SoundOutput.Create(useDevice: true, null, out _)!;
         // While the world is still being built, the textures its interface will draw with are uploaded.
         if (!early.IsCompleted)
         {
@@ -188,7 +191,7 @@ public sealed class RaylibHost
         }
 
         UpdateScreenSize();
-        engine.AudioDevice = audio;
+        engine.AudioDevice = audio.Mixer;
 
         // Layout measures with the font the interface is drawn with, so wrapping matches the picture.
         engine.Ui.TextMeasurer = ui.Metrics;
@@ -349,11 +352,11 @@ public sealed class RaylibHost
     {
         private readonly RaylibHost _host;
         private readonly GameEngine _engine;
-        private readonly RaylibAudioDevice _audio;
+        private readonly SoundOutput _audio;
         private readonly PreferenceStore _store;
         private readonly double? _fixedDt;
 
-        public NextFrame(RaylibHost host, GameEngine engine, RaylibAudioDevice audio, PreferenceStore store, double? fixedDt)
+        public NextFrame(RaylibHost host, GameEngine engine, SoundOutput audio, PreferenceStore store, double? fixedDt)
         {
             _host = host;
             _engine = engine;
@@ -392,7 +395,7 @@ public sealed class RaylibHost
             var tickStart = Stopwatch.GetTimestamp();
             _engine.Tick((float)(_fixedDt ?? RealDt));
             LogicMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
-            _audio.Update();
+            _audio.Update(_engine.Clock.UnscaledDeltaTime);
             _store.AutoSave(_engine.Clock.UnscaledTime);
             _host._frames.Next.Prepare(_engine, _host._bounds);
             DrawList = _engine.Ui.BuildDrawList();
