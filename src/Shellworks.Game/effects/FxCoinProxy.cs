@@ -119,6 +119,7 @@ public sealed class FxCoinProxy : Behaviour
 
     private void OnArrived()
     {
+        SoundMgr.Instance.PlaySound(_shownIcon == TopWindow.DiamondIcon ? SoundNames.DiamondChime : SoundNames.GoldChime, 0.6f);
         tweener.Kill();
         if (imgIcon != null)
         {

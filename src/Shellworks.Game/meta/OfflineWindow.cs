@@ -81,6 +81,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 
     protected override void OnPreOpen()
     {
+        SoundMgr.Instance.PlaySound(SoundNames.Welcome);
         if (txtIncome != null)
         {
             txtIncome.Value = ToolMgr.Instance.ACNum(income, false, 3);

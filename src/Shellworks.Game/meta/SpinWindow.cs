@@ -320,6 +320,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         {
             _lastSector = sector;
             _tick = 1f;
+            SoundMgr.Instance.PlaySound(SoundNames.SpinTick, 0.6f);
         }
     }
 
@@ -341,6 +342,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         var info = SpinMgr.Instance.GetSpinInfo(_spinIndex);
         if (info != null)
         {
+            SoundMgr.Instance.PlaySound(SoundNames.SpinWin);
             info.GetReward(spinBGTran != null ? spinBGTran.Position : Vector3.Zero);
             SetTip(WinText(info.refSpin.RewardType, SpinMgr.Instance.curRewardCount));
         }

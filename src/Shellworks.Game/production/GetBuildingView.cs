@@ -125,6 +125,7 @@ public sealed class GetBuildingView
     public void Unlock()
     {
         info.Unlock();
+        SoundMgr.Instance.PlaySound(SoundNames.Unlock);
         fxUnlock?.Play();
         fxOver?.Play();
         Send.SendMsg(SendType.RefreshFactory, Send.Empty);
