@@ -39,6 +39,8 @@ public sealed class RaylibHost
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
 
+    private int _fullScreenWanted = -1;
+
     /// <summary>Where the mix goes (with the run's recording); null makes one for the speakers only.</summary>
     public SoundOutput? Sound { get; init; }
 
@@ -202,6 +204,13 @@ public sealed class RaylibHost
         }
 
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
+
+        // The settings window asks from the world's thread; the window switches on its own, before the next frame's input.
+        Shellworks.Game.SettingsMgr.ApplyFullScreen = on => Interlocked.Exchange(ref _fullScreenWanted, on ? 1 : 0);
+        if (Shellworks.Game.SettingsMgr.Display.FullScreen)
+        {
+            _fullScreenWanted = 1;
+        }
 
         var screenshotPending = _options.ScreenshotPath != null;
         var firstPresented = false;
@@ -408,8 +417,26 @@ public sealed class RaylibHost
     /// engine's input as touches, F3 stays the host's, T shows a toast in debug builds, and focus
     /// changes reach the game. The engine's input has no keyboard, so no other key is passed on.
     /// </summary>
+    /// <summary>Switches between the window and full screen on the monitor the window is on.</summary>
+    public static void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+
+        Raylib.ToggleFullscreen();
+    }
+
     private void PollInput(GameEngine engine, DebugOverlay debug)
     {
+        var wanted = Interlocked.Exchange(ref _fullScreenWanted, -1);
+        if (wanted >= 0 && (wanted == 1) != Raylib.IsWindowFullscreen())
+        {
+            ToggleFullScreen();
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             debug.Visible = !debug.Visible;
