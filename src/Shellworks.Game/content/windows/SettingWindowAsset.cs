@@ -10,9 +10,10 @@ namespace Shellworks.Game;
 /// </summary>
 public static class SettingWindowAsset
 {
-    public static readonly Vector2 PanelSize = new(700f, 1240f);
-    private const float RowPitch = 84f;
-    private const float FirstRowY = 470f;
+    public static readonly Vector2 PanelSize = new(700f, 1060f);
+    private const float RowPitch = 80f;
+    private const float FirstRowY = 380f;
+    private const int KeySize = 22;
 
     public static GameObject Build()
     {
@@ -29,7 +30,7 @@ public static class SettingWindowAsset
         var language = Row(panel, "language", "Language", y -= RowPitch);
         UiStyle.PlaceLabel(UiStyle.Label(language, "txtValue", "English", UiStyle.BodySize, UiPalette.TextMuted, TextAnchor.MiddleRight),
             new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 60f));
-        Keys(panel, y - RowPitch + 20f);
+        Keys(panel, y - 50f);
         var version = UiStyle.Label(panel, "txtVersion", "Version", UiStyle.SmallSize, UiPalette.TextMuted);
         UiStyle.PlaceLabel(version, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 40f));
         return UiStyle.Done(window);
@@ -37,9 +38,9 @@ public static class SettingWindowAsset
 
     private static Transform Row(Transform panel, string name, string label, float y)
     {
-        var row = UiStyle.Inset(panel, name, new Vector2(620f, 76f), new Vector2(0f, y)).Transform;
+        var row = UiStyle.Inset(panel, name, new Vector2(620f, 72f), new Vector2(0f, y)).Transform;
         UiStyle.PlaceLabel(UiStyle.Label(row, "txtLabel", label, UiStyle.BodySize, UiPalette.TextDark, TextAnchor.MiddleLeft),
-            new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(200f, 60f));
+            new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 60f));
         return row;
     }
 
@@ -73,16 +74,16 @@ public static class SettingWindowAsset
     private static void Keys(Transform panel, float top)
     {
         var list = KeyBindings.All;
-        var height = 40f + (list.Count * 34f);
+        var height = 44f + (list.Count * 30f);
         var box = UiStyle.Inset(panel, "keys", new Vector2(620f, height), new Vector2(0f, top - (height / 2f))).Transform;
         var title = UiStyle.Label(box, "txtTitle", "Keys", UiStyle.BodySize, UiPalette.TextDark, TextAnchor.MiddleLeft);
         UiStyle.PlaceLabel(title, new Vector2(0f, 1f), new Vector2(310f, -22f), new Vector2(580f, 36f));
         for (var i = 0; i < list.Count; i++)
         {
-            var keys = UiStyle.Label(box, "txtKeys" + i, list[i].Keys, UiStyle.SmallSize, UiPalette.TextDark, TextAnchor.MiddleLeft);
-            UiStyle.PlaceLabel(keys, new Vector2(0f, 1f), new Vector2(110f, -58f - (i * 34f)), new Vector2(190f, 32f));
-            var action = UiStyle.Label(box, "txtAction" + i, list[i].Action, UiStyle.SmallSize, UiPalette.TextMuted, TextAnchor.MiddleLeft);
-            UiStyle.PlaceLabel(action, new Vector2(0f, 1f), new Vector2(410f, -58f - (i * 34f)), new Vector2(400f, 32f));
+            var keys = UiStyle.Label(box, "txtKeys" + i, list[i].Keys, KeySize, UiPalette.TextDark, TextAnchor.MiddleLeft);
+            UiStyle.PlaceLabel(keys, new Vector2(0f, 1f), new Vector2(110f, -58f - (i * 30f)), new Vector2(190f, 30f));
+            var action = UiStyle.Label(box, "txtAction" + i, list[i].Action, KeySize, UiPalette.TextMuted, TextAnchor.MiddleLeft);
+            UiStyle.PlaceLabel(action, new Vector2(0f, 1f), new Vector2(415f, -58f - (i * 30f)), new Vector2(400f, 30f));
         }
     }
 }
