@@ -41,7 +41,7 @@ public sealed class WavWriter : IMixOutput, IDisposable
             var n = Math.Min(stereo.Length, _buffer.Length / 2);
             for (var i = 0; i < n; i++)
             {
-                var s = (short)Math.Clamp(MathF.Round(stereo[i] * 32767f), -32768f, 32767f);
+                var s = (short)Math.Clamp(MathF.Round(stereo[i] * 32767f), -32767f, 32767f);
                 BinaryPrimitives.WriteInt16LittleEndian(_buffer.AsSpan(i * 2), s);
             }
 
