@@ -10,7 +10,7 @@ public sealed class SoundMgrTests : FrameworkTest
     public SoundMgrTests()
     {
         World.AudioDevice = _device;
-        Resources.RegisterSound("Sound/click", new AudioClip("click", new short[441], 44100));
+        Resources.RegisterSound("Sound/beep", new AudioClip("beep", new short[441], 44100));
         Resources.RegisterSound("Sound/theme", new AudioClip("theme", new short[88200], 44100));
         var go = new GameObject("Launch");
         go.SetActive(false);
@@ -39,11 +39,11 @@ public sealed class SoundMgrTests : FrameworkTest
     [Fact]
     public void An_effect_plays_once_at_full_volume_and_not_again_within_its_cool_down()
     {
-        _sound.PlaySound("click");
+        _sound.PlaySound("beep");
         Run(0.1f);
-        _sound.PlaySound("click");
+        _sound.PlaySound("beep");
         Run(0.15f);
-        _sound.PlaySound("click");
+        _sound.PlaySound("beep");
 
         Assert.Equal(2, _device.Started.Count);
         Assert.All(_device.Started, v => Assert.False(v.Loop));
@@ -66,7 +66,7 @@ public sealed class SoundMgrTests : FrameworkTest
     public void Closing_the_music_turns_its_volume_down_and_disabling_the_players_stops_them()
     {
         _sound.PlayMusic("theme");
-        _sound.PlaySound("click");
+        _sound.PlaySound("beep");
 
         _sound.SetMusicVol(0.8f, close: true);
         Assert.Equal(0f, _device.Voices.Values.Single(v => v.Loop).Volume);
