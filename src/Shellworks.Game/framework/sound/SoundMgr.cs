@@ -142,7 +142,14 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         }
 
         var cameras = CameraMgr.Instance;
-        var gain = SceneSound.Gain(factorySide ? cameras.factoryCamera : cameras.bettleCamera, world);
+        var camera = factorySide ? cameras.factoryCamera : cameras.bettleCamera;
+        if (camera == null || camera.IsDestroyed)
+        {
+            cameras.InitCamera();
+            camera = factorySide ? cameras.factoryCamera : cameras.bettleCamera;
+        }
+
+        var gain = SceneSound.Gain(camera, world);
         if (gain > 0f)
         {
             PlaySound(_name, gain * volumeScale);
