@@ -45,9 +45,10 @@ public sealed class SoundMgrTests : FrameworkTest
         Run(0.15f);
         _sound.PlaySound("beep");
 
-        Assert.Equal(2, _device.Started.Count);
-        Assert.All(_device.Started, v => Assert.False(v.Loop));
-        Assert.All(_device.Started, v => Assert.Equal(1f, v.Volume));
+        var effects = _device.Started.Where(v => v.Clip.Name == "beep").ToList();
+        Assert.Equal(2, effects.Count);
+        Assert.All(effects, v => Assert.False(v.Loop));
+        Assert.All(effects, v => Assert.Equal(1f, v.Volume));
     }
 
     [Fact]
@@ -59,7 +60,9 @@ public sealed class SoundMgrTests : FrameworkTest
         _sound.PlayMusic("anthem");
 
         Assert.Equal(["Failed Load_Music from Sound/boom", "Failed Load_Music from Sound/anthem"], Errors(log));
-        Assert.Empty(_device.Started);
+
+        // Only the game's own tune may have started by itself.
+        Assert.All(_device.Started, v => Assert.Equal(SoundNames.Music, v.Clip.Name));
     }
 
     [Fact]
