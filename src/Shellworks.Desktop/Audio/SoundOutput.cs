@@ -16,6 +16,7 @@ public sealed class SoundOutput : IDisposable
     public const int StreamFrames = 2048;
 
     private readonly bool _useDevice;
+    private readonly Func<bool> _openDevice;
     private readonly float[] _buffer = new float[StreamFrames * 2];
     private WavWriter? _recording;
     private AudioStream _stream;
@@ -23,9 +24,10 @@ public sealed class SoundOutput : IDisposable
     private bool _open;
     private bool _disposed;
 
-    private SoundOutput(bool useDevice, WavWriter? recording)
+    private SoundOutput(bool useDevice, WavWriter? recording, Func<bool>? openDevice)
     {
         _useDevice = useDevice;
+        _openDevice = openDevice ?? Open;
         _recording = recording;
         Mixer.Output = recording;
     }
@@ -39,7 +41,10 @@ public sealed class SoundOutput : IDisposable
     /// Makes the output: useDevice false keeps it off the machine's sound (headless); a
     /// recording path that cannot be written gives an error and no output.
     /// </summary>
-    public static SoundOutput? Create(bool useDevice, string? recordPath, out string error)
+    public static SoundOutput? Create(bool useDevice, string? recordPath, out string error) => Create(useDevice, recordPath, null, out error);
+
+    /// <summary>As above, with the way the sound device is opened given (tests stand in a machine without one).</summary>
+    internal static SoundOutput? Create(bool useDevice, string? recordPath, Func<bool>? openDevice, out string error)
     {
         error = "";
         WavWriter? recording = null;
@@ -56,7 +61,7 @@ public sealed class SoundOutput : IDisposable
             }
         }
 
-        return new SoundOutput(useDevice, recording);
+        return new SoundOutput(useDevice, recording, openDevice);
     }
 
     /// <summary>Once per frame after the tick, with the game seconds it advanced.</summary>
@@ -70,7 +75,10 @@ public sealed class SoundOutput : IDisposable
         if (_useDevice && !_tried)
         {
             _tried = true;
-            Open();
+            if (!_openDevice())
+            {
+                Log.Warning("No sound device could be opened; the game runs silent");
+            }
         }
 
         if (_open)
@@ -109,13 +117,12 @@ public sealed class SoundOutput : IDisposable
         Mixer.Output = null;
     }
 
-    private void Open()
+    private bool Open()
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("No sound device could be opened; the game runs silent");
-            return;
+            return false;
         }
 
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
@@ -123,12 +130,12 @@ public sealed class SoundOutput : IDisposable
         if (!Raylib.IsAudioStreamValid(_stream))
         {
             Raylib.CloseAudioDevice();
-            Log.Warning("The sound device would not take the game's mix; the game runs silent");
-            return;
+            return false;
         }
 
         Raylib.PlayAudioStream(_stream);
         _open = true;
+        return true;
     }
 
     /// <summary>Refills every buffer the device has finished with; the device's clock paces the mix.</summary>
