@@ -119,7 +119,7 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     {
         var invariant = CultureInfo.InvariantCulture;
         var exponent = (int)Math.Floor(Math.Log10(num));
-        var mantissa = Math.Round(num / Math.Pow(10, exponent), 1);
+        var mantissa = Math.Round(num / Math.Pow(10, exponent), 1, MidpointRounding.AwayFromZero);
         if (mantissa >= 10)
         {
             mantissa /= 10;
