@@ -113,6 +113,32 @@ public sealed class SoundMixTests : FrameworkTest
         Assert.True(Rms(Render(0.03f)) > 0.01f);
     }
 
+    [Fact]
+    public void Playing_and_mixing_effects_frame_after_frame_allocates_nothing()
+    {
+        SettingsMgr.Instance.OpenMusic = true;
+        string[] names = [SoundNames.GunPop, SoundNames.BoxLand, SoundNames.SpinTick, SoundNames.Click];
+        void Frame(int i)
+        {
+            _sound.PlaySound(names[i % names.Length], 0.5f);
+            World.Tick(1f / 60f);
+            _mixer.Advance(1.0 / 60.0);
+        }
+
+        for (var i = 0; i < 600; i++)
+        {
+            Frame(i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            Frame(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private float[] Render(float seconds)
     {
         var buffer = new float[(int)(seconds * AudioMixer.SampleRate) * 2];
