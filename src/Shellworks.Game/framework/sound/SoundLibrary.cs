@@ -20,6 +20,11 @@ public static class SoundLibrary
     /// <summary>Starts making the sounds, once; later calls do nothing.</summary>
     public static void Start()
     {
+        if (s_effects != null && s_music != null)
+        {
+            return;
+        }
+
         lock (s_gate)
         {
             s_effects ??= Task.Run(MakeEffects);
@@ -32,6 +37,7 @@ public static class SoundLibrary
     /// <summary>The generated effect by name, or null when it is not one or not made yet.</summary>
     public static AudioClip? Effect(string name)
     {
+        Start();
         var task = Ready(s_effects);
         return task != null && task.TryGetValue(name, out var clip) ? clip : null;
     }
@@ -40,14 +46,17 @@ public static class SoundLibrary
     public static bool IsEffect(string name) => Array.IndexOf(SoundNames.Effects, name) >= 0;
 
     /// <summary>The generated music, or null while it is being made.</summary>
-    public static AudioClip? Music() => Ready(s_music);
+    public static AudioClip? Music()
+    {
+        Start();
+        return Ready(s_music);
+    }
 
     private static T? Ready<T>(Task<T>? task)
         where T : class
     {
         if (task == null)
         {
-            Start();
             return null;
         }
 

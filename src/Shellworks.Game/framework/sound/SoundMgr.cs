@@ -19,6 +19,9 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
     /// <summary>The music's share of its volume while a dialog or a reward break is open.</summary>
     public const float DuckedMusic = 0.4f;
 
+    /// <summary>Seconds after the start before the sounds are made, off the start's path.</summary>
+    public const float GeneratorDelay = 0.5f;
+
     /// <summary>A single gun shot's level; many guns at once are turned down further (<see cref="PlayShot"/>).</summary>
     public const float ShotVolume = 0.55f;
 
@@ -183,7 +186,6 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
     protected override void Awake()
     {
         base.Awake();
-        SoundLibrary.Start();
         _onButton = OnButtonPressed;
         _onSettings = OnSettingsChanged;
         Button.Pressed = _onButton;
@@ -200,7 +202,10 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
     {
         // Shots counted over roughly the last second.
         _shotRate *= MathF.Exp(-Time.UnscaledDeltaTime * 2f);
-        if (!_musicStarted && SoundLibrary.Music() != null)
+
+        // The generator starts once the game is up, so it takes nothing from the start itself;
+        // an effect asked for sooner starts it early.
+        if (!_musicStarted && Time.UnscaledTime >= GeneratorDelay && SoundLibrary.Music() != null)
         {
             _musicStarted = true;
             PlayMusic(SoundNames.Music);
