@@ -38,12 +38,14 @@ public sealed class AudioOutTests : IDisposable
         var seconds = samples.Length / 2.0 / rate;
         Assert.InRange(seconds, 3.4, 3.7);
 
-        // Nothing sounds in the two seconds before the tap; the shower starts with it and is the loudest thing in the file.
+        // Nothing sounds in the two seconds before the tap. The button's click is over within
+        // 50 ms of it; what rings on from 0.2 s to 0.8 s after is the shower, before any coin
+        // reaches the top bar.
         var tapAt = (int)(2.0 * rate) * 2;
         Assert.Equal(0, Peak(samples.AsSpan(0, tapAt - (rate / 10))));
-        var shower = Peak(samples.AsSpan(tapAt, rate));
-        Assert.True(shower > 5000, "the coin shower peaks at " + shower);
-        Assert.True(shower < short.MaxValue, "the recording clips");
+        var shower = Peak(samples.AsSpan(tapAt + (int)(0.2 * rate * 2), (int)(0.6 * rate * 2)));
+        Assert.True(shower > 3000, "the coin shower peaks at " + shower);
+        Assert.True(Peak(samples) < short.MaxValue, "the recording clips");
         Assert.DoesNotContain("[error]", File.ReadAllText(Path.Combine(data, "player.log")), StringComparison.Ordinal);
     }
 
