@@ -40,6 +40,7 @@ public sealed class RaylibHost
     private bool _focused = true;
 
     private int _fullScreenWanted = -1;
+    private (int Width, int Height)? _windowedSize;
 
     /// <summary>Where the mix goes (with the run's recording); null makes one for the speakers only.</summary>
     public SoundOutput? Sound { get; init; }
@@ -417,16 +418,26 @@ public sealed class RaylibHost
     /// engine's input as touches, F3 stays the host's, T shows a toast in debug builds, and focus
     /// changes reach the game. The engine's input has no keyboard, so no other key is passed on.
     /// </summary>
-    /// <summary>Switches between the window and full screen on the monitor the window is on.</summary>
-    public static void ToggleFullScreen()
+    /// <summary>
+    /// Switches between the window and full screen on the monitor the window is on; back in the
+    /// window it has the size it had before.
+    /// </summary>
+    public void ToggleFullScreen()
     {
         if (!Raylib.IsWindowFullscreen())
         {
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var monitor = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+            return;
         }
 
         Raylib.ToggleFullscreen();
+        if (_windowedSize is var (w, h) && w > 0 && h > 0)
+        {
+            Raylib.SetWindowSize(w, h);
+        }
     }
 
     private void PollInput(GameEngine engine, DebugOverlay debug)

@@ -63,8 +63,10 @@ public sealed class SettingWindowTests : IDisposable
     {
         var fullScreen = new List<bool>();
         SettingsMgr.ApplyFullScreen = fullScreen.Add;
+        CurrencyMgr.Instance.Gold = 12340;
         WindowMgr.Instance.OpenWindow<SettingWindow>();
         _game.Run(0.5);
+        Assert.Equal("12.3K", TopWindow.Instance!.txtMoney!.Value);
 
         foreach (var row in new[] { "music", "sound", "fullscreen", "numbers", "motion", "away" })
         {
@@ -77,6 +79,7 @@ public sealed class SettingWindowTests : IDisposable
         var settings = SettingsMgr.Instance;
         Assert.Equal([true], fullScreen);
         Assert.True(ToolMgr.Scientific);
+        Assert.Equal("1.2e4", TopWindow.Instance!.txtMoney!.Value);
         Assert.Equal(Motion.ReducedParticles, ParticleEffect.EmissionScale);
         Assert.Equal(0f, SoundMgr.Instance.MusicLevel);
         Assert.Equal(0f, SoundMgr.Instance.EffectsLevel);

@@ -137,6 +137,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         var settings = SettingsMgr.Instance;
         settings.ScientificNumbersOn = !settings.ScientificNumbersOn;
+
+        // The amounts always on screen show the new format now; the others at their next change.
+        TopWindow.Instance?.RefreshText();
+        MainWindow.Existing?.RefreshText();
         Refresh();
     }
 
