@@ -166,6 +166,44 @@ public sealed class AudioMixer : IAudioDevice
         var length = samples.Length;
         const float scale = 1f / 32768f;
 
+        // The common case, a clip at the mix's own rate at a steady volume, needs neither
+        // interpolation nor ramps: a straight run up to its end or the block's.
+        var start = 0;
+        if (v.Step == 1.0 && !v.Releasing && v.Gain == v.Target && v.Position == Math.Floor(v.Position))
+        {
+            var at = (int)v.Position;
+            var gain = v.Gain * scale;
+            while (start < frames)
+            {
+                if (at >= length)
+                {
+                    if (!v.Loop)
+                    {
+                        v = default;
+                        return;
+                    }
+
+                    at = 0;
+                }
+
+                var run = Math.Min(frames - start, length - at);
+                var src = samples.AsSpan(at, run);
+                var dst = stereo.Slice(start * 2, run * 2);
+                for (var i = 0; i < run; i++)
+                {
+                    var x = src[i] * gain;
+                    dst[i * 2] += x;
+                    dst[(i * 2) + 1] += x;
+                }
+
+                start += run;
+                at += run;
+            }
+
+            v.Position = at;
+            return;
+        }
+
         // Gain moves towards its target over at most FadeFrames, so no change is a step.
         var rampStep = 1f / FadeFrames;
         for (var f = 0; f < frames; f++)

@@ -32,8 +32,6 @@ public static class SoundLibrary
         }
     }
 
-    public static bool EffectsReady => s_effects is { IsCompletedSuccessfully: true };
-
     /// <summary>The generated effect by name, or null when it is not one or not made yet.</summary>
     public static AudioClip? Effect(string name)
     {
