@@ -8,7 +8,8 @@ namespace Shellworks.Bench;
 /// <summary>
 /// The late game: every line unlocked at level 25, every gun repaired with bullets to spare,
 /// the trucks running and every gun's wave full, both sides live. Warmed up for ten game
-/// minutes so every pool has what the steady state needs.
+/// minutes so every pool has what the steady state needs. The sound is mixed as the window
+/// mixes it, every frame on game time, and its cost is reported on its own.
 /// </summary>
 public sealed class LateGameScenario : IBenchScenario
 {
@@ -18,6 +19,8 @@ public sealed class LateGameScenario : IBenchScenario
     private Shellworks.Engine.Engine _engine = null!;
     private long _ticks;
     private long _frames;
+    private long _soundTicks;
+    private AudioMixer _mixer = null!;
 
     public string Name => "late-game";
 
@@ -45,10 +48,14 @@ public sealed class LateGameScenario : IBenchScenario
         Rng.Shared.Reseed(1);
         _engine = new Shellworks.Engine.Engine();
         _engine.Clock.MaxDeltaTime = Math.Max(_engine.Clock.MaxDeltaTime, Step);
+        SoundLibrary.WaitWhenPending = true;
+        _mixer = new AudioMixer();
+        _engine.AudioDevice = _mixer;
         LaunchScene.Load(_engine);
         for (var i = 0; i < WarmUpFrames; i++)
         {
             _engine.Tick(Step);
+            _mixer.Advance(Step);
         }
     }
 
@@ -56,7 +63,11 @@ public sealed class LateGameScenario : IBenchScenario
     {
         var start = Stopwatch.GetTimestamp();
         _engine.Tick(Step);
-        _ticks += Stopwatch.GetTimestamp() - start;
+        var mixed = Stopwatch.GetTimestamp();
+        _mixer.Advance(Step);
+        var end = Stopwatch.GetTimestamp();
+        _ticks += end - start;
+        _soundTicks += end - mixed;
         _frames++;
     }
 
@@ -65,6 +76,7 @@ public sealed class LateGameScenario : IBenchScenario
     {
         var real = _ticks / (double)Stopwatch.Frequency;
         var speed = real > 0 ? _frames * Step / real : 0;
-        return string.Create(CultureInfo.InvariantCulture, $"late-game: {speed:0.0} simulated s per real s");
+        var soundMs = _frames > 0 ? _soundTicks * 1000.0 / Stopwatch.Frequency / _frames : 0;
+        return string.Create(CultureInfo.InvariantCulture, $"late-game: {speed:0.0} simulated s per real s; mixing {soundMs:0.000} ms/frame");
     }
 }

@@ -170,7 +170,47 @@ public static class Program
             player = progress;
         }
 
-        var code = options.Headless ? RunHeadless(options, build, player) : new RaylibHost(options, build, player) { Settings = SettingsFile.Load(dataDir) }.Run();
+        // Headless, the mix is only made when it is recorded; the window always plays it.
+        SoundOutput? sound = null;
+        if (!options.Headless || options.AudioOut != null)
+        {
+            sound = SoundOutput.Create(useDevice: !options.Headless, options.AudioOut, out var soundError);
+            if (sound == null)
+            {
+                Log.Error("Shellworks: " + soundError);
+                return ExitCodes.Environment;
+            }
+
+            // A recording on game time must not miss a sound the generator has not finished yet.
+            SoundLibrary.WaitWhenPending = options.Headless;
+        }
+
+        int code;
+        using (sound)
+        {
+            // The machine's settings live in the settings file for this run only; a run in the
+            // same process after it (the tests) starts from the save store again.
+            var settings = SettingsFile.Load(dataDir);
+            try
+            {
+                if (options.Headless)
+                {
+                    SettingsMgr.Display = new FileDisplaySettings(settings, static () => false);
+                    code = RunHeadless(options, build, player, sound);
+                }
+                else
+                {
+                    var host = new RaylibHost(options, build, player) { Settings = settings, Sound = sound };
+                    SettingsMgr.Display = new FileDisplaySettings(settings, () => host.IsFullScreen);
+                    code = host.Run();
+                }
+            }
+            finally
+            {
+                SettingsMgr.Display = null!;
+            }
+        }
+
         if (greedy != null)
         {
             Log.Info(greedy.Summary());
@@ -208,15 +248,24 @@ public static class Program
         return code;
     }
 
-    private static int RunHeadless(LaunchOptions options, Action<GameEngine> build, IInputDriver? player)
+    private static int RunHeadless(LaunchOptions options, Action<GameEngine> build, IInputDriver? player, SoundOutput? sound)
     {
         var engine = new GameEngine();
+        if (sound != null)
+        {
+            engine.AudioDevice = sound.Mixer;
+        }
+
         build(engine);
         var store = PreferenceStore.Current;
         var summary = HeadlessRunner.Run(engine, options.Seconds ?? LaunchOptions.DefaultHeadlessSeconds,
             options.FixedDt ?? LaunchOptions.DefaultFixedDt,
             static () => QuitSignal.Requested,
-            () => store.AutoSave(engine.Clock.UnscaledTime),
+            () =>
+            {
+                sound?.Update(engine.Clock.UnscaledDeltaTime);
+                store.AutoSave(engine.Clock.UnscaledTime);
+            },
             player == null ? null : () =>
             {
                 player.BeforeTick(engine);

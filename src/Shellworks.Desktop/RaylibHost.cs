@@ -40,6 +40,11 @@ public sealed partial class RaylibHost
     private Vector2 _screenSize = new(DefaultWidth, DefaultHeight);
     private bool _focused = true;
 
+    private int _fullScreenWanted = -1;
+
+    /// <summary>Where the mix goes (with the run's recording); null makes one for the speakers only.</summary>
+    public SoundOutput? Sound { get; init; }
+
     public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, IInputDriver? script = null)
     {
         _options = options;
@@ -162,7 +167,7 @@ public sealed partial class RaylibHost
 
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
-        using var audio = new RaylibAudioDevice();
+        using var audio = Sound ?? SoundOutput.Create(useDevice: true, null, out _)!;
         // While the world is still being built, the textures its interface will draw with are uploaded.
         if (!early.IsCompleted)
         {
@@ -193,7 +198,7 @@ public sealed partial class RaylibHost
         }
 
         UpdateScreenSize();
-        engine.AudioDevice = audio;
+        engine.AudioDevice = audio.Mixer;
 
         // Layout measures with the font the interface is drawn with, so wrapping matches the picture.
         engine.Ui.TextMeasurer = ui.Metrics;
@@ -204,6 +209,9 @@ public sealed partial class RaylibHost
         }
 
         Log.Info("Window open: " + Raylib.GetScreenWidth() + "x" + Raylib.GetScreenHeight());
+
+        // The settings window asks from the world's thread; the window switches on its own, before the next frame's input.
+        Shellworks.Game.SettingsMgr.ApplyFullScreen = on => Interlocked.Exchange(ref _fullScreenWanted, on ? 1 : 0);
 
         var screenshotPending = _options.ScreenshotPath != null;
         var firstPresented = false;
@@ -372,11 +380,11 @@ public sealed partial class RaylibHost
     {
         private readonly RaylibHost _host;
         private readonly GameEngine _engine;
-        private readonly RaylibAudioDevice _audio;
+        private readonly SoundOutput _audio;
         private readonly PreferenceStore _store;
         private readonly double? _fixedDt;
 
-        public NextFrame(RaylibHost host, GameEngine engine, RaylibAudioDevice audio, PreferenceStore store, double? fixedDt)
+        public NextFrame(RaylibHost host, GameEngine engine, SoundOutput audio, PreferenceStore store, double? fixedDt)
         {
             _host = host;
             _engine = engine;
@@ -415,7 +423,7 @@ public sealed partial class RaylibHost
             var tickStart = Stopwatch.GetTimestamp();
             _engine.Tick((float)(_fixedDt ?? RealDt));
             LogicMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
-            _audio.Update();
+            _audio.Update(_engine.Clock.UnscaledDeltaTime);
             _store.AutoSave(_engine.Clock.UnscaledTime);
             _host._frames.Next.Prepare(_engine, _host._bounds);
             DrawList = _engine.Ui.BuildDrawList();
@@ -430,6 +438,12 @@ public sealed partial class RaylibHost
     /// </summary>
     private void PollInput(GameEngine engine, DebugOverlay debug)
     {
+        var wanted = Interlocked.Exchange(ref _fullScreenWanted, -1);
+        if (wanted >= 0)
+        {
+            SetFullScreen(wanted == 1);
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             debug.Visible = !debug.Visible;

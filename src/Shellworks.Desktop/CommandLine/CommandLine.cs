@@ -36,6 +36,8 @@ public static class CommandLine
                              with --autoplay: write a CSV of the run, one row per game minute
                              (game_time_s, gold, gold_per_s earned by the guns over that
                              minute, lines_unlocked, guns_repaired); the folder must exist
+          --audio-out FILE   record what the game plays (the mix, 44.1 kHz 16-bit stereo)
+                             to FILE, ending in .wav; in the window or headless
           --ads MODE         how the desktop's stand-in answers ads: overlay (window default),
                              instant (headless default), none, skip or fail
           --help             show this text
@@ -60,7 +62,7 @@ public static class CommandLine
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? dataDir = null, screenshot = null, script = null, exportSave = null, importSave = null;
+        string? dataDir = null, screenshot = null, script = null, exportSave = null, importSave = null, audioOut = null;
         AdMode? ads = null;
         var autoplay = AutoplayMode.None;
         string? autoplayReport = null;
@@ -224,6 +226,15 @@ public static class CommandLine
 
                     size = (w, h);
                     break;
+                case "--audio-out":
+                    if (value.Trim().Length == 0 || !value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = "option --audio-out needs a file name ending in .wav, got '" + value + "'";
+                        return false;
+                    }
+
+                    audioOut = value;
+                    break;
                 case "--screenshot":
                     if (value.Trim().Length == 0 || !value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
@@ -301,13 +312,14 @@ public static class CommandLine
             AutoplayReport = autoplayReport,
             ExportSave = exportSave,
             ImportSave = importSave,
+            AudioOut = audioOut,
         };
         return true;
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
         or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script"
-        or "--export-save" or "--import-save" or "--ads" or "--autoplay" or "--autoplay-report" or "--size" or "--fullscreen";
+        or "--export-save" or "--import-save" or "--ads" or "--audio-out" or "--autoplay" or "--autoplay-report" or "--size" or "--fullscreen";
 
     /// <summary>"WxH" (an x or X between two whole numbers) within the window's smallest and largest size.</summary>
     public static bool TrySize(string text, out int width, out int height, out string error)

@@ -51,6 +51,9 @@ public sealed class LaunchOptions
     /// <summary>A play script to run (--script), or null.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>Record what the game plays to this WAV file (--audio-out), or null.</summary>
+    public string? AudioOut { get; init; }
+
     /// <summary>Write the store as JSON to this file ("-": stdout) and exit.</summary>
     public string? ExportSave { get; init; }
 

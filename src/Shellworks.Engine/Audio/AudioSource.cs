@@ -9,6 +9,9 @@ public sealed class AudioSource : Behaviour
     [NonCopied]
     private readonly List<int> _oneShots = [];
 
+    [NonCopied]
+    private readonly List<float> _oneShotScales = [];
+
     private float _volume = 1f;
 
     [NonCopied]
@@ -18,7 +21,7 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
-    /// <summary>0 to 1; a change applies to the clip playing now.</summary>
+    /// <summary>0 to 1; a change applies to the clip and the one-shots playing now.</summary>
     public float Volume
     {
         get => _volume;
@@ -28,6 +31,11 @@ public sealed class AudioSource : Behaviour
             if (_voice != 0)
             {
                 Device.SetVolume(_voice, _volume);
+            }
+
+            for (var i = 0; i < _oneShots.Count; i++)
+            {
+                Device.SetVolume(_oneShots[i], Math.Clamp(_volume * _oneShotScales[i], 0f, 1f));
             }
         }
     }
@@ -64,12 +72,15 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
+        volumeScale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 0f;
+
         // Finished one-shots are forgotten here, so the list stays as long as what still plays.
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
             if (!Device.IsPlaying(_oneShots[i]))
             {
                 _oneShots.RemoveAt(i);
+                _oneShotScales.RemoveAt(i);
             }
         }
 
@@ -77,6 +88,7 @@ public sealed class AudioSource : Behaviour
         if (voice != 0)
         {
             _oneShots.Add(voice);
+            _oneShotScales.Add(volumeScale);
         }
     }
 
@@ -92,6 +104,7 @@ public sealed class AudioSource : Behaviour
         }
 
         _oneShots.Clear();
+        _oneShotScales.Clear();
     }
 
     private void StopClip()

@@ -66,22 +66,24 @@ public sealed partial class ParticleEffect
             if (_burstDue)
             {
                 _burstDue = false;
-                for (var i = 0; i < _burstCount; i++)
+                var burst = EmissionScale >= 1f ? _burstCount : (int)MathF.Ceiling(_burstCount * EmissionScale);
+                for (var i = 0; i < burst; i++)
                 {
                     Spawn(left);
                 }
             }
 
             var span = MathF.Min(left, duration - _cycleTime);
-            if (span > 0f && _rate > 0f)
+            var rate = _rate * EmissionScale;
+            if (span > 0f && rate > 0f)
             {
                 // The k-th emission of the span happens when the carried count reaches k; it has
                 // lived for the rest of the frame since.
-                var due = _rateCarry + (_rate * span);
+                var due = _rateCarry + (rate * span);
                 var n = (int)due;
                 for (var k = 1; k <= n; k++)
                 {
-                    var at = (k - _rateCarry) / _rate;
+                    var at = (k - _rateCarry) / rate;
                     Spawn(left - at);
                 }
 

@@ -14,6 +14,8 @@ public sealed partial class ParticleEffect : Behaviour, ISlotted
     /// <summary>Looping cycles shorter than this would emit bursts without end in one frame.</summary>
     public const float MinLoopDuration = 0.01f;
 
+    private static float s_emissionScale = 1f;
+
     private float _duration = 1f;
     private int _burstCount;
     private float _rate = 10f;
@@ -47,6 +49,16 @@ public sealed partial class ParticleEffect : Behaviour, ISlotted
 
     /// <summary>Repeats the cycle (with its burst) until stopped.</summary>
     public bool Looping { get; set; }
+
+    /// <summary>
+    /// Scales every effect's burst and rate, 0 to 1: the player's "reduce motion" thins them
+    /// out everywhere at once. A burst keeps at least one particle.
+    /// </summary>
+    public static float EmissionScale
+    {
+        get => s_emissionScale;
+        set => s_emissionScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
 
     /// <summary>Particles emitted at once at the start of each cycle.</summary>
     public int BurstCount

@@ -61,11 +61,15 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Interactable itself, enabled, and allowed by every canvas group above.</summary>
     public bool IsInteractable() => _interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Transform);
 
+    /// <summary>Told of every click of any button, before its own listeners (the game's click sound).</summary>
+    public static Action<Button>? Pressed { get; set; }
+
     /// <summary>Clicks the button from code, as a tap would (does nothing when not interactable).</summary>
     public void Click()
     {
         if (IsInteractable())
         {
+            Pressed?.Invoke(this);
             OnClick.Invoke();
         }
     }

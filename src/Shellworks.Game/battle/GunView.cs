@@ -395,6 +395,7 @@ public sealed partial class GunView
     /// <summary>Each shell shot pays; common guns pay per bullet spent instead.</summary>
     public void OnShot()
     {
+        SoundMgr.Instance.PlayShot(IsShell, Tran.Position);
         if (!IsShell)
         {
             return;

@@ -133,6 +133,7 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
 
         CurrencyMgr.Instance.MinusGold(repairPrice);
         gun.info.UnlockGun(gun.info.UnlockBulletCount());
+        SoundMgr.Instance.PlaySound(SoundNames.Repair);
         if (gun.Index != 1)
         {
             MyAdManager.ShowInterstitialAD();
@@ -163,6 +164,7 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
         }
 
         gun.info.UnlockGun(gun.info.RewardCount());
+        SoundMgr.Instance.PlaySound(SoundNames.Repair);
         OnBtnCloseClick();
         StartLock(cdTime);
     }

@@ -94,7 +94,7 @@ public sealed class FxCoinProxy : Behaviour
 
         canCollect = false;
         tweener.Kill();
-        tweener = Transform.TweenPosition(targetPos, FlyTime).SetEase(Ease.InOutQuad).OnComplete(_arrived);
+        tweener = Transform.TweenPosition(targetPos, Motion.Flight(FlyTime)).SetEase(Ease.InOutQuad).OnComplete(_arrived);
     }
 
     protected override void Update()
@@ -119,6 +119,7 @@ public sealed class FxCoinProxy : Behaviour
 
     private void OnArrived()
     {
+        SoundMgr.Instance.PlaySound(_shownIcon == TopWindow.DiamondIcon ? SoundNames.DiamondChime : SoundNames.GoldChime, 0.6f);
         tweener.Kill();
         if (imgIcon != null)
         {

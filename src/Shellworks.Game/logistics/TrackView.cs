@@ -199,6 +199,7 @@ public sealed class TrackView : ITruckLoad
         {
             if (gun != null && obj == gun.go)
             {
+                SoundMgr.Instance.PlayAt(SoundNames.TruckHorn, Tran.Position, factorySide: false, 0.7f);
                 CarryToGun();
             }
         }

@@ -351,6 +351,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         CollectCash = 0;
         RefreshText();
         collectFx?.Play();
+        SoundMgr.Instance.PlaySound(SoundNames.CoinShower);
         FlyCoins();
         _collectPop = 1f;
         FinishGuide(1);

@@ -114,6 +114,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 
     private void ShowOffer()
     {
+        SoundMgr.Instance.PlaySound(SoundNames.Welcome);
         if (txtIncome != null)
         {
             txtIncome.Value = ToolMgr.Instance.ACNum(income, false, 3);

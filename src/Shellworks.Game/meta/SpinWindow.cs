@@ -335,6 +335,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         {
             _lastSector = sector;
             _tick = 1f;
+            SoundMgr.Instance.PlaySound(SoundNames.SpinTick, 0.6f);
         }
     }
 
@@ -356,6 +357,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         var info = SpinMgr.Instance.GetSpinInfo(_spinIndex);
         if (info != null)
         {
+            SoundMgr.Instance.PlaySound(SoundNames.SpinWin);
             // Shown big first; it is paid and flies to the top bar a moment later.
             var amount = info.GetRewardValue();
             SetTip(WinText(info.refSpin.RewardType, amount));

@@ -25,6 +25,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
     public Button? btnAddMoney;
     public Button? btnAddDia;
     public Button? btnClose;
+    public Button? btnSetting;
     public Transform? moneyTran;
     public Transform? diaTran;
 
@@ -39,6 +40,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
     private readonly BroadcastCallBack _onDiamondChange;
     private readonly Action _onAddClick;
     private readonly Action _onCloseClick;
+    private readonly Action _onSettingClick;
 
     public TopWindow()
     {
@@ -47,6 +49,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
         _onDiamondChange = OnDiamondChange;
         _onAddClick = OnAddClick;
         _onCloseClick = OnCloseClick;
+        _onSettingClick = OnSettingClick;
     }
 
     protected override void InitCtrl()
@@ -57,6 +60,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
         btnAddMoney = Util.GetChildControl<Button>(go, "Root/money/btnAddMoney");
         btnAddDia = Util.GetChildControl<Button>(go, "Root/diamond/btnAddDia");
         btnClose = Util.GetChildControl<Button>(go, "Root/btnClose");
+        btnSetting = Util.GetChildControl<Button>(go, "Root/btnSetting");
         moneyTran = Util.GetChildControl<Transform>(go, "Root/money/icon");
         diaTran = Util.GetChildControl<Transform>(go, "Root/diamond/icon");
     }
@@ -71,6 +75,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
         btnAddMoney?.OnClick.AddListener(_onAddClick);
         btnAddDia?.OnClick.AddListener(_onAddClick);
         btnClose?.OnClick.AddListener(_onCloseClick);
+        btnSetting?.OnClick.AddListener(_onSettingClick);
     }
 
     protected override void ClearMsg()
@@ -81,7 +86,11 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
         btnAddMoney?.OnClick.RemoveListener(_onAddClick);
         btnAddDia?.OnClick.RemoveListener(_onAddClick);
         btnClose?.OnClick.RemoveListener(_onCloseClick);
+        btnSetting?.OnClick.RemoveListener(_onSettingClick);
     }
+
+    /// <summary>The gear: the settings window.</summary>
+    public void OnSettingClick() => WindowMgr.Instance.OpenWindow<SettingWindow>();
 
     /// <summary>Shows the close button while the shop is open.</summary>
     public void SetBtnActive(bool active) => btnClose?.GameObject.SetActive(active);

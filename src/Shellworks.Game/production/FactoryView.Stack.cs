@@ -27,6 +27,7 @@ public sealed partial class FactoryView
     /// <summary>A box landed: it joins the stack while fewer than 81 are shown; its bullets always count.</summary>
     public void AddBulletBox(BulletBoxView bulletBox)
     {
+        SoundMgr.Instance.PlayAt(SoundNames.BoxLand, bulletBox.go.Transform.Position, factorySide: true, 0.6f);
         if (boxViews.Count > MaxBoxCount - 1)
         {
             bulletBox.ClearData();

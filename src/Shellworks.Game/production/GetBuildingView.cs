@@ -161,6 +161,7 @@ public sealed class GetBuildingView
         var wasFinished = info.CurState() == BuildStateType.Unlock;
         var hallShown = hallTran != null && hallTran.GameObject.ActiveSelf;
         info.Unlock();
+        SoundMgr.Instance.PlaySound(SoundNames.Unlock);
         fxUnlock?.Play();
         fxOver?.Play();
         RevealHall(hallShown);

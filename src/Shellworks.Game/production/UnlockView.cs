@@ -92,6 +92,7 @@ public sealed class UnlockView
         }
 
         CurrencyMgr.Instance.Gold = CurrencyMgr.Instance.Gold - info.UnlockPrice;
+        SoundMgr.Instance.PlaySound(SoundNames.Unlock);
         Send.SendMsg(SendType.UnlockFactory, Send.Empty);
     }
 

@@ -182,6 +182,7 @@ public sealed class UpgradeView
         var price = info.Price();
         CurrencyMgr.Instance.Gold = CurrencyMgr.Instance.Gold - price;
         info.Upgrade();
+        SoundMgr.Instance.PlaySound(SoundNames.Upgrade);
         RefreshButton();
         particle?.Play();
     }

@@ -110,6 +110,10 @@ public sealed class AdOverlay : Behaviour
         }
 
         _shownSecond = second;
+        if (second > 0)
+        {
+            SoundMgr.Instance.PlaySound(SoundNames.CountTick, 0.6f);
+        }
         if (txtCountdown != null)
         {
             txtCountdown.Value = second == 0 ? (_rewarded ? "Reward ready!" : "") : second < Seconds.Length ? Seconds[second] : second.ToString(System.Globalization.CultureInfo.InvariantCulture);

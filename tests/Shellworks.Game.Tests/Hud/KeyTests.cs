@@ -93,6 +93,22 @@ public sealed class KeyTests : HudTest
         Assert.Empty(Errors());
     }
 
+    [Fact]
+    public void Escape_with_no_window_open_opens_the_settings_and_the_next_closes_them()
+    {
+        BootPastTutorial();
+        PressKey(Key.Escape);
+        Game.Run(0.6);
+        var settings = WindowMgr.Instance.GetWindow(nameof(SettingWindow));
+        Assert.True(settings is { hasOpen: true });
+
+        PressKey(Key.Escape);
+        Game.Run(0.6);
+        Assert.False(settings!.hasOpen);
+        Assert.True(Hud.hasOpen);
+        Assert.Empty(Errors());
+    }
+
     [Theory]
     [InlineData(Key.Space, Key.None, true)]
     [InlineData(Key.Enter, Key.None, true)]
@@ -144,7 +160,10 @@ public sealed class KeyTests : HudTest
         Assert.True(Hud.inFactory);
         PressKey(Key.Tab);
         Assert.False(Hud.inFactory);
-        Assert.Equal(Hud.startPos_bettle, Hud.targetPos);
+
+        // The gun side keeps its height and depth; sideways it frames the gun to look at.
+        Assert.Equal(Hud.startPos_bettle.Y, Hud.targetPos.Y);
+        Assert.Equal(Hud.startPos_bettle.Z, Hud.targetPos.Z);
         PressKey(Key.Tab);
         Assert.True(Hud.inFactory);
         Assert.Equal(Hud.startPos_factory, Hud.targetPos);

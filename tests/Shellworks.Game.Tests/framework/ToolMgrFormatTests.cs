@@ -145,4 +145,31 @@ public sealed class ToolMgrFormatTests : FrameworkTest
     {
         Assert.Equal(expected, ToolMgr.FormatTime(seconds));
     }
+
+    [Theory]
+    [InlineData(999, "999")]
+    [InlineData(1000, "1e3")]
+    [InlineData(1250, "1.3e3")]
+    [InlineData(12340, "1.2e4")]
+    [InlineData(99960, "1e5")]
+    [InlineData(2.5e9, "2.5e9")]
+    [InlineData(4.56e14, "4.6e14")]
+    [InlineData(1e300, "1e300")]
+    public void Scientific_numbers_show_a_mantissa_and_a_power_of_ten(double num, string expected)
+    {
+        ToolMgr.Scientific = true;
+        try
+        {
+            Assert.Equal(expected, _tool.ACNum(num, false, 3));
+            Span<char> tooShort = stackalloc char[expected.Length - 1];
+            Assert.Equal(-1, _tool.ACNum(tooShort, num, false, 3));
+        }
+        finally
+        {
+            ToolMgr.Scientific = false;
+        }
+
+        // Switched off, the same amount is back to its unit.
+        Assert.DoesNotContain("e", _tool.ACNum(num, false, 3), StringComparison.Ordinal);
+    }
 }

@@ -6,20 +6,28 @@ namespace Shellworks.Game;
 /// <summary>
 /// "ui/Win_TopWindow": two dark pills at the top corners, gold on the left and diamonds on the
 /// right, each with its big icon overlapping the pill's end and a round green "+" at the other;
-/// the shop's close button waits hidden below them. It sits on the tips layer, above dialogs.
+/// the settings gear at the right end; the shop's close button waits hidden below them. It sits
+/// on the tips layer, above dialogs.
 /// </summary>
 public static class TopWindowAsset
 {
     public static readonly Vector2 PillSize = new(262f, 70f);
     public const float TopY = -64f;
+    public static readonly Vector2 GearSize = new(78f, 78f);
 
     public static GameObject Build()
     {
         HudSprites.Register();
+        SettingSprites.Register();
         var window = UiStyle.Window<TopWindow>(WindowType.Tips, OpenAnimType.None, OpenAnimType.None);
         var root = UiStyle.Stretch(UiStyle.Node(window.Transform, "Root"));
         Amount(root, "money", "txtMoney", "btnAddMoney", UiSprites.Coin, new Vector2(0f, 1f), new Vector2(186f, TopY));
-        Amount(root, "diamond", "txtDia", "btnAddDia", UiSprites.Diamond, new Vector2(1f, 1f), new Vector2(-170f, TopY));
+        Amount(root, "diamond", "txtDia", "btnAddDia", UiSprites.Diamond, new Vector2(1f, 1f), new Vector2(-170f - GearSize.X, TopY));
+        var gear = UiStyle.Image(root, "btnSetting", SettingSprites.Gear, Color.White, raycast: true);
+        UiStyle.Place(gear.RectTransform!, new Vector2(1f, 1f), new Vector2(-52f, TopY), GearSize);
+        var settings = gear.GameObject.AddComponent<Button>();
+        settings.Transition = ButtonTransition.Scale;
+        settings.PressedScale = UiStyle.PressedScale;
         var close = UiStyle.CloseButton(root);
         var rt = (RectTransform)close.Transform;
         rt.AnchoredPosition = new Vector2(-58f, -150f);

@@ -11,7 +11,7 @@ public static class KeyBindings
 {
     public static IReadOnlyList<KeyBinding> All { get; } =
     [
-        new("Esc", "Close the window on top"),
+        new("Esc", "Close the window on top, or open the settings"),
         new("Space, Enter", "Collect the pile"),
         new("Tab", "Switch between the factory and the guns"),
         new("Arrow keys, W A S D", "Move the camera"),

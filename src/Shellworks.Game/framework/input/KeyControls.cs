@@ -14,11 +14,8 @@ public sealed class KeyControls : Singleton<KeyControls>
     /// <summary>How fast held arrow keys pan, in window sizes of drag per second.</summary>
     public const float PanScreensPerSecond = 0.75f;
 
-    /// <summary>
-    /// What Esc does when no window is open (nothing yet). Kept to one hook so that a screen
-    /// which opens on Esc takes it here.
-    /// </summary>
-    public Action? EscapeWithNoWindow { get; set; }
+    /// <summary>What Esc does when no window is open: the settings window opens.</summary>
+    public Action? EscapeWithNoWindow { get; set; } = static () => SettingWindow.OpenFromKey();
 
     public void Update()
     {

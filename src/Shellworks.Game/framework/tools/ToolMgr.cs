@@ -27,6 +27,12 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     }
 
     /// <summary>
+    /// Big amounts as mantissa and power of ten (1.2e3) instead of unit suffixes (1.2K); the
+    /// player's choice in the settings, off by default.
+    /// </summary>
+    public static bool Scientific { get; set; }
+
+    /// <summary>
     /// Shortens an amount: below 10^unitCount it is shown whole (or with one decimal when
     /// getFloat); above, it is divided by 1000 until it fits and followed by that unit's
     /// suffix, with one decimal unless the amount has three digits and a zero first decimal.
@@ -71,6 +77,11 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             return num.TryFormat(destination, out var w, getFloat ? "#0.0" : "#0", invariant) ? w : -1;
         }
 
+        if (Scientific)
+        {
+            return WriteScientific(destination, num);
+        }
+
         // Dividing by 1000 again and again leaves noise in the last digits: 10^39 arrives as
         // 999.9999999999999 of 10^36. Within the 15 digits the formatter works with, that is
         // the limit already, so it moves on to the next unit.
@@ -101,6 +112,27 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         }
 
         return written + unit.Length;
+    }
+
+    /// <summary>One decimal of mantissa and the power of ten: 1.2e3, 1e6 (a zero decimal is dropped).</summary>
+    private static int WriteScientific(Span<char> destination, double num)
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        var exponent = (int)Math.Floor(Math.Log10(num));
+        var mantissa = Math.Round(num / Math.Pow(10, exponent), 1, MidpointRounding.AwayFromZero);
+        if (mantissa >= 10)
+        {
+            mantissa /= 10;
+            exponent++;
+        }
+
+        if (!mantissa.TryFormat(destination, out var written, "0.#", invariant) || written >= destination.Length)
+        {
+            return -1;
+        }
+
+        destination[written++] = 'e';
+        return exponent.TryFormat(destination[written..], out var e, default, invariant) ? written + e : -1;
     }
 
     /// <summary>

@@ -60,6 +60,7 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
         }
 
         WindowMgr.Instance.OpenWindow<VTMsgTipWindow>();
+        SoundMgr.Instance.PlaySound(SoundNames.Toast, 0.7f);
     }
 
     public void ShowNoAdTip() => ShowTip("No Ad Ready!", Array.Empty<object>());

@@ -1,13 +1,25 @@
+using System.Reflection;
 using Shellworks.Engine;
 
 namespace Shellworks.Game;
 
-/// <summary>The music and vibration switches and the language in use.</summary>
+/// <summary>
+/// The settings: music and effects volumes with their on/off switches, full screen, the number
+/// format, reduce motion, mute when away, the language, the keys and the version. Every control
+/// writes its setting at once; the sound follows on the next frame.
+/// </summary>
 public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 {
     public const string MusicPath = "Root/panel/music/btnToggle";
-    public const string VibratePath = "Root/panel/vibrate/btnToggle";
+    public const string MusicSliderPath = "Root/panel/music/slider";
+    public const string SoundPath = "Root/panel/sound/btnToggle";
+    public const string SoundSliderPath = "Root/panel/sound/slider";
+    public const string FullScreenPath = "Root/panel/fullscreen/btnToggle";
+    public const string NumbersPath = "Root/panel/numbers/btnToggle";
+    public const string MotionPath = "Root/panel/motion/btnToggle";
+    public const string AwayPath = "Root/panel/away/btnToggle";
     public const string LanguagePath = "Root/panel/language/txtValue";
+    public const string VersionPath = "Root/panel/txtVersion";
     public const string ClosePath = "Root/panel/btnClose";
 
     /// <summary>The sprites a switch wears when on and when off.</summary>
@@ -17,35 +29,132 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     public Button? btnMusic;
 
-    public Button? btnVibrate;
+    public Button? btnSound;
+
+    public Button? btnFullScreen;
+
+    public Button? btnNumbers;
+
+    public Button? btnMotion;
+
+    public Button? btnAway;
 
     public Button? btnClose;
 
+    public UiSlider? sldMusic;
+
+    public UiSlider? sldSound;
+
     public Text? txtLanguage;
 
+    public Text? txtVersion;
+
     private readonly Action _onMusic;
-    private readonly Action _onVibrate;
+    private readonly Action _onSound;
+    private readonly Action _onFullScreen;
+    private readonly Action _onNumbers;
+    private readonly Action _onMotion;
+    private readonly Action _onAway;
     private readonly Action _onClose;
+    private readonly Action<float> _onMusicVolume;
+    private readonly Action<float> _onSoundVolume;
 
     public SettingWindow()
     {
         _onMusic = OnMusicClick;
-        _onVibrate = OnVibrateClick;
+        _onSound = OnSoundClick;
+        _onFullScreen = OnFullScreenClick;
+        _onNumbers = OnNumbersClick;
+        _onMotion = OnMotionClick;
+        _onAway = OnAwayClick;
         _onClose = CloseWindow;
+        _onMusicVolume = OnMusicVolume;
+        _onSoundVolume = OnSoundVolume;
+    }
+
+    /// <summary>"Version 1.0.0 (abc1234)": the build's version and, when it has one, its commit.</summary>
+    public static string VersionText
+    {
+        get
+        {
+            var info = typeof(SettingWindow).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "";
+            var plus = info.IndexOf('+', StringComparison.Ordinal);
+            var version = plus >= 0 ? info[..plus] : info;
+            var commit = plus >= 0 ? info[(plus + 1)..] : "";
+            if (version.Length == 0)
+            {
+                version = typeof(SettingWindow).Assembly.GetName().Version?.ToString(3) ?? "?";
+            }
+
+            return "Version " + version + (commit.Length > 0 ? " (" + commit[..Math.Min(7, commit.Length)] + ")" : "");
+        }
+    }
+
+    /// <summary>The settings key (Esc): opens this window when no other window is open over the main screen.</summary>
+    public static bool OpenFromKey()
+    {
+        var windows = WindowMgr.Instance;
+        var open = windows.openList;
+        for (var i = 0; i < open.Count; i++)
+        {
+            if (windows.allList.TryGetValue(open[i], out var w) && w != null && !w.IsDestroyed && w.windowInfo.windowType == WindowType.Modal)
+            {
+                return false;
+            }
+        }
+
+        if (AdManager.Instance.IsShowing)
+        {
+            return false;
+        }
+
+        windows.OpenWindow<SettingWindow>();
+        return true;
     }
 
     public void OnMusicClick()
     {
         var settings = SettingsMgr.Instance;
         settings.OpenMusic = !settings.OpenMusic;
-        SoundMgr.Instance.SetMusicVol(1f, !settings.OpenMusic);
         Refresh();
     }
 
-    public void OnVibrateClick()
+    public void OnSoundClick()
     {
         var settings = SettingsMgr.Instance;
-        settings.OpenVirate = !settings.OpenVirate;
+        settings.OpenSound = !settings.OpenSound;
+        Refresh();
+    }
+
+    public void OnFullScreenClick()
+    {
+        var settings = SettingsMgr.Instance;
+        settings.FullScreen = !settings.FullScreen;
+        Refresh();
+    }
+
+    public void OnNumbersClick()
+    {
+        var settings = SettingsMgr.Instance;
+        settings.ScientificNumbersOn = !settings.ScientificNumbersOn;
+
+        // The amounts always on screen show the new format now; the others at their next change.
+        TopWindow.Instance?.RefreshText();
+        MainWindow.Existing?.RefreshText();
+        Refresh();
+    }
+
+    public void OnMotionClick()
+    {
+        var settings = SettingsMgr.Instance;
+        settings.ReduceMotion = !settings.ReduceMotion;
+        Refresh();
+    }
+
+    public void OnAwayClick()
+    {
+        var settings = SettingsMgr.Instance;
+        settings.MuteWhenUnfocused = !settings.MuteWhenUnfocused;
         Refresh();
     }
 
@@ -53,20 +162,39 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         var settings = SettingsMgr.Instance;
         ShowSwitch(btnMusic, settings.OpenMusic);
-        ShowSwitch(btnVibrate, settings.OpenVirate);
+        ShowSwitch(btnSound, settings.OpenSound);
+        ShowSwitch(btnFullScreen, settings.FullScreen);
+        ShowSwitch(btnNumbers, true, settings.ScientificNumbersOn ? "1.2e3" : "1.2K");
+        ShowSwitch(btnMotion, settings.ReduceMotion);
+        ShowSwitch(btnAway, settings.MuteWhenUnfocused);
+        sldMusic?.SetValue(settings.MusicVolume, notify: false);
+        sldSound?.SetValue(settings.SoundVolume, notify: false);
         if (txtLanguage != null)
         {
             var languages = LanguageMgr.Instance;
             txtLanguage.Value = languages.languageDic.TryGetValue(languages.CurLang, out var name) ? name : "English";
         }
+
+        if (txtVersion != null)
+        {
+            txtVersion.Value = VersionText;
+        }
     }
 
     protected override void InitCtrl()
     {
-        btnMusic = Util.GetChildControl<Button>(GameObject, MusicPath);
-        btnVibrate = Util.GetChildControl<Button>(GameObject, VibratePath);
-        btnClose = Util.GetChildControl<Button>(GameObject, ClosePath);
-        txtLanguage = Util.GetChildControl<Text>(GameObject, LanguagePath);
+        var go = GameObject;
+        btnMusic = Util.GetChildControl<Button>(go, MusicPath);
+        btnSound = Util.GetChildControl<Button>(go, SoundPath);
+        btnFullScreen = Util.GetChildControl<Button>(go, FullScreenPath);
+        btnNumbers = Util.GetChildControl<Button>(go, NumbersPath);
+        btnMotion = Util.GetChildControl<Button>(go, MotionPath);
+        btnAway = Util.GetChildControl<Button>(go, AwayPath);
+        btnClose = Util.GetChildControl<Button>(go, ClosePath);
+        sldMusic = Util.GetChildControl<UiSlider>(go, MusicSliderPath);
+        sldSound = Util.GetChildControl<UiSlider>(go, SoundSliderPath);
+        txtLanguage = Util.GetChildControl<Text>(go, LanguagePath);
+        txtVersion = Util.GetChildControl<Text>(go, VersionPath);
     }
 
     protected override void OnPreOpen() => Refresh();
@@ -74,18 +202,48 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     protected override void InitMsg()
     {
         btnMusic?.OnClick.AddListener(_onMusic);
-        btnVibrate?.OnClick.AddListener(_onVibrate);
+        btnSound?.OnClick.AddListener(_onSound);
+        btnFullScreen?.OnClick.AddListener(_onFullScreen);
+        btnNumbers?.OnClick.AddListener(_onNumbers);
+        btnMotion?.OnClick.AddListener(_onMotion);
+        btnAway?.OnClick.AddListener(_onAway);
         btnClose?.OnClick.AddListener(_onClose);
+        if (sldMusic != null)
+        {
+            sldMusic.ValueChanged = _onMusicVolume;
+        }
+
+        if (sldSound != null)
+        {
+            sldSound.ValueChanged = _onSoundVolume;
+        }
     }
 
     protected override void ClearMsg()
     {
         btnMusic?.OnClick.RemoveListener(_onMusic);
-        btnVibrate?.OnClick.RemoveListener(_onVibrate);
+        btnSound?.OnClick.RemoveListener(_onSound);
+        btnFullScreen?.OnClick.RemoveListener(_onFullScreen);
+        btnNumbers?.OnClick.RemoveListener(_onNumbers);
+        btnMotion?.OnClick.RemoveListener(_onMotion);
+        btnAway?.OnClick.RemoveListener(_onAway);
         btnClose?.OnClick.RemoveListener(_onClose);
+        if (sldMusic != null)
+        {
+            sldMusic.ValueChanged = null;
+        }
+
+        if (sldSound != null)
+        {
+            sldSound.ValueChanged = null;
+        }
     }
 
-    private void ShowSwitch(Button? button, bool on)
+    private static void OnMusicVolume(float value) => SettingsMgr.Instance.MusicVolume = value;
+
+    private static void OnSoundVolume(float value) => SettingsMgr.Instance.SoundVolume = value;
+
+    private void ShowSwitch(Button? button, bool on, string? text = null)
     {
         if (button == null)
         {
@@ -99,7 +257,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
         if (Util.GetChildControl<Text>(button.GameObject, "Text") is { } label)
         {
-            Util.SetText(label, on ? "On" : "Off");
+            Util.SetText(label, text ?? (on ? "On" : "Off"));
         }
     }
 }

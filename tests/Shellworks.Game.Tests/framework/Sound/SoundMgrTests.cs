@@ -10,7 +10,7 @@ public sealed class SoundMgrTests : FrameworkTest
     public SoundMgrTests()
     {
         World.AudioDevice = _device;
-        Resources.RegisterSound("Sound/click", new AudioClip("click", new short[441], 44100));
+        Resources.RegisterSound("Sound/beep", new AudioClip("beep", new short[441], 44100));
         Resources.RegisterSound("Sound/theme", new AudioClip("theme", new short[88200], 44100));
         var go = new GameObject("Launch");
         go.SetActive(false);
@@ -39,15 +39,16 @@ public sealed class SoundMgrTests : FrameworkTest
     [Fact]
     public void An_effect_plays_once_at_full_volume_and_not_again_within_its_cool_down()
     {
-        _sound.PlaySound("click");
+        _sound.PlaySound("beep");
         Run(0.1f);
-        _sound.PlaySound("click");
+        _sound.PlaySound("beep");
         Run(0.15f);
-        _sound.PlaySound("click");
+        _sound.PlaySound("beep");
 
-        Assert.Equal(2, _device.Started.Count);
-        Assert.All(_device.Started, v => Assert.False(v.Loop));
-        Assert.All(_device.Started, v => Assert.Equal(1f, v.Volume));
+        var effects = _device.Started.Where(v => v.Clip.Name == "beep").ToList();
+        Assert.Equal(2, effects.Count);
+        Assert.All(effects, v => Assert.False(v.Loop));
+        Assert.All(effects, v => Assert.Equal(1f, v.Volume));
     }
 
     [Fact]
@@ -59,14 +60,16 @@ public sealed class SoundMgrTests : FrameworkTest
         _sound.PlayMusic("anthem");
 
         Assert.Equal(["Failed Load_Music from Sound/boom", "Failed Load_Music from Sound/anthem"], Errors(log));
-        Assert.Empty(_device.Started);
+
+        // Only the game's own tune may have started by itself.
+        Assert.All(_device.Started, v => Assert.Equal(SoundNames.Music, v.Clip.Name));
     }
 
     [Fact]
     public void Closing_the_music_turns_its_volume_down_and_disabling_the_players_stops_them()
     {
         _sound.PlayMusic("theme");
-        _sound.PlaySound("click");
+        _sound.PlaySound("beep");
 
         _sound.SetMusicVol(0.8f, close: true);
         Assert.Equal(0f, _device.Voices.Values.Single(v => v.Loop).Volume);

@@ -1,0 +1,7 @@
+namespace Shellworks.Engine;
+
+/// <summary>Where a finished stretch of the mix goes besides the speakers: interleaved stereo, -1 to 1.</summary>
+public interface IMixOutput
+{
+    void Write(ReadOnlySpan<float> stereo);
+}
