@@ -40,9 +40,13 @@ public sealed class WindowSizeLayoutTests : HudTest
         var money = Corners("Win_TopWindow/Root/money");
         Assert.InRange(h - money.Max.Y, 0f, 40f * s);
         Assert.InRange(money.Min.X, 0f, 70f * s);
+        // The settings gear takes the right-hand corner; the diamonds sit just left of it.
+        var gear = Corners("Win_TopWindow/Root/btnSetting");
+        Assert.InRange(h - gear.Max.Y, 0f, 40f * s);
+        Assert.InRange(w - gear.Max.X, 0f, 40f * s);
         var diamond = Corners("Win_TopWindow/Root/diamond");
         Assert.InRange(h - diamond.Max.Y, 0f, 40f * s);
-        Assert.InRange(w - diamond.Max.X, 0f, 70f * s);
+        Assert.InRange(gear.Min.X - diamond.Max.X, 0f, 40f * s);
 
         // The bottom bar sits on the bottom edge, centred; the collect button floats above it.
         var shop = Corners("Win_MainWindow/Root/bottom/btnShop");

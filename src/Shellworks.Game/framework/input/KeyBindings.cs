@@ -11,13 +11,13 @@ public static class KeyBindings
 {
     public static IReadOnlyList<KeyBinding> All { get; } =
     [
-        new("Esc", "Close the window on top, or open the settings"),
+        new("Esc", "Close the window, or settings"),
         new("Space, Enter", "Collect the pile"),
-        new("Tab", "Switch between the factory and the guns"),
-        new("Arrow keys, W A S D", "Move the camera"),
-        new("+ and − (also on the keypad)", "Zoom in and out"),
+        new("Tab", "Switch factory and guns"),
+        new("Arrows, WASD", "Move the camera"),
+        new("+ and −", "Zoom in and out"),
         new("F11, Alt+Enter", "Full screen on or off"),
-        new("F3", "Show or hide the frame statistics"),
+        new("F3", "Frame statistics"),
     ];
 
     /// <summary>The keys whose presses the game reads each frame, in the order it reads them.</summary>
