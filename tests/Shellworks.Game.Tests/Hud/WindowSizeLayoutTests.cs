@@ -84,6 +84,37 @@ public sealed class WindowSizeLayoutTests : HudTest
     }
 
     [Fact]
+    public void No_window_of_the_game_has_text_below_11_pixels_in_the_smallest_window()
+    {
+        BootAt(360, 640);
+        var s = UiScale.Factor(new Vector2(360f, 640f));
+        var paths = new List<string>();
+        Resources.GetTemplatePaths(paths);
+        var small = new List<string>();
+        var texts = new List<Text>();
+        foreach (var path in paths)
+        {
+            if (!path.StartsWith("ui/Win_", StringComparison.Ordinal) || Resources.Instantiate(path) is not { } window)
+            {
+                continue;
+            }
+
+            texts.Clear();
+            window.GetComponentsInChildren(texts, includeInactive: true);
+            GameObject.DestroyImmediate(window);
+            foreach (var text in texts)
+            {
+                if (text.FontSize * s < 11f)
+                {
+                    small.Add(path + ": " + text.GameObject.Name + " " + (text.FontSize * s) + " px");
+                }
+            }
+        }
+
+        Assert.Empty(small);
+    }
+
+    [Fact]
     public void The_check_inside_script_command_names_a_piece_pushed_past_the_edge()
     {
         BootAt(1280, 720);

@@ -13,7 +13,8 @@ public static class SettingWindowAsset
     public static readonly Vector2 PanelSize = new(700f, 1060f);
     private const float RowPitch = 80f;
     private const float FirstRowY = 380f;
-    private const int KeySize = 22;
+    // 11 px at the smallest window (360×640).
+    private const int KeySize = 23;
 
     public static GameObject Build()
     {
