@@ -101,7 +101,8 @@ def world(x0, y0, x1, y1):
 diamond_blue = lambda r, g, b: b > 200 and 120 < g < 235 and r < 130
 area = k * k
 coin = count(shot, top_left(10, 10, 80, 80), gold)
-diamond = count(shot, top_right(300, 10, 380, 80), diamond_blue)
+# The diamonds sit left of the settings gear in the top right corner.
+diamond = count(shot, top_right(240, 10, 310, 80), diamond_blue)
 hand = count(shot, world(190, 330, 350, 600), white)
 collect = count(shot, bottom_centre(120, 700, 420, 840), green)
 shop = count(shot, bottom_centre(0, 830, 130, 960), red)
