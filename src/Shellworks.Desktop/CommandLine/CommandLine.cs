@@ -15,7 +15,8 @@ public static class CommandLine
           --demo             show the engine's demo island instead of the game
           --headless         run without a window and print a summary at the end
           --seconds S        headless: game seconds to simulate (default 10);
-                             window: real seconds before the window closes
+                             window: real seconds before the window closes; at most
+                             31536000 (a year)
           --seed N           seed the game's random source with the integer N
           --fixed-dt S       advance every frame by S seconds (0.0001 <= S <= 1; headless default 1/60)
           --size WxH         open the window at W by H pixels (360x640 up to 7680x4320)
@@ -144,7 +145,7 @@ public static class CommandLine
                     dataDir = value;
                     break;
                 case "--seconds":
-                    if (!TryNumber(name, value, 0.0, double.MaxValue, minInclusive: false, out var s, out error))
+                    if (!TryNumber(name, value, 0.0, LaunchOptions.MaxSeconds, minInclusive: false, out var s, out error))
                     {
                         return false;
                     }
