@@ -221,7 +221,7 @@ public static class OutsideFile
             final = Path.GetFullPath(path);
 
             // Written at the link's final target, so the link stays a link.
-            if (File.ResolveLinkTarget(final, returnFinalTarget: true) is { } target)
+            if (new FileInfo(final).LinkTarget != null && File.ResolveLinkTarget(final, returnFinalTarget: true) is { } target)
             {
                 final = Path.GetFullPath(target.FullName);
             }

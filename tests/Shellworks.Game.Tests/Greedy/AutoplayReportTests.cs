@@ -72,7 +72,7 @@ public sealed class AutoplayReportTests : IDisposable
         Assert.True(code == 0, stderr);
         var rows = File.ReadAllLines(report);
         Assert.Equal(AutoplayProgress.Header, rows[0]);
-        Assert.Equal(["60", "120"], rows.Skip(1).Select(r => r.Split(',')[0]));
+        Assert.Equal(["60", "120", "130"], rows.Skip(1).Select(r => r.Split(',')[0]));
         Assert.Contains("Autoplay: line 10 not reached; after 0:02:10 of game time", stdout, StringComparison.Ordinal);
         if (mode == "greedy")
         {
