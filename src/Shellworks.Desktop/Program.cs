@@ -52,10 +52,16 @@ public static class Program
             return ExitCodes.Ok;
         }
 
-        // A report that could never be written stops the program before anything is touched.
+        // A report or an export that could never be written stops the program before anything is touched.
         if (options.AutoplayReport != null && !AutoplayProgress.CheckPath(options.AutoplayReport, out var reportPathError))
         {
             Console.Error.WriteLine("Shellworks: " + reportPathError);
+            return ExitCodes.Usage;
+        }
+
+        if (options.ExportSave != null && !OutsideFile.CheckWritable(options.ExportSave, out var exportPathError))
+        {
+            Console.Error.WriteLine("Shellworks: the export " + options.ExportSave + " " + exportPathError);
             return ExitCodes.Usage;
         }
 
@@ -218,6 +224,11 @@ public static class Program
 
         if (progress != null)
         {
+            if (!progress.Finish() && code == ExitCodes.Ok)
+            {
+                code = ExitCodes.Environment;
+            }
+
             Log.Info(progress.Summary());
         }
 

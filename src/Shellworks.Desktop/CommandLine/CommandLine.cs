@@ -15,7 +15,8 @@ public static class CommandLine
           --demo             show the engine's demo island instead of the game
           --headless         run without a window and print a summary at the end
           --seconds S        headless: game seconds to simulate (default 10);
-                             window: real seconds before the window closes
+                             window: real seconds before the window closes; at most
+                             31536000 (a year)
           --seed N           seed the game's random source with the integer N
           --fixed-dt S       advance every frame by S seconds (0.0001 <= S <= 1; headless default 1/60)
           --size WxH         open the window at W by H pixels (360x640 up to 7680x4320)
@@ -23,8 +24,9 @@ public static class CommandLine
           --fullscreen       open full screen instead of as it was left last time
           --screenshot FILE  save the window as a PNG after --after seconds, then exit
           --after S          game seconds before the screenshot (default 3)
-          --script FILE      play the commands in FILE (wait, tap, tap-at, drag, pinch,
-                             screenshot, check-inside, window, save, quit, echo), then quit
+          --script FILE      play the commands in FILE (- for stdin; wait, tap, tap-at,
+                             drag, pinch, screenshot, check-inside, window, save, quit,
+                             echo), then quit
           --export-save FILE write the save as JSON to FILE (- for stdout) and exit
           --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
                              the old save is kept as prefs.dat.before-import-TIME
@@ -35,12 +37,17 @@ public static class CommandLine
           --autoplay-report FILE
                              with --autoplay: write a CSV of the run, one row per game minute
                              (game_time_s, gold, gold_per_s earned by the guns over that
-                             minute, lines_unlocked, guns_repaired); the folder must exist
+                             minute, lines_unlocked, guns_repaired) and a last row at
+                             the end; the folder must exist. A device, a pipe or - (stdout)
+                             gets the report once, at the end
           --audio-out FILE   record what the game plays (the mix, 44.1 kHz 16-bit stereo)
                              to FILE, ending in .wav; in the window or headless
           --ads MODE         how the desktop's stand-in answers ads: overlay (window default),
                              instant (headless default), none, skip or fail
           --help             show this text
+
+        Files named here: a plain file is replaced whole, a link is written at its target,
+        a device or a named pipe in place; a folder or a disk is refused (exit 2).
 
         Exit codes: 0 done, 1 the data folder or a file could not be used (or the data folder
         is in use by another Shellworks, or no window could be opened), 2 a bad command line
@@ -144,7 +151,7 @@ public static class CommandLine
                     dataDir = value;
                     break;
                 case "--seconds":
-                    if (!TryNumber(name, value, 0.0, double.MaxValue, minInclusive: false, out var s, out error))
+                    if (!TryNumber(name, value, 0.0, LaunchOptions.MaxSeconds, minInclusive: false, out var s, out error))
                     {
                         return false;
                     }

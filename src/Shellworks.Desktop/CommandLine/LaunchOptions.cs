@@ -8,6 +8,9 @@ public sealed class LaunchOptions
     public const double DefaultScreenshotAfter = 3.0;
     public const double MinFixedDt = 0.0001;
 
+    /// <summary>A year: longer runs are a typo, and game time past it loses the precision of a frame.</summary>
+    public const double MaxSeconds = 365.0 * 24 * 3600;
+
     public bool Help { get; init; }
 
     /// <summary>The data folder given with --data-dir, or null for the user's default one.</summary>

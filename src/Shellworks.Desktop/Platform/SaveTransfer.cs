@@ -11,7 +11,7 @@ namespace Shellworks.Desktop;
 public static class SaveTransfer
 {
     /// <summary>The file name "-" stands for stdout (export) or stdin (import).</summary>
-    public const string StandardStream = "-";
+    public const string StandardStream = OutsideFile.StandardStream;
 
     public const string BeforeImportInfix = ".before-import-";
 
@@ -44,52 +44,26 @@ public static class SaveTransfer
             stderr.WriteLine("Shellworks: warning: the float " + nonFinite[i] + " is not a finite number; it is exported as text and the file will not import until it is changed");
         }
 
-        if (file == StandardStream)
+        // Never over the save itself, not even through a link: the export would replace what it reads.
+        var target = OutsideFile.FinalPath(file);
+        if (target != null && (target == store.FilePath || target == store.BackupPath))
         {
-            try
-            {
-                standardOutput.Write(json);
-                standardOutput.Flush();
-                return ExitCodes.Ok;
-            }
-            catch (IOException e)
-            {
-                // A reader that went away early (a closed pipe).
-                stderr.WriteLine("Shellworks: cannot write the export to stdout: " + e.Message);
-                return ExitCodes.Environment;
-            }
+            stderr.WriteLine("Shellworks: cannot write the export over the save itself (" + target + "); choose another file");
+            return ExitCodes.Usage;
         }
 
-        string? temp = null;
-        try
+        if (!OutsideFile.Write(file, json, () => standardOutput, out var why))
         {
-            // Through a temporary file, so an export that fails halfway leaves no half a file.
-            var target = Path.GetFullPath(file);
-            if (target == store.FilePath || target == store.BackupPath)
-            {
-                stderr.WriteLine("Shellworks: cannot write the export over the save itself (" + target + "); choose another file");
-                return ExitCodes.Usage;
-            }
-
-            temp = target + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
-            File.WriteAllBytes(temp, json);
-            File.Move(temp, target, overwrite: true);
-            temp = null;
-            stdout.WriteLine("Exported " + Entries(store.Count) + " from " + store.FilePath + " to " + target);
-            return ExitCodes.Ok;
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            stderr.WriteLine("Shellworks: cannot write the export " + file + ": " + e.Message);
+            stderr.WriteLine("Shellworks: cannot write the export " + (file == StandardStream ? "to stdout" : file) + ": " + why);
             return ExitCodes.Environment;
         }
-        finally
+
+        if (file != StandardStream)
         {
-            if (temp != null)
-            {
-                DeleteQuietly(temp);
-            }
+            stdout.WriteLine("Exported " + Entries(store.Count) + " from " + store.FilePath + " to " + (target ?? file));
         }
+
+        return ExitCodes.Ok;
     }
 
     /// <summary>
@@ -101,14 +75,10 @@ public static class SaveTransfer
         ArgumentNullException.ThrowIfNull(standardInput);
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
-        byte[] json;
-        try
+        var json = OutsideFile.Read(file, PreferenceJson.MaxFileBytes, () => standardInput, out var why);
+        if (json == null)
         {
-            json = file == StandardStream ? ReadLimited(standardInput) : ReadFile(file);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            stderr.WriteLine("Shellworks: cannot import " + file + ": " + e.Message + "; nothing was changed");
+            stderr.WriteLine("Shellworks: cannot import " + file + ": " + why + "; nothing was changed");
             return ExitCodes.Environment;
         }
 
@@ -187,41 +157,6 @@ public static class SaveTransfer
         }
     }
 
-    private static byte[] ReadFile(string file)
-    {
-        // A pipe or a named stream is read as it comes; a regular file is checked for size first.
-        var info = new FileInfo(file);
-        if (info.Exists && info.Length > PreferenceJson.MaxFileBytes)
-        {
-            throw new IOException("the file is larger than " + (PreferenceJson.MaxFileBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture) + " MiB");
-        }
-
-        if (Directory.Exists(file))
-        {
-            throw new IOException("it is a folder, not a file");
-        }
-
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-        return ReadLimited(stream);
-    }
-
-    private static byte[] ReadLimited(Stream stream)
-    {
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            buffer.Write(chunk, 0, read);
-            if (buffer.Length > PreferenceJson.MaxFileBytes)
-            {
-                throw new IOException("the input is larger than " + (PreferenceJson.MaxFileBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture) + " MiB");
-            }
-        }
-
-        return buffer.ToArray();
-    }
-
     private static string FreeName(string stem)
     {
         var name = stem;
@@ -234,18 +169,6 @@ public static class SaveTransfer
     }
 
     private static string Entries(int count) => count.ToString(CultureInfo.InvariantCulture) + (count == 1 ? " entry" : " entries");
-
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            // Only a leftover temporary file.
-        }
-    }
 
     private static bool IsFileError(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;

@@ -10,8 +10,9 @@ namespace Shellworks.Desktop;
 /// Watches an autoplay run from outside the player: it logs each line and gun as it is
 /// unlocked, keeps one row per game minute (game time, gold, the gold per second the guns
 /// earned over that minute, lines unlocked, guns repaired) and, given a file, writes them as a
-/// CSV. The whole file is written again to a temporary file and moved over the old one each
-/// minute, so it always holds whole rows; a failed write is logged once and the run goes on.
+/// CSV. A plain file is written whole each minute and at the end (through a temporary file, so
+/// it always holds whole rows); a failed write is logged once and the run goes on. A device, a
+/// named pipe or stdout, written in place, gets the report once, at the end of the run.
 /// </summary>
 public sealed class AutoplayProgress : IInputDriver
 {
@@ -21,19 +22,22 @@ public sealed class AutoplayProgress : IInputDriver
 
     private readonly IInputDriver _player;
     private readonly string? _path;
+    private readonly bool _inPlace;
     private readonly StringBuilder _csv = new();
     private double _nextRow = RowEvery;
     private double _nextCheck;
     private double _earnedAtLastRow;
+    private double _lastRowAt;
     private int _lines;
     private int _guns;
     private bool _writeFailed;
     private GameEngine? _engine;
 
-    private AutoplayProgress(IInputDriver player, string? path)
+    private AutoplayProgress(IInputDriver player, string? path, bool inPlace)
     {
         _player = player;
         _path = path;
+        _inPlace = inPlace;
         _csv.Append(Header).Append('\n');
     }
 
@@ -51,41 +55,23 @@ public sealed class AutoplayProgress : IInputDriver
 
     public WindowRequest? PendingWindow => _player.PendingWindow;
 
-    /// <summary>Whether a report could be written at the path: a file name whose folder exists. False with a one-line reason.</summary>
+    /// <summary>Whether a report could be written at the path (see <see cref="OutsideFile"/>). False with a one-line reason.</summary>
     public static bool CheckPath(string path, out string error)
     {
         error = "";
-        string full;
-        try
+        if (OutsideFile.CheckWritable(path, out var reason))
         {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            error = "the autoplay report " + path + " is not a usable file name: " + e.Message;
-            return false;
+            return true;
         }
 
-        var folder = Path.GetDirectoryName(full);
-        if (folder == null || !Directory.Exists(folder))
-        {
-            error = "the folder of the autoplay report " + path + " does not exist";
-            return false;
-        }
-
-        if (Directory.Exists(full))
-        {
-            error = "the autoplay report " + path + " is a folder";
-            return false;
-        }
-
-        return true;
+        error = "the autoplay report " + path + " " + reason;
+        return false;
     }
 
-    /// <summary>Wraps the player; with a report file, writes the header there first. False with a one-line reason when it cannot.</summary>
+    /// <summary>Wraps the player; with a report file (not written in place), writes the header there first. False with a one-line reason when it cannot.</summary>
     public static bool TryCreate(IInputDriver player, string? path, out AutoplayProgress progress, out string error)
     {
-        progress = new AutoplayProgress(player, path);
+        progress = new AutoplayProgress(player, path, path != null && OutsideFile.WritesInPlace(path));
         error = "";
         if (path == null)
         {
@@ -97,7 +83,7 @@ public sealed class AutoplayProgress : IInputDriver
             return false;
         }
 
-        if (!progress.TryWrite(out var why))
+        if (!progress._inPlace && !progress.TryWrite(out var why))
         {
             error = "the autoplay report " + path + " cannot be written: " + why;
             return false;
@@ -123,6 +109,35 @@ public sealed class AutoplayProgress : IInputDriver
             AddRow(_nextRow);
             _nextRow += RowEvery;
         }
+    }
+
+    /// <summary>
+    /// Ends the report: the row of the run's last (maybe partial) minute, then the whole file
+    /// once more; a device, a named pipe or stdout gets it only now, in one piece. False, with an
+    /// error line in the log, when the report could not be written whole.
+    /// </summary>
+    public bool Finish()
+    {
+        if (_engine != null)
+        {
+            var end = _engine.Clock.Time;
+            Watch(end);
+
+            // Less than half a second after the last row would only repeat its time.
+            if (end - _lastRowAt >= 0.5)
+            {
+                AddRow(end);
+            }
+        }
+
+        if (_path == null || TryWrite(out var why))
+        {
+            return true;
+        }
+
+        Log.Error("Autoplay: the report " + _path + " could not be written at the end of the run (" + why + ")"
+            + (_inPlace ? "" : "; the file keeps its last whole rows"));
+        return false;
     }
 
     /// <summary>The closing line of the run: when line 10 came (or that it did not), and where the run ended.</summary>
@@ -166,15 +181,16 @@ public sealed class AutoplayProgress : IInputDriver
     private void AddRow(double at)
     {
         var earned = BettleMgr.Instance.GoldEarned;
-        var perSecond = (earned - _earnedAtLastRow) / RowEvery;
+        var perSecond = (earned - _earnedAtLastRow) / (at - _lastRowAt);
         _earnedAtLastRow = earned;
+        _lastRowAt = at;
         _csv.Append(Whole(at)).Append(',')
             .Append(Amount(CurrencyMgr.Instance.Gold)).Append(',')
             .Append(Amount(perSecond)).Append(',')
             .Append(Count(FactoryMgr.Instance.UnlockCount)).Append(',')
             .Append(Count(GunsRepaired())).Append('\n');
         Rows++;
-        if (_path != null && !_writeFailed && !TryWrite(out var why))
+        if (_path != null && !_inPlace && !_writeFailed && !TryWrite(out var why))
         {
             _writeFailed = true;
             Log.Warning("Autoplay: the report " + _path + " could not be written (" + why + "); the run goes on without it, the file keeps its last whole rows");
@@ -184,32 +200,7 @@ public sealed class AutoplayProgress : IInputDriver
     private bool TryWrite(out string why)
     {
         why = "";
-        if (_path == null)
-        {
-            return true;
-        }
-
-        var temporary = _path + ".tmp";
-        try
-        {
-            File.WriteAllText(temporary, _csv.ToString());
-            File.Move(temporary, _path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            why = e.Message;
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // The half-written copy stays beside the report; the report itself is untouched.
-            }
-
-            return false;
-        }
+        return _path == null || OutsideFile.Write(_path, Encoding.UTF8.GetBytes(_csv.ToString()), out why);
     }
 
     private static int GunsRepaired()

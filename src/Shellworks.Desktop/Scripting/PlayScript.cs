@@ -25,34 +25,26 @@ public sealed class PlayScript
 
     public IReadOnlyList<ScriptCommand> Lines => _commands;
 
-    /// <summary>Reads a script file; error is one line ("script line N: ...") when it cannot be used.</summary>
+    /// <summary>The largest script file read.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Reads a script file ("-" for stdin); error is one line ("script line N: ...") when it cannot be used.</summary>
     public static bool TryLoad(string path, out PlayScript script, out string error)
     {
         script = Empty;
-        string text;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                error = "script " + path + ": no such file";
-                return false;
-            }
 
-            // A script is a few lines of text; anything huge (or a device) is not one.
-            if (info.Length > 1 << 20)
-            {
-                error = "script " + path + ": larger than 1 MiB, not a play script";
-                return false;
-            }
-
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        // A script is a few lines of text; anything huge (or an endless device) is not one.
+        var bytes = OutsideFile.Read(path, MaxBytes, out var why);
+        if (bytes == null)
         {
-            error = "script " + path + ": cannot be read: " + e.Message;
+            error = "script " + path + ": " + why;
             return false;
         }
+
+        // As File.ReadAllText would: a byte-order mark is not part of the first command.
+        var text = System.Text.Encoding.UTF8.GetString(bytes.AsSpan(bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0));
 
         return TryParse(text, path, out script, out error);
     }

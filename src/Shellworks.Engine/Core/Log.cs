@@ -47,10 +47,14 @@ public static class Log
 
         if (ConsoleEnabled)
         {
-            var writer = level == LogLevel.Error ? Console.Error : Console.Out;
-            writer.WriteLine(Prefix(level) + message);
+            WriteConsole(level == LogLevel.Error, Prefix(level) + message);
         }
 
+        WriteFile(level, message);
+    }
+
+    private static void WriteFile(LogLevel level, string message)
+    {
         lock (FileLock)
         {
             if (s_file == null)
@@ -65,6 +69,37 @@ public static class Log
             catch (IOException)
             {
                 // A full disk must not take the game down with it; the console still has the line.
+            }
+        }
+    }
+
+    /// <summary>
+    /// A closed or broken console (started with stdout closed, a reader gone) is let go: that
+    /// stream gets nothing more, the log file and captures go on, and the run ends normally.
+    /// </summary>
+    private static void WriteConsole(bool toError, string line)
+    {
+        try
+        {
+            (toError ? Console.Error : Console.Out).WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            if (toError)
+            {
+                Console.SetError(TextWriter.Null);
+            }
+            else
+            {
+                Console.SetOut(TextWriter.Null);
+            }
+
+            var note = (toError ? "stderr" : "stdout") + " cannot be written (" + e.Message + "); the log goes on in the log file only";
+            WriteFile(LogLevel.Warning, note);
+            var captures = t_captures;
+            for (var i = 0; captures != null && i < captures.Count; i++)
+            {
+                captures[i].Add(new LogEntry(LogLevel.Warning, note));
             }
         }
     }

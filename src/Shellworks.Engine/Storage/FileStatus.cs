@@ -24,8 +24,12 @@ internal static class FileStatus
     private static volatile bool s_unavailable;
 
     /// <summary>The entry at path, following links when follow is set.</summary>
-    public static StoredFileInfo Inspect(string path, bool follow)
+    public static StoredFileInfo Inspect(string path, bool follow) => Inspect(path, follow, out _);
+
+    /// <summary>Like <see cref="Inspect(string, bool)"/>; blockDevice tells a disk from a character device (a terminal, /dev/null).</summary>
+    public static StoredFileInfo Inspect(string path, bool follow, out bool blockDevice)
     {
+        blockDevice = false;
         if (OperatingSystem.IsLinux() && !s_unavailable)
         {
             try
@@ -35,6 +39,7 @@ internal static class FileStatus
                 {
                     var mode = BinaryPrimitives.ReadUInt16LittleEndian(record.AsSpan(ModeOffset));
                     var size = BinaryPrimitives.ReadInt64LittleEndian(record.AsSpan(SizeOffset));
+                    blockDevice = (mode & 0xF000) == 0x6000;
                     return new StoredFileInfo(KindOf(mode), size);
                 }
 

@@ -46,6 +46,7 @@ public class CommandLineTests
     [InlineData("--seed", "2147483647")]
     [InlineData("--seed", "-2147483648")]
     [InlineData("--seconds", "0.001")]
+    [InlineData("--seconds", "31536000")]
     public void ValuesAtTheEdgesOfTheirRangeAreAccepted(string option, string value) =>
         Assert.True(CommandLine.TryParse([option, value], out _, out var error), error);
 
@@ -68,6 +69,8 @@ public class CommandLineTests
     [InlineData("--seconds NaN", "--seconds")]
     [InlineData("--seconds Infinity", "--seconds")]
     [InlineData("--seconds 1,5", "--seconds")]
+    [InlineData("--seconds 31536000.5", "--seconds")]
+    [InlineData("--seconds 1e300", "--seconds")]
     [InlineData("--fixed-dt 0", "--fixed-dt")]
     [InlineData("--fixed-dt 1.01", "--fixed-dt")]
     [InlineData("--fixed-dt 0.00009", "--fixed-dt")]

@@ -147,13 +147,21 @@ public sealed class SaveTransferTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(Data, "prefs.dat", "in the way")));
     }
 
-    [Fact]
-    public void ExportNeverWritesOverTheSaveItself()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ExportNeverWritesOverTheSaveItself(bool throughALink)
     {
         WriteSave(("Gold", "1"));
         var before = Snapshot();
+        var path = Path.Combine(Data, "prefs.dat");
+        if (throughALink)
+        {
+            path = Path.Combine(_dir, "export.json");
+            File.CreateSymbolicLink(path, Path.Combine(Data, "prefs.dat"));
+        }
 
-        var (code, _, stderr) = Export(Path.Combine(Data, "prefs.dat"));
+        var (code, _, stderr) = Export(path);
 
         Assert.Equal(2, code);
         Assert.Contains("over the save itself", stderr, StringComparison.Ordinal);

@@ -45,6 +45,28 @@ public sealed class AutoplayReportTests : IDisposable
         Assert.Empty(game.Log.Messages(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData(61.0, new[] { "60", "61" })]
+    [InlineData(120.0, new[] { "60", "120" })]
+    [InlineData(60.2, new[] { "60" })]
+    [InlineData(30.0, new[] { "30" })]
+    public void The_end_of_the_run_adds_the_row_of_its_last_minute_once(double seconds, string[] times)
+    {
+        var report = Path.Combine(_dir, "report.csv");
+        using var game = new GameHarness(prepare: store => store.SetInt(FactoryMgr.UNLOCK_COUNT, 3));
+        Assert.True(AutoplayProgress.TryCreate(new GreedyPlayer(hasWindow: false), report, out var progress, out var error), error);
+
+        Play(game, progress, seconds);
+        Assert.True(progress.Finish());
+
+        var rows = File.ReadAllLines(report);
+        Assert.Equal(times, rows.Skip(1).Select(r => r.Split(',')[0]));
+        var last = rows[^1].Split(',');
+        Assert.True(double.Parse(last[2], System.Globalization.CultureInfo.InvariantCulture) is >= 0 and < double.PositiveInfinity, rows[^1]);
+        Assert.Equal("3", last[3]);
+        Assert.Empty(game.Log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void The_program_refuses_a_report_in_a_missing_folder_before_it_starts()
     {
@@ -72,7 +94,7 @@ public sealed class AutoplayReportTests : IDisposable
         Assert.True(code == 0, stderr);
         var rows = File.ReadAllLines(report);
         Assert.Equal(AutoplayProgress.Header, rows[0]);
-        Assert.Equal(["60", "120"], rows.Skip(1).Select(r => r.Split(',')[0]));
+        Assert.Equal(["60", "120", "130"], rows.Skip(1).Select(r => r.Split(',')[0]));
         Assert.Contains("Autoplay: line 10 not reached; after 0:02:10 of game time", stdout, StringComparison.Ordinal);
         if (mode == "greedy")
         {
