@@ -119,6 +119,14 @@ public static class SaveTransfer
             return ExitCodes.Environment;
         }
 
+        // Texts take two bytes a character on disk: a large export can make a save too big to load.
+        var problem = import.SaveProblem;
+        if (problem != null)
+        {
+            stderr.WriteLine("Shellworks: cannot import " + file + ": " + problem + "; nothing was changed");
+            return ExitCodes.Environment;
+        }
+
         var current = Path.Combine(dataDir, SaveFiles.StoreFileName);
         string? kept = null;
         try
