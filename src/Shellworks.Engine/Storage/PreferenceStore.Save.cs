@@ -57,6 +57,12 @@ public sealed partial class PreferenceStore
             return false;
         }
 
+        if (AccessError != null)
+        {
+            _lastFailure = AccessError;
+            return false;
+        }
+
         string? temp = null;
         try
         {
