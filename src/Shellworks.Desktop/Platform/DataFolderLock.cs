@@ -59,7 +59,9 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!File.Exists(path))
+            // Only a folder that cannot take a new file cannot be saved to either; something
+            // already there under the lock's name (a file of another user, a folder) is in the way.
+            if (!File.Exists(path) && !Directory.Exists(path))
             {
                 warning = "Cannot lock the data folder " + dataDir + " (" + e.Message + "); running without the lock";
                 return new DataFolderLock(null);

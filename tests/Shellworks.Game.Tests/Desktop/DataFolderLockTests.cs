@@ -13,7 +13,7 @@ public sealed class DataFolderLockTests : IDisposable
 
     public void Dispose()
     {
-        if (File.Exists(LockPath))
+        if (File.Exists(LockPath) || Directory.Exists(LockPath))
         {
             File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
@@ -46,6 +46,17 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Null(held);
         Assert.Equal("", warning);
         Assert.StartsWith("Shellworks: cannot lock the data folder " + _dir + ": the lock file " + LockPath + " cannot be opened (", error, StringComparison.Ordinal);
+        Assert.EndsWith("remove " + LockPath + " and start again", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_the_lock_file_stops_the_start_rather_than_running_unlocked()
+    {
+        Directory.CreateDirectory(LockPath);
+        var held = DataFolderLock.TryAcquire(_dir, out var error, out var warning);
+
+        Assert.Null(held);
+        Assert.Equal("", warning);
         Assert.EndsWith("remove " + LockPath + " and start again", error, StringComparison.Ordinal);
     }
 
