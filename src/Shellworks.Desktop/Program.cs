@@ -132,6 +132,14 @@ public static class Program
         }
 
         PreferenceStore.Current = PreferenceStore.Open(dataDir, SaveFiles.StoreFileName);
+        if (PreferenceStore.Current.AccessError != null)
+        {
+            // A new game here would save over a progress that is only out of this user's reach.
+            Log.Error("Cannot start: " + PreferenceStore.Current.AccessError);
+            Console.Error.WriteLine("Shellworks: " + PreferenceStore.Current.AccessError);
+            return ExitCodes.Environment;
+        }
+
         AdManager.DefaultMode = options.Ads ?? (options.Headless ? AdMode.Instant : AdMode.Overlay);
         AnalyticsLog.Path = Path.Combine(dataDir, AnalyticsLog.FileName);
         Log.Info("Ads: " + AdManager.DefaultMode.ToString().ToLowerInvariant() + "; analytics go to " + AnalyticsLog.Path);

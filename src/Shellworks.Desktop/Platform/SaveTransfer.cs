@@ -38,6 +38,13 @@ public static class SaveTransfer
         ArgumentNullException.ThrowIfNull(stdout);
         ArgumentNullException.ThrowIfNull(stderr);
         var store = OpenQuietly(dataDir, stderr, readOnly: true);
+        if (store.AccessError != null)
+        {
+            // An empty export would pass for the player's progress.
+            stderr.WriteLine("Shellworks: cannot export: " + store.AccessError);
+            return ExitCodes.Environment;
+        }
+
         var json = PreferenceJson.Export(store, out var nonFinite);
         for (var i = 0; i < nonFinite.Count; i++)
         {
@@ -89,6 +96,14 @@ public static class SaveTransfer
             return ExitCodes.Environment;
         }
 
+        // Texts take two bytes a character on disk: a large export can make a save too big to load.
+        var problem = import.SaveProblem;
+        if (problem != null)
+        {
+            stderr.WriteLine("Shellworks: cannot import " + file + ": " + problem + "; nothing was changed");
+            return ExitCodes.Environment;
+        }
+
         var current = Path.Combine(dataDir, SaveFiles.StoreFileName);
         string? kept = null;
         try
@@ -107,6 +122,12 @@ public static class SaveTransfer
         }
 
         var store = OpenQuietly(dataDir, stderr, readOnly: false);
+        if (store.AccessError != null)
+        {
+            stderr.WriteLine("Shellworks: cannot import " + file + ": " + store.AccessError + "; nothing was changed");
+            return ExitCodes.Environment;
+        }
+
         store.ReplaceWith(import);
         var console = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;

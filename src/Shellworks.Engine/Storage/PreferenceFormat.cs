@@ -40,16 +40,12 @@ internal static class PreferenceFormat
     public static int Write(Dictionary<string, PreferenceValue> entries, List<string> sortedKeys, ref byte[] buffer)
     {
         sortedKeys.Clear();
-        long size = HeaderSize;
         foreach (var pair in entries)
         {
             sortedKeys.Add(pair.Key);
-            size += 1 + 4 + (2L * pair.Key.Length) + 4;
-            if (pair.Value.Kind == PreferenceKind.Text)
-            {
-                size += 2L * pair.Value.Text!.Length;
-            }
         }
+
+        var size = Size(entries);
 
         if (size > Array.MaxLength)
         {
@@ -90,6 +86,22 @@ internal static class PreferenceFormat
         HashFileInto(span, span.Slice(HashOffset, HashSize));
         return length;
     }
+
+    /// <summary>The bytes a file holding these entries takes on disk.</summary>
+    public static long Size(Dictionary<string, PreferenceValue> entries)
+    {
+        long size = HeaderSize;
+        foreach (var pair in entries)
+        {
+            size += EntrySize(pair.Key, pair.Value);
+        }
+
+        return size;
+    }
+
+    /// <summary>The bytes one entry takes in the file.</summary>
+    public static long EntrySize(string key, PreferenceValue value) =>
+        1 + 4 + (2L * key.Length) + 4 + (value.Kind == PreferenceKind.Text ? 2L * value.Text!.Length : 0);
 
     /// <summary>Reads a whole file into entries; returns null on success or why the data is not a good file.</summary>
     public static string? Read(ReadOnlySpan<byte> data, Dictionary<string, PreferenceValue> entries)

@@ -7,5 +7,8 @@ public sealed class PreferenceImport
 
     public int Count => Entries.Count;
 
+    /// <summary>Why these entries could never be saved and loaded again (too large), or null when they can.</summary>
+    public string? SaveProblem => PreferenceStore.TooLargeReason(Entries);
+
     internal Dictionary<string, PreferenceValue> Entries { get; }
 }

@@ -12,6 +12,9 @@ public sealed partial class PreferenceStore
 
         /// <summary>Unusable and left where it is (a folder): saving fails until it is gone.</summary>
         InTheWay,
+
+        /// <summary>There but not readable by this user: not damage, so nothing is moved or replaced.</summary>
+        Denied,
     }
 
     internal static PreferenceStore Open(string directory, string fileName, PreferenceFileSystem files, bool readOnly = false)
@@ -94,6 +97,22 @@ public sealed partial class PreferenceStore
             return;
         }
 
+        if (mainState == FileState.Denied)
+        {
+            Refuse(FilePath!, mainReason);
+            return;
+        }
+
+        // Read before the main file is moved aside: a backup this user may not read stops
+        // everything with both files left as they are.
+        var backupState = TryLoad(BackupPath!, out var backupReason);
+        if (backupState == FileState.Denied)
+        {
+            _entries.Clear();
+            Refuse(BackupPath!, backupReason);
+            return;
+        }
+
         if (mainState == FileState.Bad)
         {
             Log.Error("The preference file " + FilePath + " " + mainReason + "; " + SetAside(FilePath!) + ".");
@@ -103,7 +122,6 @@ public sealed partial class PreferenceStore
             Log.Error("The preference file " + FilePath + " " + mainReason + ".");
         }
 
-        var backupState = TryLoad(BackupPath!, out var backupReason);
         switch (backupState)
         {
             case FileState.Loaded:
@@ -162,6 +180,11 @@ public sealed partial class PreferenceStore
         {
             return FileState.Missing;
         }
+        catch (UnauthorizedAccessException e)
+        {
+            reason = e.Message;
+            return FileState.Denied;
+        }
         catch (Exception e) when (IsFileError(e))
         {
             reason = "cannot be read (" + e.Message + ")";
@@ -177,6 +200,14 @@ public sealed partial class PreferenceStore
         _entries.Clear();
         reason = "is damaged (" + error + ")";
         return FileState.Bad;
+    }
+
+    /// <summary>A save this user may not read: the host must not start a game that would save over it.</summary>
+    private void Refuse(string path, string message)
+    {
+        AccessError = "cannot read the save file " + path + ": this user lacks the permission to read it (" + message
+            + "); it was left as it is. Give this user read and write permission on it, or run as the user who owns it";
+        Log.Error("The preference file " + path + " is not readable; nothing was moved or changed and the preferences will not be saved.");
     }
 
     private static string KindName(StoredFileKind kind) => kind switch

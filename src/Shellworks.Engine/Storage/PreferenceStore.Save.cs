@@ -7,6 +7,9 @@ public sealed partial class PreferenceStore
     private const string BackupSuffix = ".bak";
     private const string TempSuffix = ".tmp";
 
+    // One cause however the sizes it names change, so a store that keeps growing logs it once.
+    private const string TooLargeFailure = "too large";
+
     private readonly PreferenceFileSystem _files;
     private readonly List<string> _sortedKeys = [];
     private byte[] _buffer = [];
@@ -54,12 +57,25 @@ public sealed partial class PreferenceStore
             return false;
         }
 
+        if (AccessError != null)
+        {
+            _lastFailure = AccessError;
+            return false;
+        }
+
         string? temp = null;
         try
         {
             System.IO.Directory.CreateDirectory(Directory!);
             var target = WriteTarget();
             MaterializeNumbers();
+            var tooLarge = TooLargeReason(_entries);
+            if (tooLarge != null)
+            {
+                ReportFailure(tooLarge, null, TooLargeFailure);
+                return false;
+            }
+
             var length = PreferenceFormat.Write(_entries, _sortedKeys, ref _buffer);
             temp = NewTemporaryPath(target);
             _files.WriteDurably(temp, _buffer.AsSpan(0, length));
@@ -177,9 +193,10 @@ public sealed partial class PreferenceStore
     /// <summary>
     /// Logs a failure once per distinct cause until a save works again: a folder that stays
     /// read-only or a disk that stays full would otherwise repeat its line every few seconds.
-    /// The temporary file's random name is taken out of the cause for that.
+    /// The temporary file's random name is taken out of the cause for that; cause, when given,
+    /// stands for the failure in place of its message.
     /// </summary>
-    private void ReportFailure(string message, string? temp)
+    private void ReportFailure(string message, string? temp, string? cause = null)
     {
         _failedSaves++;
         if (temp != null)
@@ -190,7 +207,7 @@ public sealed partial class PreferenceStore
         }
 
         _lastFailure = message;
-        if (_reportedFailures.Add(message))
+        if (_reportedFailures.Add(cause ?? message))
         {
             Log.Error("Could not save the preferences to " + FilePath + " (" + message + "); the last saved file is unchanged and saving will be retried.");
         }

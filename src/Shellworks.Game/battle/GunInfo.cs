@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shellworks.Engine;
 
 namespace Shellworks.Game;
 
@@ -33,6 +34,20 @@ public sealed class GunInfo
         baseCost = 10;
         baseCostMul = 2;
         gun = owner;
+    }
+
+    /// <summary>
+    /// A negative saved count (an edited save, or one written before adds stopped at the
+    /// limit) would show and stay: it is read as 0, written back, and said in the log.
+    /// </summary>
+    public void RestoreCount()
+    {
+        var count = LocalSave.GetInt(_bulletKey, 0);
+        if (count < 0)
+        {
+            Log.Warning("Gun " + Index.ToString(CultureInfo.InvariantCulture) + " had " + count.ToString(CultureInfo.InvariantCulture) + " bullets in the save; it starts from 0");
+            LocalSave.SetInt(_bulletKey, 0);
+        }
     }
 
     /// <summary>Repaired exactly when the stored value is 1.</summary>

@@ -36,7 +36,7 @@ public sealed partial class GunView
     /// <summary>A truck's delivery: every bullet at once, even to a broken gun.</summary>
     public void AddBullet(int Count)
     {
-        info.Count = info.Count + Count;
+        info.Count = Saturating.Add(info.Count, Count);
         RefreshText();
     }
 
@@ -48,7 +48,7 @@ public sealed partial class GunView
             return;
         }
 
-        info.Count = info.Count + count;
+        info.Count = Saturating.Add(info.Count, count);
         var boxes = count / BoxBullets;
         for (var i = 0; i < boxes && CanAddBox(); i++)
         {

@@ -141,6 +141,7 @@ public sealed partial class GunView
         SetType();
         SetBulletAni();
         InitModel();
+        info.RestoreCount();
         InitBulletBox();
         SetSoldier();
         RefreshView();

@@ -248,7 +248,7 @@ public sealed class TrackView : ITruckLoad
 
     public void RemoveBulletBox(BulletBoxView box) => bulletBoxViews.Remove(box);
 
-    public void AddBullet(int count) => Count += count;
+    public void AddBullet(int count) => Count = Saturating.Add(Count, count);
 
     /// <summary>The next place on the load bed: two columns of five, layers of ten stacking upward.</summary>
     public Vector3 BoxLocalPos()

@@ -74,13 +74,20 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     private static double Load(string key)
     {
         var amount = LocalSave.GetDouble(key, 0);
-        if (double.IsFinite(amount))
+        if (!double.IsFinite(amount))
         {
-            return amount;
+            Log.Warning("Saved " + key + " is not a finite amount; using 0");
+            return 0;
         }
 
-        Log.Warning("Saved " + key + " is not a finite amount; using 0");
-        return 0;
+        // No purchase can leave the wallet below 0, so a negative amount is an edited save.
+        if (amount < 0)
+        {
+            Log.Warning("Saved " + key + " " + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is below 0; using 0");
+            return 0;
+        }
+
+        return amount;
     }
 
     // A NaN or infinite amount would stick in the save for good and make every price check

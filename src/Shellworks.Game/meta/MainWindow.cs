@@ -493,13 +493,19 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private static double LoadPile()
     {
         var pile = LocalSave.GetDouble(COLLECTCASH, 0);
-        if (double.IsFinite(pile))
+        if (!double.IsFinite(pile))
         {
-            return pile;
+            Log.Warning("Saved " + COLLECTCASH + " is not a finite amount; the pile starts at 0");
+            return 0;
         }
 
-        Log.Warning("Saved " + COLLECTCASH + " is not a finite amount; the pile starts at 0");
-        return 0;
+        if (pile < 0)
+        {
+            Log.Warning("Saved " + COLLECTCASH + " " + pile.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is below 0; the pile starts at 0");
+            return 0;
+        }
+
+        return pile;
     }
 
     private void FlyCoins()

@@ -78,7 +78,8 @@ public sealed class TaskItemInfo
             return 0;
         }
 
-        return needCount[^1] + ((level - 10) * Mul);
+        // Kept in 64 bits: a level in the millions (an edited save) would wrap the target negative.
+        return Saturating.Add(needCount[^1], (long)(level - 10) * Mul);
     }
 
     /// <summary>The live game-wide counter this mission reads.</summary>
@@ -109,7 +110,7 @@ public sealed class TaskItemInfo
 
     public void FinishTask()
     {
-        Level = Level + 1;
+        Level = Saturating.Add(Level, 1);
         CurrencyMgr.Instance.AddDiamond(reward);
         MyAdManager.ShowInterstitialAD();
     }

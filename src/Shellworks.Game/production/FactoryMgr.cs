@@ -90,7 +90,19 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     public void Init()
     {
         InitMsg();
+        RestoreBulletCount();
         InitFactory();
+    }
+
+    // The lifetime count only grows; a negative one comes from an edited or wrapped save.
+    private static void RestoreBulletCount()
+    {
+        var count = LocalSave.GetInt(BULLET_COUNT, 0);
+        if (count < 0)
+        {
+            Log.Warning("Saved " + BULLET_COUNT + " " + count.ToString(CultureInfo.InvariantCulture) + " is below 0; counting from 0");
+            LocalSave.SetInt(BULLET_COUNT, 0);
+        }
     }
 
     public void Clear() => ClearMsg();
@@ -328,7 +340,7 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
 
     private void OnCutTreeOver(object[] _objs) => treesView?.CutTreeOver();
 
-    private void OnAddBulletCount(object[] _objs) => BulletCount += BoxCapacity;
+    private void OnAddBulletCount(object[] _objs) => BulletCount = Saturating.Add(BulletCount, BoxCapacity);
 
     private void OnSpeedChange(object[] _objs)
     {

@@ -38,7 +38,7 @@ public sealed partial class FactoryView
             BulletBoxView.CoverLids(boxViews, MaxBoxCount);
         }
 
-        var count = info.Count + FactoryMgr.BoxCapacity;
+        var count = Saturating.Add(info.Count, FactoryMgr.BoxCapacity);
         info.Count = count;
         num?.Refresh_Factory(count);
         Send.SendMsg(SendType.AddBulletCount, noPayload);
@@ -75,7 +75,7 @@ public sealed partial class FactoryView
         }
 
         PlaceBoxes(Math.Min(Count, MaxBoxCount - boxViews.Count));
-        info.Count += FactoryMgr.BoxCapacity * Count;
+        info.Count = Saturating.Add(info.Count, (long)FactoryMgr.BoxCapacity * Count);
         num?.Refresh_Factory(info.Count);
     }
 
@@ -194,7 +194,7 @@ public sealed partial class FactoryView
                 wait.Seconds = boxes < 1 ? CarryStepMax : Math.Min(1f / boxes, CarryStepMax);
                 var taken = line.info.Count;
                 line.info.Count -= taken;
-                truck.Count += taken;
+                truck.Count = Saturating.Add(truck.Count, taken);
                 next = 0;
             }
             else

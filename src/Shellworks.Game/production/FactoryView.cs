@@ -368,7 +368,7 @@ public sealed partial class FactoryView
         LocalSave.SetInt(key, 0);
         if (riding > 0)
         {
-            info.Count = (int)Math.Min((long)info.Count + riding, int.MaxValue);
+            info.Count = Saturating.Add(info.Count, riding);
             Log.Info("Production line " + number + " took back the " + riding.ToString(CultureInfo.InvariantCulture) + " bullets its truck carried when the game was saved");
         }
         else if (riding < 0)

@@ -7,6 +7,14 @@ internal sealed class FaultyFileSystem : PreferenceFileSystem
 
     public int Writes { get; private set; }
 
+    /// <summary>File names (not paths) that cannot be read, as a file of another user with mode 600 cannot.</summary>
+    public HashSet<string> Unreadable { get; } = [];
+
+    public override byte[] ReadAll(string path) =>
+        Unreadable.Contains(Path.GetFileName(path))
+            ? throw new UnauthorizedAccessException("Access to the path '" + path + "' is denied.")
+            : base.ReadAll(path);
+
     public override void WriteDurably(string path, ReadOnlySpan<byte> data)
     {
         if (FailAt == "denied")

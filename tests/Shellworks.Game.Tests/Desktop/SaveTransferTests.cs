@@ -131,6 +131,36 @@ public sealed class SaveTransferTests : IDisposable
         Assert.Equal("9", PreferenceStore.Open(Data).GetString("Gold"));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void AnImportThatWouldSaveOverTheLoadLimitIsRefusedNamingItsLargestEntry(int charsOver, int expectedCode)
+    {
+        WriteSave(("Gold", "3"));
+        var before = File.ReadAllBytes(Path.Combine(Data, "prefs.dat"));
+
+        // Header 48, the entry 1 + 4 + 2×4 ("huge") + 4, and two bytes a character of text.
+        var atLimit = (int)((PreferenceStore.MaxFileBytes - 48 - 17) / 2);
+        var file = Path.Combine(_dir, "huge.json");
+        File.WriteAllText(file, "{\"huge\": {\"type\": \"string\", \"value\": \"" + new string('z', atLimit + charsOver) + "\"}}");
+
+        var (code, stdout, stderr) = Import(file);
+
+        Assert.Equal(expectedCode, code);
+        if (expectedCode == 0)
+        {
+            Assert.Equal(PreferenceStore.MaxFileBytes - 1, new FileInfo(Path.Combine(Data, "prefs.dat")).Length);
+            Assert.Equal(atLimit, PreferenceStore.Open(Data).GetString("huge").Length);
+            return;
+        }
+
+        Assert.Equal("", stdout);
+        Assert.Contains("over the 64 MiB a save may have to load; the largest entries: 'huge' (", stderr, StringComparison.Ordinal);
+        Assert.EndsWith("nothing was changed", stderr.TrimEnd(), StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(Data, "prefs.dat")));
+        Assert.Empty(Directory.GetFiles(Data, "prefs.dat.before-import-*"));
+    }
+
     [Fact]
     public void AnImportThatCannotBeWrittenSaysSoAndExitsWithOne()
     {

@@ -35,6 +35,21 @@ public sealed class MissionTests
         }
     }
 
+    [Theory]
+    [InlineData(MissionType.MakeBullet, 2_000_000)]
+    [InlineData(MissionType.Spin, int.MaxValue)]
+    public void A_huge_saved_level_holds_the_largest_target_instead_of_wrapping_below_0(MissionType type, int level)
+    {
+        using var game = Game();
+        var mission = Mission(type);
+        mission.Level = level;
+
+        Assert.Equal(int.MaxValue, mission.CurNeedCount());
+        Assert.False(mission.HasFinishMission());
+        mission.FinishTask();
+        Assert.True(mission.Level >= level);
+    }
+
     [Fact]
     public void A_counter_past_its_target_makes_the_row_collectable_and_collecting_pays_and_levels_up()
     {

@@ -6,6 +6,9 @@ public sealed class D2TableMgrTests : FrameworkTest
 {
     private const string Header = "probe table\nId\tName\tSpeed\tOn\tKind\tCounts\n";
 
+    /// <summary>A data row with every cell well formed.</summary>
+    private static string Full(string id, string name) => id + "\t" + name + "\t1\tfalse\tSpin\t\n";
+
     private static OrderedDictionary<int, RefProbe> Load(string text)
     {
         var map = new OrderedDictionary<int, RefProbe>();
@@ -53,27 +56,33 @@ public sealed class D2TableMgrTests : FrameworkTest
     public void Records_are_numbered_by_stored_rows_whatever_lies_between()
     {
         using var log = Log.Capture();
-        var records = Load(Header + "1\ta\n\n  \n7\n2\tb\t\t\t\tabc\n");
+        var records = Load(Header + Full("1", "a") + "\n  \n7\n" + Full("2", "b") + "3\tc\t1\tfalse\tSpin\tabc\n");
 
         Assert.Equal(3, records[1].line);
         Assert.Equal(4, records[2].line);
+        Assert.Equal([1, 2], records.Keys);
         Assert.Equal(
-            ["这是一个空行,表:probe , 行:5", "表\"RefProbe\"：第4行第Counts列数据填写错误: abc"],
+            [
+                "这是一个空行,表:probe , 行:5",
+                "表\"RefProbe\"：第5行第Counts列数据填写错误: abc",
+                "LoadTable:<probe> row 5 (Id 3) is dropped: a cell of it could not be read",
+            ],
             Errors(log));
     }
 
     [Fact]
-    public void A_short_row_reads_its_missing_columns_as_empty_values()
+    public void A_short_row_is_reported_with_its_first_missing_column_and_dropped()
     {
         using var log = Log.Capture();
-        var probe = Load(Header + "4\tshort\n")[4];
+        var records = Load(Header + "4\tshort\n" + Full("5", "full") + "6\tcut\t1\tfalse\tSpin");
 
-        Assert.Equal("short", probe.Name);
-        Assert.Equal(0f, probe.Speed);
-        Assert.False(probe.On);
-        Assert.Equal(MissionType.UnlockGun, probe.Kind);
-        Assert.Empty(probe.Counts);
-        Assert.Empty(Errors(log));
+        Assert.Equal([5], records.Keys);
+        Assert.Equal(
+            [
+                "LoadTable:<probe> line 3 has 2 of 6 cells, column Speed is missing; the row is dropped",
+                "LoadTable:<probe> line 5 has 5 of 6 cells, column Counts is missing; the row is dropped",
+            ],
+            Errors(log));
     }
 
     [Fact]
@@ -100,7 +109,7 @@ public sealed class D2TableMgrTests : FrameworkTest
     public void A_repeated_first_cell_keeps_the_first_row_and_reports_the_second()
     {
         using var log = Log.Capture();
-        var records = Load(Header + "5\tfirst\n6\tother\n5\tsecond\n");
+        var records = Load(Header + Full("5", "first") + Full("6", "other") + Full("5", "second"));
 
         Assert.Equal("first", records[5].Name);
         Assert.Equal([5, 6], records.Keys);
@@ -111,13 +120,18 @@ public sealed class D2TableMgrTests : FrameworkTest
     }
 
     [Fact]
-    public void Equal_keys_written_differently_replace_silently_with_the_later_row()
+    public void Equal_keys_written_differently_keep_the_first_row_and_report_the_later()
     {
         using var log = Log.Capture();
-        var records = Load(Header + "5\tfirst\n 5\tsecond\n");
+        var records = Load(Header + Full("5", "first") + Full(" 5 ", "second") + Full("+5", "third"));
 
-        Assert.Equal("second", Assert.Single(records).Value.Name);
-        Assert.Empty(Errors(log));
+        Assert.Equal("first", Assert.Single(records).Value.Name);
+        Assert.Equal(
+            [
+                "LoadTable:<probe> row 4 column Id: 5 appears twice; the first row is kept and this one dropped",
+                "LoadTable:<probe> row 5 column Id: 5 appears twice; the first row is kept and this one dropped",
+            ],
+            Errors(log));
     }
 
     [Fact]
@@ -141,7 +155,7 @@ public sealed class D2TableMgrTests : FrameworkTest
     [Fact]
     public void A_byte_order_mark_does_not_shift_the_lines()
     {
-        var records = Load("\uFEFF" + Header + "1\tbom\n");
+        var records = Load("\uFEFF" + Header + Full("1", "bom"));
         Assert.Equal("bom", records[1].Name);
     }
 }

@@ -11,7 +11,7 @@ public sealed class RefBaseTests : FrameworkTest
     [Theory]
     [InlineData("42", 42, false)]
     [InlineData("-7", -7, false)]
-    [InlineData("", 0, false)]
+    [InlineData("", 0, true)]
     [InlineData("abc", 0, true)]
     [InlineData("3.5", 0, true)]
     public void Int_cells(string cell, int expected, bool reported)
@@ -27,7 +27,7 @@ public sealed class RefBaseTests : FrameworkTest
     [Theory]
     [InlineData("2.5", 2.5f, false)]
     [InlineData("-0.25", -0.25f, false)]
-    [InlineData("", 0f, false)]
+    [InlineData("", 0f, true)]
     [InlineData("1,5", 0f, true)]
     [InlineData("NaN", 0f, true)]
     [InlineData("Infinity", 0f, true)]
@@ -47,7 +47,7 @@ public sealed class RefBaseTests : FrameworkTest
     [Theory]
     [InlineData("TRUE", true, false)]
     [InlineData("false", false, false)]
-    [InlineData("", false, false)]
+    [InlineData("", false, true)]
     [InlineData("yes", false, true)]
     [InlineData("1", false, true)]
     public void Bool_cells(string cell, bool expected, bool reported)
@@ -64,7 +64,7 @@ public sealed class RefBaseTests : FrameworkTest
     [InlineData("unlockgun", MissionType.UnlockGun, false)]
     [InlineData("REWARDAD", MissionType.RewardAD, false)]
     [InlineData("Spin", MissionType.Spin, false)]
-    [InlineData("", MissionType.UnlockGun, false)]
+    [InlineData("", MissionType.UnlockGun, true)]
     [InlineData("3", MissionType.UnlockGun, true)]
     [InlineData("Jump", MissionType.UnlockGun, true)]
     public void Enumeration_cells_name_a_value_in_any_case(string cell, MissionType expected, bool reported)
@@ -81,7 +81,9 @@ public sealed class RefBaseTests : FrameworkTest
     [InlineData("10;20;30", new[] { 10, 20, 30 }, false)]
     [InlineData("", new int[0], false)]
     [InlineData("7", new[] { 7 }, false)]
-    [InlineData("10;;30", new[] { 10, 0, 30 }, false)]
+    [InlineData("10;;30", new[] { 10, 0, 30 }, true)]
+    [InlineData("10; ;30", new[] { 10, 0, 30 }, true)]
+    [InlineData("10;20;", new[] { 10, 20, 0 }, true)]
     [InlineData("10; 20 ", new[] { 10, 20 }, false)]
     [InlineData("10;x;30", new[] { 10, 0, 30 }, true)]
     public void List_cells_split_at_semicolons(string cell, int[] expected, bool reported)
@@ -142,11 +144,12 @@ public sealed class RefBaseTests : FrameworkTest
     public void The_row_is_only_visible_while_a_record_loads()
     {
         var map = new OrderedDictionary<int, RefProbe>();
-        D2TableMgr.LoadByTable(map, D2TableMgr.LoadTableByText("probe", Header + "1\ta\n", 2, 3));
+        D2TableMgr.LoadByTable(map, D2TableMgr.LoadTableByText("probe", Header + "1\ta\t1\tfalse\tSpin\t\n", 2, 3));
 
+        Assert.Single(map);
         Assert.Empty(RefBase.lineValue);
     }
 
-    private static Dictionary<string, string> Row(string id, string name = "", string speed = "", string on = "", string kind = "", string counts = "") =>
+    private static Dictionary<string, string> Row(string id, string name = "", string speed = "1", string on = "false", string kind = "Spin", string counts = "") =>
         new() { ["Id"] = id, ["Name"] = name, ["Speed"] = speed, ["On"] = on, ["Kind"] = kind, ["Counts"] = counts };
 }

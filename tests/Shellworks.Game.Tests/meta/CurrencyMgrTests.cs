@@ -77,7 +77,7 @@ public sealed class CurrencyMgrTests : FrameworkTest
     [InlineData(9_007_199_254_740_992.0)]
     [InlineData(1.5e20)]
     [InlineData(-3.0)]
-    public void A_restart_restores_exactly_the_same_whole_numbers(double amount)
+    public void A_restart_restores_exactly_the_same_whole_numbers_and_no_negative_one(double amount)
     {
         Wallet.Gold = amount;
         Wallet.Diamond = amount / 2;
@@ -87,8 +87,9 @@ public sealed class CurrencyMgrTests : FrameworkTest
         Singletons.ResetAll();
         CurrencyMgr.Instance.Init();
 
-        Assert.Equal(gold, CurrencyMgr.Instance.Gold);
-        Assert.Equal(diamond, CurrencyMgr.Instance.Diamond);
+        // No purchase leaves the wallet below 0: a negative saved amount is read as 0.
+        Assert.Equal(Math.Max(gold, 0), CurrencyMgr.Instance.Gold);
+        Assert.Equal(Math.Max(diamond, 0), CurrencyMgr.Instance.Diamond);
     }
 
     [Theory]

@@ -27,8 +27,11 @@ public abstract class BaseRefDataMgr<T> : Singleton<T>
         var name = RefBase.GetTableName(typeof(TValue));
         Log.Info("LoadTable:<" + name + "> start ...");
         var text = Load_RefData(name);
+        TableErrors.Begin(name);
         var parsed = D2TableMgr.LoadTable(name, text, 2, 3);
-        if (D2TableMgr.LoadByTable(_table, parsed))
+        var loaded = D2TableMgr.LoadByTable(_table, parsed);
+        TableErrors.End();
+        if (loaded)
         {
             pendings--;
         }

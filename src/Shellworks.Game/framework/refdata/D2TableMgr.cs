@@ -55,7 +55,7 @@ public static class D2TableMgr
 
                 if (columns.Length <= 0)
                 {
-                    Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt <= 0, name:{0}", tableName));
+                    TableErrors.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt <= 0, name:{0}", tableName));
                     return table;
                 }
 
@@ -70,21 +70,31 @@ public static class D2TableMgr
 
             if (columns == null)
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt null(fieldLine: {0}), name: {1}", fieldLine, tableName));
+                TableErrors.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable fieldCnt null(fieldLine: {0}), name: {1}", fieldLine, tableName));
                 return table;
             }
 
             var cells = piece.ToString().Split('\t');
             if (cells.Length == 1 && columns.Length >= 2)
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "这是一个空行,表:{0} , 行:{1}", tableName, number));
+                TableErrors.Error(string.Format(CultureInfo.InvariantCulture, "这是一个空行,表:{0} , 行:{1}", tableName, number));
+                continue;
+            }
+
+            // A short row (cut off, or a cell lost with its tab) would read its last columns as
+            // empty values and pass for a real record.
+            if (cells.Length < columns.Length)
+            {
+                TableErrors.Error("LoadTable:<" + tableName + "> line " + number.ToString(CultureInfo.InvariantCulture) + " has "
+                    + cells.Length.ToString(CultureInfo.InvariantCulture) + " of " + columns.Length.ToString(CultureInfo.InvariantCulture)
+                    + " cells, column " + columns[cells.Length] + " is missing; the row is dropped");
                 continue;
             }
 
             var key = cells[0];
             if (table.ContainsKey(key))
             {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable same key dropped, name: {0}, key: {1}, line: {2}", tableName, key.Trim(), number));
+                TableErrors.Error(string.Format(CultureInfo.InvariantCulture, "ParseTable same key dropped, name: {0}, key: {1}, line: {2}", tableName, key.Trim(), number));
                 continue;
             }
 
@@ -92,7 +102,7 @@ public static class D2TableMgr
             for (var c = 0; c < columns.Length; c++)
             {
                 // A repeated column name keeps its first cell; ReportDuplicateColumns said so.
-                row.TryAdd(columns[c], c < cells.Length ? cells[c].Trim() : "");
+                row.TryAdd(columns[c], cells[c].Trim());
             }
 
             table.Add(key, row);
@@ -110,9 +120,10 @@ public static class D2TableMgr
 
         // Records are numbered by stored rows, from the first data line on.
         var line = 3;
+        var loaded = new HashSet<TKey>();
         foreach (var pair in table)
         {
-            LoadGenericLineBySelf(map, pair.Value, line);
+            LoadGenericLineBySelf(map, pair.Value, line, loaded);
             line++;
         }
 
@@ -123,15 +134,39 @@ public static class D2TableMgr
     /// <summary>Loads one record; a later record with an equal key replaces the earlier one.</summary>
     public static void LoadGenericLineBySelf<TKey, TValue>(OrderedDictionary<TKey, TValue> map, Dictionary<string, string> row, int line)
         where TKey : notnull
+        where TValue : RefBase, new() => LoadGenericLineBySelf(map, row, line, null);
+
+    /// <summary>
+    /// Loads one record, dropping it when a cell of it could not be read or its key does not
+    /// convert, and, with the keys loaded so far from this table, when its key is one of them
+    /// (" 7 " is 7 again): the first record stays, the later one would replace it unseen.
+    /// </summary>
+    private static void LoadGenericLineBySelf<TKey, TValue>(OrderedDictionary<TKey, TValue> map, Dictionary<string, string> row, int line, HashSet<TKey>? loaded)
+        where TKey : notnull
         where TValue : RefBase, new()
     {
         var record = new TValue();
-        row.TryGetValue(record.GetFirstKeyName(), out var keyText);
+        var keyName = record.GetFirstKeyName();
+        row.TryGetValue(keyName, out var keyText);
         record.LoadByLine(row, line);
         record.ClearData();
+        var name = RefBase.GetTableName(typeof(TValue));
+        var at = line.ToString(CultureInfo.InvariantCulture);
+        if (record.HasBadCell)
+        {
+            TableErrors.Error("LoadTable:<" + name + "> row " + at + " (" + keyName + " " + keyText + ") is dropped: a cell of it could not be read");
+            return;
+        }
+
         if (!TryConvertKey<TKey>(keyText, out var key))
         {
-            Log.Error("LoadTable:<" + RefBase.GetTableName(typeof(TValue)) + "> key type " + typeof(TKey).Name + " is not supported, line " + line.ToString(CultureInfo.InvariantCulture));
+            TableErrors.Error("LoadTable:<" + name + "> row " + at + " column " + keyName + ": the key \"" + keyText + "\" is not a valid " + typeof(TKey).Name + "; the row is dropped");
+            return;
+        }
+
+        if (loaded != null && !loaded.Add(key))
+        {
+            TableErrors.Error("LoadTable:<" + name + "> row " + at + " column " + keyName + ": " + key + " appears twice; the first row is kept and this one dropped");
             return;
         }
 
@@ -143,7 +178,7 @@ public static class D2TableMgr
         object? value;
         if (typeof(TKey) == typeof(int))
         {
-            value = RefBase.TryParseInt(text, out var i) ? i : 0;
+            value = RefBase.TryParseInt(text, out var i) ? i : null;
         }
         else if (typeof(TKey) == typeof(string))
         {
@@ -151,7 +186,7 @@ public static class D2TableMgr
         }
         else if (typeof(TKey).IsEnum)
         {
-            value = RefBase.TryParseEnumName(typeof(TKey), text, out var e) ? e : Enum.ToObject(typeof(TKey), 0);
+            value = RefBase.TryParseEnumName(typeof(TKey), text, out var e) ? e : null;
         }
         else
         {
@@ -174,7 +209,7 @@ public static class D2TableMgr
         {
             if (columns[i].Length > 0 && Array.IndexOf(columns, columns[i], 0, i) >= 0)
             {
-                Log.Error("ParseTable column " + columns[i] + " appears twice, the first one is read, name: " + tableName);
+                TableErrors.Error("ParseTable column " + columns[i] + " appears twice, the first one is read, name: " + tableName);
             }
         }
     }

@@ -5,8 +5,10 @@ namespace Shellworks.Game;
 
 /// <summary>
 /// Base of every config record. A record reads its columns from the row being loaded with the
-/// getters below; a cell that cannot be read is reported with its table, line and column and
-/// read as the type's empty value, so one bad cell never stops the game from starting.
+/// getters below; a cell that is not a well-formed value of its column (an empty number cell
+/// included) is reported with its table, line and column and read as the type's empty value,
+/// and the loader then drops the record, so one bad cell never stops the game from starting
+/// nor gives it a silently wrong value.
 /// </summary>
 public abstract class RefBase
 {
@@ -20,12 +22,16 @@ public abstract class RefBase
     /// <summary>The row number this record was loaded from (the first data row is 3).</summary>
     public int line;
 
+    /// <summary>Whether a cell of the row last loaded could not be read (the loader drops such a record).</summary>
+    internal bool HasBadCell { get; private set; }
+
     public virtual string GetFirstKeyName() => "refbase";
 
     public virtual void LoadByLine(IReadOnlyDictionary<string, string> _value, int _line)
     {
         lineValue = _value;
         line = _line;
+        HasBadCell = false;
     }
 
     public void ClearData() => lineValue = NoRow;
@@ -39,7 +45,7 @@ public abstract class RefBase
 
     public int GetInt(string key)
     {
-        if (!TryCell(key, out var cell) || cell.Length == 0)
+        if (!TryFilledCell(key, out var cell))
         {
             return 0;
         }
@@ -55,7 +61,7 @@ public abstract class RefBase
 
     public float GetFloat(string key)
     {
-        if (!TryCell(key, out var cell) || cell.Length == 0)
+        if (!TryFilledCell(key, out var cell))
         {
             return 0f;
         }
@@ -71,7 +77,7 @@ public abstract class RefBase
 
     public bool GetBool(string key)
     {
-        if (!TryCell(key, out var cell) || cell.Length == 0)
+        if (!TryFilledCell(key, out var cell))
         {
             return false;
         }
@@ -91,10 +97,10 @@ public abstract class RefBase
 
     public string GetString(string key) => TryCell(key, out var cell) ? cell : "";
 
-    /// <summary>The value named by the cell, in any case; value 0 when empty, missing or unknown.</summary>
+    /// <summary>The value named by the cell, in any case; value 0 (and the error line) when empty, missing or unknown.</summary>
     public object GetEnum(string key, Type type)
     {
-        if (TryCell(key, out var cell) && cell.Length > 0)
+        if (TryFilledCell(key, out var cell))
         {
             if (TryParseEnumName(type, cell, out var value))
             {
@@ -110,7 +116,10 @@ public abstract class RefBase
     public T GetEnum<T>(string key)
         where T : struct, Enum => (T)GetEnum(key, typeof(T));
 
-    /// <summary>The cell split at ";", empty pieces kept (they read as the type's default).</summary>
+    /// <summary>
+    /// The cell split at ";"; an empty cell is an empty list. A piece that does not convert,
+    /// an empty one ("1;;3") included, is reported and kept as the type's default.
+    /// </summary>
     public List<T> GetList<T>(string key)
     {
         var list = new List<T>();
@@ -122,7 +131,7 @@ public abstract class RefBase
         var pieces = cell.Split(';');
         for (var i = 0; i < pieces.Length; i++)
         {
-            if (ParseValue(pieces[i], typeof(T)) is T value)
+            if (pieces[i].AsSpan().Trim().Length > 0 && ParseValue(pieces[i], typeof(T)) is T value)
             {
                 list.Add(value);
             }
@@ -227,6 +236,23 @@ public abstract class RefBase
         return false;
     }
 
+    /// <summary>A cell that is there and not empty; an empty one is reported (no number or name is empty).</summary>
+    private bool TryFilledCell(string key, out string cell)
+    {
+        if (!TryCell(key, out cell))
+        {
+            return false;
+        }
+
+        if (cell.Length == 0)
+        {
+            ReportCell(key, cell);
+            return false;
+        }
+
+        return true;
+    }
+
     private bool TryCell(string key, out string cell)
     {
         if (lineValue.TryGetValue(key, out var found))
@@ -240,6 +266,9 @@ public abstract class RefBase
         return false;
     }
 
-    private void ReportCell(string column, string cell) =>
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "表\"{0}\"：第{1}行第{2}列数据填写错误: {3}", GetType().Name, line, column, cell));
+    private void ReportCell(string column, string cell)
+    {
+        HasBadCell = true;
+        TableErrors.Error(string.Format(CultureInfo.InvariantCulture, "表\"{0}\"：第{1}行第{2}列数据填写错误: {3}", GetType().Name, line, column, cell));
+    }
 }
