@@ -228,18 +228,27 @@ public sealed class CharacterControllerTests
 
         Walk(engine, first, new Vector3(0f, 0f, 1f), 3);
         var start = walkers[19].Transform.Position;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 10; frame++)
+
+        // The least of three runs of ten frames: a steady allocation shows in every one, while a
+        // one-off of the runtime's (a method's first recompiling under a loaded machine) does not.
+        var least = long.MaxValue;
+        for (var run = 0; run < 3 && least > 0; run++)
         {
-            for (var i = 1; i < walkers.Count; i++)
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 10; frame++)
             {
-                walkers[i].Move(new Vector3(0f, -Fall, 1f) * Dt);
+                for (var i = 1; i < walkers.Count; i++)
+                {
+                    walkers[i].Move(new Vector3(0f, -Fall, 1f) * Dt);
+                }
+
+                engine.Tick(Dt);
             }
 
-            engine.Tick(Dt);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
         Assert.NotEqual(start, walkers[19].Transform.Position);
     }
 
