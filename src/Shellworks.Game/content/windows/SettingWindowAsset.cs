@@ -10,9 +10,9 @@ namespace Shellworks.Game;
 /// </summary>
 public static class SettingWindowAsset
 {
-    public static readonly Vector2 PanelSize = new(700f, 1060f);
+    public static readonly Vector2 PanelSize = new(700f, 1230f);
     private const float RowPitch = 80f;
-    private const float FirstRowY = 380f;
+    private const float FirstRowY = 465f;
     private const int KeySize = 22;
 
     public static GameObject Build()
@@ -27,9 +27,13 @@ public static class SettingWindowAsset
         ToggleRow(panel, "numbers", "Numbers", y -= RowPitch);
         ToggleRow(panel, "motion", "Reduce motion", y -= RowPitch);
         ToggleRow(panel, "away", "Mute when away", y -= RowPitch);
+        ToggleRow(panel, "sparkline", "Income chart", y -= RowPitch);
         var language = Row(panel, "language", "Language", y -= RowPitch);
         UiStyle.PlaceLabel(UiStyle.Label(language, "txtValue", "English", UiStyle.BodySize, UiPalette.TextMuted, TextAnchor.MiddleRight),
             new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 60f));
+        var stats = Row(panel, "stats", "Statistics", y -= RowPitch);
+        var open = UiStyle.Button(stats, "btnOpen", "Open", UiButtonStyle.Secondary, new Vector2(150f, 70f), UiStyle.SmallSize);
+        UiStyle.Place(open.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 70f));
         Keys(panel, y - 50f);
         var version = UiStyle.Label(panel, "txtVersion", "Version", UiStyle.SmallSize, UiPalette.TextMuted);
         UiStyle.PlaceLabel(version, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 40f));
