@@ -85,6 +85,11 @@ public static class Program
             return SaveTransfer.Run(options, dataDir);
         }
 
+        if (options.ExportStats != null)
+        {
+            return StatsExport.Run(options, dataDir);
+        }
+
         // Taken before the log is opened: a second game must not even truncate the first one's log.
         using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError, out var lockWarning);
         if (folderLock == null)

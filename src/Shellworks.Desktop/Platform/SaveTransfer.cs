@@ -44,11 +44,26 @@ public static class SaveTransfer
             stderr.WriteLine("Shellworks: warning: the float " + nonFinite[i] + " is not a finite number; it is exported as text and the file will not import until it is changed");
         }
 
+        return WriteExport(store, file, json, Entries(store.Count) + " from " + store.FilePath, standardOutput, stdout, stderr);
+    }
+
+    /// <summary>
+    /// Writes an export of the store's data: to standardOutput for "-", else through a
+    /// temporary file renamed over the target, so a failure leaves no half a file; never over
+    /// the save itself. what says on stdout what was exported ("12 entries from ...").
+    /// </summary>
+    public static int WriteExport(PreferenceStore store, string file, byte[] bytes, string what, Stream standardOutput, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentNullException.ThrowIfNull(standardOutput);
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
         if (file == StandardStream)
         {
             try
             {
-                standardOutput.Write(json);
+                standardOutput.Write(bytes);
                 standardOutput.Flush();
                 return ExitCodes.Ok;
             }
@@ -72,10 +87,10 @@ public static class SaveTransfer
             }
 
             temp = target + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
-            File.WriteAllBytes(temp, json);
+            File.WriteAllBytes(temp, bytes);
             File.Move(temp, target, overwrite: true);
             temp = null;
-            stdout.WriteLine("Exported " + Entries(store.Count) + " from " + store.FilePath + " to " + target);
+            stdout.WriteLine("Exported " + what + " to " + target);
             return ExitCodes.Ok;
         }
         catch (Exception e) when (IsFileError(e))
@@ -161,7 +176,7 @@ public static class SaveTransfer
     }
 
     /// <summary>Opens the store with its log lines sent to stderr only, never to stdout.</summary>
-    private static PreferenceStore OpenQuietly(string dataDir, TextWriter stderr, bool readOnly)
+    internal static PreferenceStore OpenQuietly(string dataDir, TextWriter stderr, bool readOnly)
     {
         var console = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;

@@ -15,6 +15,10 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     public const string MinutesKey = "StatsMinutes";
     public const string HoursKey = "StatsHours";
     public const string SinceKey = "StatsSince";
+
+    /// <summary>When the newest sample of each ring was taken, in seconds since 1970 UTC.</summary>
+    public const string MinutesAtKey = "StatsMinutesAt";
+    public const string HoursAtKey = "StatsHoursAt";
     public const int Lines = 10;
 
     private const int IncomeSeconds = 60;
@@ -44,6 +48,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private double _hourGold;
     private double _hourAway;
     private double _lastDiamond;
+    private long _minutesAt;
+    private long _hoursAt;
     private bool _dirty;
     private bool _hooked;
 
@@ -98,6 +104,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         Minutes.Parse(LocalSave.GetString(MinutesKey, ""), MinutesKey);
         Hours.Parse(LocalSave.GetString(HoursKey, ""), HoursKey);
         Since = LoadSince();
+        _minutesAt = LocalSave.GetLong(MinutesAtKey, 0);
+        _hoursAt = LocalSave.GetLong(HoursAtKey, 0);
         _lastDiamond = CurrencyMgr.Instance.Diamond;
         Array.Clear(_perSecond);
         Array.Clear(_lineRate);
@@ -241,6 +249,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
         LocalSave.SetString(MinutesKey, Minutes.Serialize());
         LocalSave.SetString(HoursKey, Hours.Serialize());
+        LocalSave.SetLong(MinutesAtKey, _minutesAt);
+        LocalSave.SetLong(HoursAtKey, _hoursAt);
         _dirty = false;
     }
 
@@ -276,7 +286,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         while (_minuteClock >= MinuteSeconds)
         {
             // A minute mostly away is an away sample; the gold of a split minute goes to its first sample.
-            Minutes.Push(_minuteGold / MinuteSeconds, _minuteAway >= MinuteSeconds / 2);
+            Minutes.Push(_minuteGold / MinuteSeconds, _minuteAway >= MinuteSeconds / 2, CurrencyMgr.Instance.Gold, UnlockedLines(), UnlockedGuns());
+            _minutesAt = TimeMgr.GetTimeStamp(true) - (long)_minuteClock + (long)MinuteSeconds;
             _minuteClock -= MinuteSeconds;
             _minuteAway = Math.Max(0, _minuteAway - MinuteSeconds);
             _minuteGold = 0;
@@ -285,7 +296,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
         while (_hourClock >= HourSeconds)
         {
-            Hours.Push(_hourGold / HourSeconds, _hourAway >= HourSeconds / 2);
+            Hours.Push(_hourGold / HourSeconds, _hourAway >= HourSeconds / 2, CurrencyMgr.Instance.Gold, UnlockedLines(), UnlockedGuns());
+            _hoursAt = TimeMgr.GetTimeStamp(true) - (long)_hourClock + (long)HourSeconds;
             _hourClock -= HourSeconds;
             _hourAway = Math.Max(0, _hourAway - HourSeconds);
             _hourGold = 0;
@@ -315,6 +327,30 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private void OnBoxed(object[] objs) => Add(StatKind.BulletsBoxed, FactoryMgr.BoxCapacity);
 
     private void OnEnemy(object[] objs) => Add(StatKind.EnemiesDefeated, 1);
+
+    private static int UnlockedLines()
+    {
+        var views = FactoryMgr.Instance.factoryViews;
+        var n = 0;
+        for (var i = 0; i < views.Count; i++)
+        {
+            n += views[i].IsUnlock ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private static int UnlockedGuns()
+    {
+        var views = BettleMgr.Instance.gunViews;
+        var n = 0;
+        for (var i = 0; i < views.Count; i++)
+        {
+            n += views[i].info.Unlock ? 1 : 0;
+        }
+
+        return n;
+    }
 
     private static DateTimeOffset LoadSince()
     {

@@ -6,21 +6,29 @@ namespace Shellworks.Game;
 
 /// <summary>
 /// A fixed ring of samples (gold per second) with a flag per sample for time the game was
-/// away. It is saved as one compact text, oldest first ("12.5,0a,3"), so an old save without
+/// away, and beside it the wallet and the number of lines and guns when it was taken. It is
+/// saved as one compact text, oldest first ("12.5:900:2:1,0a:950:2:1"), so an old save without
 /// it, or a damaged text, reads as an empty history. Pushing allocates nothing.
 /// </summary>
 public sealed class StatsRing
 {
     private const char AwayMark = 'a';
+    private const char FieldMark = ':';
 
     private readonly double[] _values;
     private readonly bool[] _away;
+    private readonly double[] _gold;
+    private readonly int[] _lines;
+    private readonly int[] _guns;
     private int _head;
 
     public StatsRing(int capacity)
     {
         _values = new double[capacity];
         _away = new bool[capacity];
+        _gold = new double[capacity];
+        _lines = new int[capacity];
+        _guns = new int[capacity];
     }
 
     public int Capacity => _values.Length;
@@ -35,10 +43,20 @@ public sealed class StatsRing
 
     public bool IsAway(int i) => _away[Slot(i)];
 
-    public void Push(double value, bool away)
+    /// <summary>The wallet when the i-th sample was taken.</summary>
+    public double GoldAt(int i) => _gold[Slot(i)];
+
+    public int LinesAt(int i) => _lines[Slot(i)];
+
+    public int GunsAt(int i) => _guns[Slot(i)];
+
+    public void Push(double value, bool away, double gold = 0, int lines = 0, int guns = 0)
     {
         _values[_head] = double.IsFinite(value) && value > 0 ? value : 0;
         _away[_head] = away;
+        _gold[_head] = double.IsFinite(gold) && gold > 0 ? gold : 0;
+        _lines[_head] = Math.Max(0, lines);
+        _guns[_head] = Math.Max(0, guns);
         _head = (_head + 1) % _values.Length;
         if (Count < _values.Length)
         {
@@ -52,6 +70,9 @@ public sealed class StatsRing
     {
         Array.Clear(_values);
         Array.Clear(_away);
+        Array.Clear(_gold);
+        Array.Clear(_lines);
+        Array.Clear(_guns);
         _head = 0;
         Count = 0;
         Version++;
@@ -84,6 +105,10 @@ public sealed class StatsRing
             {
                 text.Append(AwayMark);
             }
+
+            text.Append(FieldMark).Append(GoldAt(i).ToString("G6", CultureInfo.InvariantCulture));
+            text.Append(FieldMark).Append(LinesAt(i).ToString(CultureInfo.InvariantCulture));
+            text.Append(FieldMark).Append(GunsAt(i).ToString(CultureInfo.InvariantCulture));
         }
 
         return text.ToString();
@@ -104,19 +129,42 @@ public sealed class StatsRing
         var first = Math.Max(0, parts.Length - Capacity);
         for (var i = first; i < parts.Length; i++)
         {
-            var part = parts[i];
-            var away = part.EndsWith(AwayMark);
-            var number = away ? part[..^1] : part;
-            if (!double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value < 0)
+            if (!TryParseSample(parts[i], out var value, out var away, out var gold, out var lines, out var guns))
             {
                 Log.Warning("Saved " + key + " is damaged at sample " + (i + 1).ToString(CultureInfo.InvariantCulture) + "; the history starts empty");
                 Clear();
                 return;
             }
 
-            Push(value, away);
+            Push(value, away, gold, lines, guns);
         }
     }
+
+    // "12.5" or "12.5a", then optionally ":gold:lines:guns".
+    private static bool TryParseSample(string part, out double value, out bool away, out double gold, out int lines, out int guns)
+    {
+        gold = 0;
+        lines = guns = 0;
+        var fields = part.Split(FieldMark);
+        var head = fields[0];
+        away = head.EndsWith(AwayMark);
+        if (away)
+        {
+            head = head[..^1];
+        }
+
+        if (!IsAmount(head, out value) || (fields.Length != 1 && fields.Length != 4))
+        {
+            return false;
+        }
+
+        return fields.Length == 1 || (IsAmount(fields[1], out gold)
+            && int.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out lines)
+            && int.TryParse(fields[3], NumberStyles.None, CultureInfo.InvariantCulture, out guns));
+    }
+
+    private static bool IsAmount(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value) && value >= 0;
 
     private int Slot(int i)
     {
