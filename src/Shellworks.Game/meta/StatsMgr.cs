@@ -51,7 +51,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private long _minutesAt;
     private long _hoursAt;
     private bool _dirty;
-    private bool _hooked;
+    private static PreferenceStore? s_hookedStore;
 
     public StatsMgr()
     {
@@ -114,20 +114,28 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         _minuteClock = _minuteGold = _minuteAway = 0;
         _hourClock = _hourGold = _hourAway = 0;
         InitMsg();
-        if (!_hooked)
+        HasInit = true;
+    }
+
+    /// <summary>
+    /// Writes the totals into the store before each of its saves, beside the hook already
+    /// there (the leave time's stamp); once per store, so a restart does not chain it twice.
+    /// </summary>
+    public static void HookSave()
+    {
+        var store = PreferenceStore.Current;
+        if (ReferenceEquals(s_hookedStore, store))
         {
-            // Chained once before the offline stamp, so both run on every save.
-            var store = PreferenceStore.Current;
-            var before = store.BeforeSave;
-            store.BeforeSave = () =>
-            {
-                Flush();
-                before?.Invoke();
-            };
-            _hooked = true;
+            return;
         }
 
-        HasInit = true;
+        s_hookedStore = store;
+        var before = store.BeforeSave;
+        store.BeforeSave = () =>
+        {
+            _instance?.Flush();
+            before?.Invoke();
+        };
     }
 
     public void InitMsg()

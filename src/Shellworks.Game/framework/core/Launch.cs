@@ -98,6 +98,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         GameStateMgr.Instance.SwitchState(GameState.Main);
         StatsMgr.Instance.Init();
         OfflineMgr.Instance.Init();
+        StatsMgr.HookSave();
     }
 
     /// <summary>
