@@ -10,10 +10,11 @@ namespace Shellworks.Game;
 /// </summary>
 public static class SettingWindowAsset
 {
-    public static readonly Vector2 PanelSize = new(700f, 1230f);
-    private const float RowPitch = 80f;
-    private const float FirstRowY = 465f;
-    private const int KeySize = 22;
+    public static readonly Vector2 PanelSize = new(700f, 1060f);
+    private const float RowPitch = 66f;
+    private const float FirstRowY = 400f;
+    private const int KeySize = 21;
+    private const float KeyPitch = 26f;
 
     public static GameObject Build()
     {
@@ -32,9 +33,9 @@ public static class SettingWindowAsset
         UiStyle.PlaceLabel(UiStyle.Label(language, "txtValue", "English", UiStyle.BodySize, UiPalette.TextMuted, TextAnchor.MiddleRight),
             new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 60f));
         var stats = Row(panel, "stats", "Statistics", y -= RowPitch);
-        var open = UiStyle.Button(stats, "btnOpen", "Open", UiButtonStyle.Secondary, new Vector2(150f, 70f), UiStyle.SmallSize);
-        UiStyle.Place(open.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 70f));
-        Keys(panel, y - 50f);
+        var open = UiStyle.Button(stats, "btnOpen", "Open", UiButtonStyle.Secondary, new Vector2(150f, 60f), UiStyle.SmallSize);
+        UiStyle.Place(open.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 60f));
+        Keys(panel, y - 42f);
         var version = UiStyle.Label(panel, "txtVersion", "Version", UiStyle.SmallSize, UiPalette.TextMuted);
         UiStyle.PlaceLabel(version, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 40f));
         return UiStyle.Done(window);
@@ -42,7 +43,7 @@ public static class SettingWindowAsset
 
     private static Transform Row(Transform panel, string name, string label, float y)
     {
-        var row = UiStyle.Inset(panel, name, new Vector2(620f, 72f), new Vector2(0f, y)).Transform;
+        var row = UiStyle.Inset(panel, name, new Vector2(620f, 62f), new Vector2(0f, y)).Transform;
         UiStyle.PlaceLabel(UiStyle.Label(row, "txtLabel", label, UiStyle.BodySize, UiPalette.TextDark, TextAnchor.MiddleLeft),
             new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 60f));
         return row;
@@ -51,8 +52,8 @@ public static class SettingWindowAsset
     private static void ToggleRow(Transform panel, string name, string label, float y)
     {
         var row = Row(panel, name, label, y);
-        var button = UiStyle.Button(row, "btnToggle", "On", UiButtonStyle.Primary, new Vector2(150f, 70f), UiStyle.SmallSize);
-        UiStyle.Place(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 70f));
+        var button = UiStyle.Button(row, "btnToggle", "On", UiButtonStyle.Primary, new Vector2(150f, 60f), UiStyle.SmallSize);
+        UiStyle.Place(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 60f));
     }
 
     private static void SliderRow(Transform panel, string name, string label, float y)
@@ -71,23 +72,23 @@ public static class SettingWindowAsset
 
     private static void ToggleButton(Transform row)
     {
-        var button = UiStyle.Button(row, "btnToggle", "On", UiButtonStyle.Primary, new Vector2(150f, 70f), UiStyle.SmallSize);
-        UiStyle.Place(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 70f));
+        var button = UiStyle.Button(row, "btnToggle", "On", UiButtonStyle.Primary, new Vector2(150f, 60f), UiStyle.SmallSize);
+        UiStyle.Place(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 60f));
     }
 
     private static void Keys(Transform panel, float top)
     {
         var list = KeyBindings.All;
-        var height = 44f + (list.Count * 30f);
+        var height = 44f + (list.Count * KeyPitch);
         var box = UiStyle.Inset(panel, "keys", new Vector2(620f, height), new Vector2(0f, top - (height / 2f))).Transform;
         var title = UiStyle.Label(box, "txtTitle", "Keys", UiStyle.BodySize, UiPalette.TextDark, TextAnchor.MiddleLeft);
         UiStyle.PlaceLabel(title, new Vector2(0f, 1f), new Vector2(310f, -22f), new Vector2(580f, 36f));
         for (var i = 0; i < list.Count; i++)
         {
             var keys = UiStyle.Label(box, "txtKeys" + i, list[i].Keys, KeySize, UiPalette.TextDark, TextAnchor.MiddleLeft);
-            UiStyle.PlaceLabel(keys, new Vector2(0f, 1f), new Vector2(110f, -58f - (i * 30f)), new Vector2(190f, 30f));
+            UiStyle.PlaceLabel(keys, new Vector2(0f, 1f), new Vector2(110f, -58f - (i * KeyPitch)), new Vector2(190f, KeyPitch));
             var action = UiStyle.Label(box, "txtAction" + i, list[i].Action, KeySize, UiPalette.TextMuted, TextAnchor.MiddleLeft);
-            UiStyle.PlaceLabel(action, new Vector2(0f, 1f), new Vector2(415f, -58f - (i * 30f)), new Vector2(400f, 30f));
+            UiStyle.PlaceLabel(action, new Vector2(0f, 1f), new Vector2(415f, -58f - (i * KeyPitch)), new Vector2(400f, KeyPitch));
         }
     }
 }

@@ -11,12 +11,12 @@ namespace Shellworks.Game;
 /// </summary>
 public static class StatsWindowAsset
 {
-    public static readonly Vector2 PanelSize = new(700f, 1250f);
-    private const int RowSize = 22;
-    private const float RowPitch = 29f;
-    private const float TableTop = 505f;
+    public static readonly Vector2 PanelSize = new(700f, 1060f);
+    private const int RowSize = 20;
+    private const float RowPitch = 24f;
+    private const float TableTop = 448f;
     private const float ChartWidth = 600f;
-    private const float ChartHeight = 118f;
+    private const float ChartHeight = 96f;
     private static readonly Color BarColor = UiPalette.Gold;
     private static readonly Color BandColor = new(0.35f, 0.45f, 0.75f, 0.28f);
     private static readonly Color ChartBack = new(0.36f, 0.2f, 0.08f, 0.10f);
@@ -26,10 +26,10 @@ public static class StatsWindowAsset
         var window = UiStyle.Dialog<StatsWindow>("Statistics", PanelSize, out var panel);
         Totals(panel);
         var since = UiStyle.Label(panel, "txtSince", "Playing since", RowSize, UiPalette.TextMuted);
-        UiStyle.PlaceLabel(since, new Vector2(0.5f), new Vector2(0f, TableTop - ((StatsWindow.Rows.Length + 1) * RowPitch) - 4f), new Vector2(620f, 30f));
-        Chart(panel, "hour", "Gold per second, last hour", -130f, 60);
-        Chart(panel, "week", "Gold per second, last 7 days (shaded: away)", -318f, 168);
-        Lines(panel, -470f);
+        UiStyle.PlaceLabel(since, new Vector2(0.5f), new Vector2(0f, TableTop - ((StatsWindow.Rows.Length + 1) * RowPitch) + 2f), new Vector2(620f, 28f));
+        Chart(panel, "hour", "Gold per second, last hour", -72f, 60);
+        Chart(panel, "week", "Gold per second, last 7 days (shaded: away)", -227f, 168);
+        Lines(panel, -310f);
         return UiStyle.Done(window);
     }
 
@@ -68,11 +68,11 @@ public static class StatsWindowAsset
 
     private static void Chart(Transform panel, string name, string title, float y, int slots)
     {
-        var area = UiStyle.Inset(panel, name, new Vector2(640f, ChartHeight + 62f), new Vector2(0f, y)).Transform;
+        var area = UiStyle.Inset(panel, name, new Vector2(640f, ChartHeight + 52f), new Vector2(0f, y)).Transform;
         var label = UiStyle.Label(area, "txtTitle", title, RowSize, UiPalette.TextDark, TextAnchor.MiddleLeft);
-        UiStyle.PlaceLabel(label, new Vector2(0f, 1f), new Vector2(320f, -20f), new Vector2(600f, 30f));
+        UiStyle.PlaceLabel(label, new Vector2(0f, 1f), new Vector2(320f, -17f), new Vector2(600f, 28f));
         var back = UiStyle.Image(area, "chart", null, ChartBack);
-        UiStyle.Place(back.RectTransform!, new Vector2(0.5f, 0f), new Vector2(-30f, 12f + (ChartHeight / 2f)), new Vector2(ChartWidth - 60f, ChartHeight));
+        UiStyle.Place(back.RectTransform!, new Vector2(0.5f, 0f), new Vector2(-30f, 8f + (ChartHeight / 2f)), new Vector2(ChartWidth - 60f, ChartHeight));
         var chart = back.GameObject.AddComponent<StatsChart>();
         chart.bands = new Image[slots];
         chart.bars = new Image[slots];
@@ -86,9 +86,9 @@ public static class StatsWindowAsset
             chart.bars[s] = Slot(back.Transform, "bar" + s.ToString(CultureInfo.InvariantCulture), s, slots, 0f, BarColor, 0.12f);
         }
 
-        chart.txtTop = Axis(area, "txtTop", ChartHeight + 12f - 10f);
-        chart.txtMid = Axis(area, "txtMid", (ChartHeight / 2f) + 12f);
-        var zero = Axis(area, "txtZero", 22f);
+        chart.txtTop = Axis(area, "txtTop", ChartHeight + 8f - 9f);
+        chart.txtMid = Axis(area, "txtMid", (ChartHeight / 2f) + 8f);
+        var zero = Axis(area, "txtZero", 17f);
         zero.Value = "0";
     }
 
@@ -116,14 +116,14 @@ public static class StatsWindowAsset
 
     private static void Lines(Transform panel, float top)
     {
-        var box = UiStyle.Inset(panel, "lines", new Vector2(640f, 230f), new Vector2(0f, top - 95f)).Transform;
+        var box = UiStyle.Inset(panel, "lines", new Vector2(640f, 192f), new Vector2(0f, top - 96f)).Transform;
         var title = UiStyle.Label(box, "txtTitle", "Each line's share of the income", RowSize, UiPalette.TextDark, TextAnchor.MiddleLeft);
-        UiStyle.PlaceLabel(title, new Vector2(0f, 1f), new Vector2(320f, -20f), new Vector2(600f, 30f));
+        UiStyle.PlaceLabel(title, new Vector2(0f, 1f), new Vector2(320f, -18f), new Vector2(600f, 28f));
         for (var i = 0; i < StatsMgr.Lines; i++)
         {
             var column = i / 5;
             var line = UiStyle.Node(box, "line" + (i + 1).ToString(CultureInfo.InvariantCulture));
-            UiStyle.Place(line, new Vector2(column == 0 ? 0.25f : 0.75f, 1f), new Vector2(0f, -58f - (i % 5 * 36f)), new Vector2(300f, 34f));
+            UiStyle.Place(line, new Vector2(column == 0 ? 0.25f : 0.75f, 1f), new Vector2(0f, -50f - (i % 5 * 30f)), new Vector2(300f, 28f));
             var name = UiStyle.Label(line, "txtLine", "Line " + (i + 1).ToString(CultureInfo.InvariantCulture), 20, UiPalette.TextDark, TextAnchor.MiddleLeft);
             UiStyle.PlaceLabel(name, new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(84f, 30f));
             var bar = UiStyle.Bar(line, "bar", new Vector2(150f, 22f), new Vector2(10f, 0f), out var fill);
