@@ -11,7 +11,7 @@ namespace Shellworks.Game;
 /// </summary>
 public static class StatsWindowAsset
 {
-    public static readonly Vector2 PanelSize = new(700f, 1060f);
+    public static readonly Vector2 PanelSize = new(690f, 1060f);
     private const int RowSize = 20;
     private const float RowPitch = 24f;
     private const float TableTop = 448f;
@@ -72,7 +72,7 @@ public static class StatsWindowAsset
         var label = UiStyle.Label(area, "txtTitle", title, RowSize, UiPalette.TextDark, TextAnchor.MiddleLeft);
         UiStyle.PlaceLabel(label, new Vector2(0f, 1f), new Vector2(320f, -17f), new Vector2(600f, 28f));
         var back = UiStyle.Image(area, "chart", null, ChartBack);
-        UiStyle.Place(back.RectTransform!, new Vector2(0.5f, 0f), new Vector2(-30f, 8f + (ChartHeight / 2f)), new Vector2(ChartWidth - 60f, ChartHeight));
+        UiStyle.Place(back.RectTransform!, new Vector2(0.5f, 0f), new Vector2(-38f, 8f + (ChartHeight / 2f)), new Vector2(ChartWidth - 76f, ChartHeight));
         var chart = back.GameObject.AddComponent<StatsChart>();
         chart.bands = new Image[slots];
         chart.bars = new Image[slots];
