@@ -59,20 +59,20 @@ public static class EtaText
 
         if (seconds <= 59)
         {
-            return Seconds[(int)Math.Ceiling(seconds)];
+            return Seconds[Up(seconds)];
         }
 
         if (seconds <= 59 * 60)
         {
-            return Minutes[(int)Math.Ceiling(seconds / 60)];
+            return Minutes[Up(seconds / 60)];
         }
 
         if (seconds <= 47 * 3600)
         {
-            return Hours[(int)Math.Ceiling(seconds / 3600)];
+            return Hours[Up(seconds / 3600)];
         }
 
-        var days = Math.Ceiling(seconds / 86400);
+        var days = seconds / 86400 > MaxDays ? double.PositiveInfinity : Up(seconds / 86400);
         return days <= MaxDays ? Days[(int)days] : TooLong;
     }
 
@@ -96,6 +96,9 @@ public static class EtaText
 
         return Gains[slot];
     }
+
+    // Rounded up, but a whole number that division left a hair above stays itself.
+    private static int Up(double units) => Math.Max(1, (int)Math.Ceiling(units - 1e-9));
 
     private static string[] Table(int count, string unit)
     {

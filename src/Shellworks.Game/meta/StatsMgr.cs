@@ -73,6 +73,9 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     /// <summary>The guns' income per second over the last minute (over the seconds played, early on).</summary>
     public double IncomePerSecond => _secondsFilled == 0 ? 0 : _incomeSum / _secondsFilled;
 
+    /// <summary>Whole seconds played this run; goes up once a second, when the income is measured again.</summary>
+    public long SecondsCounted { get; private set; }
+
     /// <summary>The save key of a total.</summary>
     public static string KeyOf(StatKind kind) => Keys[(int)kind];
 
@@ -273,6 +276,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     {
         _perSecond[_secondIndex] = _thisSecond;
         _thisSecond = 0;
+        SecondsCounted++;
         _secondIndex = (_secondIndex + 1) % IncomeSeconds;
         if (_secondsFilled < IncomeSeconds)
         {

@@ -36,7 +36,7 @@ public sealed class StatsWindowTests
 
         Press(game, Key.Escape);
         Assert.False(Window!.hasOpen);
-        Assert.Empty(game.Log.Messages(LogLevel.Error));
+        Assert.Equal("", string.Join("|", game.Log.Messages(LogLevel.Error)));
     }
 
     [Fact]

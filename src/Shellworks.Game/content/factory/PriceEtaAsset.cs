@@ -1,0 +1,23 @@
+using System.Numerics;
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>The two small labels on a price button's lip: the gain at the left, the time to afford it at the right.</summary>
+public static class PriceEtaAsset
+{
+    public static void Add(Transform button, float width, bool withGain, int size = 22)
+    {
+        var eta = UiStyle.Label(button, PriceEta.EtaName, "", size, UiPalette.TextLight, withGain ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter, shadow: true);
+        eta.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        UiStyle.PlaceLabel(eta, new Vector2(0.5f, 0f), new Vector2(withGain ? (width / 4f) - 6f : 0f, 14f), new Vector2(withGain ? (width / 2f) - 24f : width - 40f, size + 4f));
+        if (!withGain)
+        {
+            return;
+        }
+
+        var gain = UiStyle.Label(button, PriceEta.GainName, "", size, UiPalette.TextLight, TextAnchor.MiddleLeft, shadow: true);
+        gain.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        UiStyle.PlaceLabel(gain, new Vector2(0.5f, 0f), new Vector2((-width / 4f) + 6f, 14f), new Vector2((width / 2f) - 24f, size + 4f));
+    }
+}
