@@ -18,6 +18,7 @@ public sealed class StatsChart : Behaviour
 
     private int _shownVersion = -1;
     private StatsRing? _shownRing;
+    private double _labelledScale = double.NaN;
 
     /// <summary>The top of the scale last drawn, in gold per second.</summary>
     public double Scale { get; private set; }
@@ -54,6 +55,13 @@ public sealed class StatsChart : Behaviour
             }
         }
 
+        // The scale moves in steps of 1, 2 and 5, so its labels rarely need a new text.
+        if (Scale == _labelledScale)
+        {
+            return true;
+        }
+
+        _labelledScale = Scale;
         if (txtTop != null)
         {
             txtTop.Value = Scale > 0 ? ToolMgr.Instance.ACNum(Scale, Scale < 10, 3) + "/s" : "0/s";
@@ -68,7 +76,11 @@ public sealed class StatsChart : Behaviour
     }
 
     /// <summary>Forgets what is shown, so the next <see cref="Show"/> draws again.</summary>
-    public void Invalidate() => _shownVersion = -1;
+    public void Invalidate()
+    {
+        _shownVersion = -1;
+        _labelledScale = double.NaN;
+    }
 
     /// <summary>The top of the scale: the largest sample rounded up to 1, 2 or 5 times a power of ten.</summary>
     public static double NiceTop(double max)
