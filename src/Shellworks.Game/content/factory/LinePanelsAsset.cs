@@ -64,8 +64,8 @@ public static class LinePanelsAsset
 
         var upgrade = UiStyle.Button(bg.Transform, "Btn_upgrade", "120", UiButtonStyle.Primary, new Vector2(300f, 96f), 40);
         UiStyle.Place((RectTransform)upgrade.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(300f, 96f));
-        PriceEtaAsset.Add(upgrade.Transform, 300f, withGain: true);
         UiStyle.GreyCover(upgrade.Transform);
+        PriceEtaAsset.Add(upgrade.Transform, 300f, withGain: true);
         SceneButtons.MakeTappable(upgrade);
         UpgradeSparkle(upgrade.Transform);
 
@@ -101,8 +101,8 @@ public static class LinePanelsAsset
         UiStyle.PlaceLabel(tip, new Vector2(0.5f, 1f), new Vector2(0f, -116f), new Vector2(400f, 76f));
         var button = UiStyle.Button(bg.Transform, "Btn_upgrade", "Free", UiButtonStyle.Primary, new Vector2(300f, 104f), 44);
         UiStyle.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(300f, 104f));
-        PriceEtaAsset.Add(button.Transform, 300f, withGain: false);
         UiStyle.GreyCover(button.Transform);
+        PriceEtaAsset.Add(button.Transform, 300f, withGain: false);
         SceneButtons.MakeTappable(button);
     }
 
