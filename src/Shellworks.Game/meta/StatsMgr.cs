@@ -262,6 +262,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         LocalSave.SetString(HoursKey, Hours.Serialize());
         LocalSave.SetLong(MinutesAtKey, _minutesAt);
         LocalSave.SetLong(HoursAtKey, _hoursAt);
+        LocalSave.SetLong(SinceKey, Since.ToUnixTimeSeconds());
         _dirty = false;
     }
 
@@ -377,9 +378,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
             Log.Warning("Saved " + SinceKey + " '" + text + "' is not a time; the game counts as begun now");
         }
 
-        var now = TimeMgr.GetUtcNow();
-        LocalSave.SetString(SinceKey, now.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture));
-        return now;
+        // Written with the first save of the totals, so a fresh start writes nothing extra.
+        return TimeMgr.GetUtcNow();
     }
 
     private static string[] MakeKeys()

@@ -15,10 +15,11 @@ public sealed class PriceEta
     public readonly Text? txtEta;
     public readonly Text? txtGain;
 
+    // A button built without the labels (an older template) simply shows none.
     public PriceEta(Transform button, bool withGain)
     {
-        txtEta = Util.GetChildControl<Text>(button, EtaName);
-        txtGain = withGain ? Util.GetChildControl<Text>(button, GainName) : null;
+        txtEta = button.Find(EtaName)?.GameObject.GetComponent<Text>();
+        txtGain = withGain ? button.Find(GainName)?.GameObject.GetComponent<Text>() : null;
     }
 
     /// <summary>What the player has towards a price: the wallet and the pile not yet collected.</summary>
