@@ -47,6 +47,29 @@ public sealed class StatsExportTests : IDisposable
     }
 
     [Fact]
+    public void The_history_and_totals_come_through_a_save_export_and_import()
+    {
+        WriteSave("10:500:2:1,0a:500:2:1", "2.5:900:3:2");
+        var json = Path.Combine(_dir, "save.json");
+        Assert.Equal(0, SaveTransfer.Export(Data, json, Stream.Null, new StringWriter(), new StringWriter()));
+        var other = Path.Combine(_dir, "other");
+        var stderr = new StringWriter();
+        Assert.True(SaveTransfer.Import(other, json, Stream.Null, new StringWriter(), stderr, DateTime.UtcNow) == 0, stderr.ToString());
+
+        var store = PreferenceStore.Open(other);
+        Assert.Equal("10:500:2:1,0a:500:2:1", store.GetString(StatsMgr.HoursKey));
+        Assert.Equal("2.5:900:3:2", store.GetString(StatsMgr.MinutesKey));
+        Assert.Equal(File.ReadAllText(ExportTo(Data, "a.csv")), File.ReadAllText(ExportTo(other, "b.csv")));
+    }
+
+    private string ExportTo(string data, string name)
+    {
+        var file = Path.Combine(_dir, name);
+        Assert.Equal(0, StatsExport.Export(data, file, Stream.Null, new StringWriter(), new StringWriter()));
+        return file;
+    }
+
+    [Fact]
     public void A_save_without_history_exports_the_header_alone_to_stdout()
     {
         WriteSave("", "");
