@@ -69,22 +69,12 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     /// <summary>The statistics key (S): opens this window over the main screen when nothing modal is open.</summary>
     public static bool OpenFromKey()
     {
-        var windows = WindowMgr.Instance;
-        var open = windows.openList;
-        for (var i = 0; i < open.Count; i++)
-        {
-            if (windows.allList.TryGetValue(open[i], out var w) && w != null && !w.IsDestroyed && w.windowInfo.windowType == WindowType.Modal)
-            {
-                return false;
-            }
-        }
-
-        if (AdManager.Instance.IsShowing || MainWindow.Existing is not { hasOpen: true })
+        if (!SettingWindow.NothingModalOpen() || MainWindow.Existing is not { hasOpen: true })
         {
             return false;
         }
 
-        windows.OpenWindow<StatsWindow>();
+        WindowMgr.Instance.OpenWindow<StatsWindow>();
         return true;
     }
 

@@ -103,6 +103,18 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     /// <summary>The settings key (Esc): opens this window when no other window is open over the main screen.</summary>
     public static bool OpenFromKey()
     {
+        if (!NothingModalOpen())
+        {
+            return false;
+        }
+
+        WindowMgr.Instance.OpenWindow<SettingWindow>();
+        return true;
+    }
+
+    /// <summary>Whether a key may open a window over the main screen: no modal window and no ad is showing.</summary>
+    public static bool NothingModalOpen()
+    {
         var windows = WindowMgr.Instance;
         var open = windows.openList;
         for (var i = 0; i < open.Count; i++)
@@ -113,13 +125,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             }
         }
 
-        if (AdManager.Instance.IsShowing)
-        {
-            return false;
-        }
-
-        windows.OpenWindow<SettingWindow>();
-        return true;
+        return !AdManager.Instance.IsShowing;
     }
 
     public void OnMusicClick()
