@@ -5,7 +5,8 @@ namespace Shellworks.Bench;
 
 /// <summary>
 /// The booted game's frame with windows on three layers open over each other: the battle bar,
-/// the settings panel behind its mask and a toast that is showing, with their labels' shadows
+/// the settings panel behind its mask with the statistics over it (their totals, charts and
+/// line shares refreshed every frame, the income sampled as the guns pay) and a toast that is showing, with their labels' shadows
 /// following them and the whole interface laid out, hit and listed for drawing every frame.
 /// Under them the main screen and the top bar are open past the tutorial, with gun income
 /// arriving on the collect pile 25 times a second.
@@ -43,6 +44,7 @@ public sealed class WindowScenario : IBenchScenario
 
         WindowMgr.Instance.OpenWindow<BattleWindow>();
         WindowMgr.Instance.OpenWindow<SettingWindow>();
+        WindowMgr.Instance.OpenWindow<StatsWindow>();
         for (var i = 0; i < 60; i++)
         {
             Frame();
@@ -68,6 +70,7 @@ public sealed class WindowScenario : IBenchScenario
             _payoutDue -= 1f;
             PayloadBox.Set(_payout[0], 37.0);
             Send.SendMsg(SendType.GetMoney, _payout);
+            StatsMgr.Instance.Payout(0, 37.0);
         }
 
         _engine.Tick(1f / 60f);

@@ -65,6 +65,12 @@ public static class Program
             return ExitCodes.Usage;
         }
 
+        if (options.ExportStats != null && !OutsideFile.CheckWritable(options.ExportStats, out var statsPathError))
+        {
+            Console.Error.WriteLine("Shellworks: the statistics export " + options.ExportStats + " " + statsPathError);
+            return ExitCodes.Usage;
+        }
+
         // A script with a bad line stops the program before anything is touched.
         PlayScript? script = null;
         if (options.ScriptPath != null)
@@ -89,6 +95,11 @@ public static class Program
         if (options.ExportSave != null)
         {
             return SaveTransfer.Run(options, dataDir);
+        }
+
+        if (options.ExportStats != null)
+        {
+            return StatsExport.Run(options, dataDir);
         }
 
         // Taken before the log is opened: a second game must not even truncate the first one's log.

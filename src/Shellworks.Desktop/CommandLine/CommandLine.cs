@@ -28,6 +28,8 @@ public static class CommandLine
                              drag, pinch, screenshot, check-inside, window, save, quit,
                              echo), then quit
           --export-save FILE write the save as JSON to FILE (- for stdout) and exit
+          --export-stats FILE write the gold per second history as CSV to FILE
+                             (- for stdout) and exit
           --import-save FILE replace the save with the JSON in FILE (- for stdin) and exit;
                              the old save is kept as prefs.dat.before-import-TIME
           --autoplay MODE    let the game play itself (with --seconds): random (a seeded
@@ -69,7 +71,7 @@ public static class CommandLine
         }
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? dataDir = null, screenshot = null, script = null, exportSave = null, importSave = null, audioOut = null;
+        string? dataDir = null, screenshot = null, script = null, exportSave = null, exportStats = null, importSave = null, audioOut = null;
         AdMode? ads = null;
         var autoplay = AutoplayMode.None;
         string? autoplayReport = null;
@@ -261,6 +263,15 @@ public static class CommandLine
                     exportSave = name == "--export-save" ? value : exportSave;
                     importSave = name == "--import-save" ? value : importSave;
                     break;
+                case "--export-stats":
+                    if (value.Trim().Length == 0 || (value != "-" && !value.EndsWith(".csv", StringComparison.OrdinalIgnoreCase)))
+                    {
+                        error = "option --export-stats needs a file name ending in .csv (or - for stdout), got '" + value + "'";
+                        return false;
+                    }
+
+                    exportStats = value;
+                    break;
             }
         }
 
@@ -300,6 +311,12 @@ public static class CommandLine
             return false;
         }
 
+        if (exportStats != null && ((exportSave ?? importSave) != null || newGame))
+        {
+            error = "option --export-stats cannot be used with --export-save, --import-save or --new-game";
+            return false;
+        }
+
         options = new LaunchOptions
         {
             DataDir = dataDir,
@@ -318,6 +335,7 @@ public static class CommandLine
             Autoplay = autoplay,
             AutoplayReport = autoplayReport,
             ExportSave = exportSave,
+            ExportStats = exportStats,
             ImportSave = importSave,
             AudioOut = audioOut,
         };
@@ -326,7 +344,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
         or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script"
-        or "--export-save" or "--import-save" or "--ads" or "--audio-out" or "--autoplay" or "--autoplay-report" or "--size" or "--fullscreen";
+        or "--export-save" or "--export-stats" or "--import-save" or "--ads" or "--audio-out" or "--autoplay" or "--autoplay-report" or "--size" or "--fullscreen";
 
     /// <summary>"WxH" (an x or X between two whole numbers) within the window's smallest and largest size.</summary>
     public static bool TrySize(string text, out int width, out int height, out string error)

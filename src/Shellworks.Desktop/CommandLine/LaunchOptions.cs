@@ -60,6 +60,9 @@ public sealed class LaunchOptions
     /// <summary>Write the store as JSON to this file ("-": stdout) and exit.</summary>
     public string? ExportSave { get; init; }
 
+    /// <summary>Write the gold per second history as CSV to this file ("-": stdout) and exit.</summary>
+    public string? ExportStats { get; init; }
+
     /// <summary>Replace the store with this JSON file ("-": stdin) and exit.</summary>
     public string? ImportSave { get; init; }
 }

@@ -51,7 +51,21 @@ public static class SaveTransfer
             stderr.WriteLine("Shellworks: warning: the float " + nonFinite[i] + " is not a finite number; it is exported as text and the file will not import until it is changed");
         }
 
-        // Never over the save itself, not even through a link: the export would replace what it reads.
+        return WriteExport(store, file, json, Entries(store.Count) + " from " + store.FilePath, standardOutput, stdout, stderr);
+    }
+
+    /// <summary>
+    /// Writes an export of the store's data where the player asked (see <see cref="OutsideFile.Write"/>:
+    /// a plain file atomically, a device, a pipe or "-" in place), never over the save itself, not
+    /// even through a link. what says on stdout what was exported ("12 entries from ...").
+    /// </summary>
+    public static int WriteExport(PreferenceStore store, string file, byte[] bytes, string what, Stream standardOutput, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentNullException.ThrowIfNull(standardOutput);
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
         var target = OutsideFile.FinalPath(file);
         if (target != null && (target == store.FilePath || target == store.BackupPath))
         {
@@ -59,7 +73,7 @@ public static class SaveTransfer
             return ExitCodes.Usage;
         }
 
-        if (!OutsideFile.Write(file, json, () => standardOutput, out var why))
+        if (!OutsideFile.Write(file, bytes, () => standardOutput, out var why))
         {
             stderr.WriteLine("Shellworks: cannot write the export " + (file == StandardStream ? "to stdout" : file) + ": " + why);
             return ExitCodes.Environment;
@@ -67,7 +81,7 @@ public static class SaveTransfer
 
         if (file != StandardStream)
         {
-            stdout.WriteLine("Exported " + Entries(store.Count) + " from " + store.FilePath + " to " + (target ?? file));
+            stdout.WriteLine("Exported " + what + " to " + (target ?? file));
         }
 
         return ExitCodes.Ok;
@@ -152,7 +166,7 @@ public static class SaveTransfer
     }
 
     /// <summary>Opens the store with its log lines sent to stderr only, never to stdout.</summary>
-    private static PreferenceStore OpenQuietly(string dataDir, TextWriter stderr, bool readOnly)
+    internal static PreferenceStore OpenQuietly(string dataDir, TextWriter stderr, bool readOnly)
     {
         var console = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;

@@ -421,6 +421,7 @@ public sealed partial class GunView
         var paid = DoubleIncomeOpen ? gain * 2 : gain;
         PayloadBox.Set(_moneyPayload[0], paid);
         BettleMgr.Instance.GoldEarned += paid;
+        StatsMgr.Instance.Payout(info.Index - 1, paid);
         Send.SendMsg(SendType.GetMoney, _moneyPayload);
     }
 

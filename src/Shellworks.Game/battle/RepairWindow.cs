@@ -29,6 +29,11 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
 
     public GunView? targetGun;
     public double repairPrice;
+
+    /// <summary>The time the income needs for the repair price, under it on the paid button.</summary>
+    public PriceEta? eta;
+
+    private long _etaSecond = -1;
     public float cdTime = 150f;
     public float m_residueTime;
     public bool isReset;
@@ -93,6 +98,7 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
         SetText(txtBulletCount, "+" + gun.info.UnlockBulletCount().ToString(CultureInfo.InvariantCulture));
         SetText(txtADBulletCount, "+" + gun.info.RewardCount().ToString(CultureInfo.InvariantCulture));
         SetText(txtBulletCost, repairPrice != 0 ? ToolMgr.Instance.ACNum(repairPrice, false, 3) : FreeText);
+        eta?.Show(repairPrice);
         var icon = "icon_gun0" + gun.Index.ToString(CultureInfo.InvariantCulture);
         if (icon_1 != null)
         {
@@ -273,6 +279,7 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
     {
         btnClose = Util.GetChildControl<Button>(GameObject, ClosePath);
         btnRepair = Util.GetChildControl<Button>(GameObject, RepairPath);
+        eta = btnRepair != null ? new PriceEta(btnRepair.Transform, withGain: false) : null;
         txtBulletCost = Util.GetChildControl<Text>(GameObject, CostPath);
         txtBulletCount = Util.GetChildControl<Text>(GameObject, BulletPath);
         icon_1 = Util.GetChildControl<Image>(GameObject, Icon1Path);
@@ -303,6 +310,18 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
     }
 
     protected override void OnPreOpen() => InitWin();
+
+    // The time to the price follows the income once a second while the window is open.
+    protected override void Update()
+    {
+        base.Update();
+        var second = StatsMgr.Instance.SecondsCounted;
+        if (hasOpen && targetGun != null && second != _etaSecond)
+        {
+            _etaSecond = second;
+            eta?.Show(repairPrice);
+        }
+    }
 
     private static void SetText(Text? text, string value)
     {

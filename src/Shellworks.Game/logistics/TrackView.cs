@@ -226,6 +226,11 @@ public sealed class TrackView : ITruckLoad
 
         bulletBoxViews.Clear();
         gun.AddBullet(count);
+        if (count > 0)
+        {
+            StatsMgr.Instance.Count(StatKind.TruckTrips);
+        }
+
         if (_unloadRunning)
         {
             return;

@@ -173,6 +173,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         btnCollect = Util.GetChildControl<Button>(go, BottomPath + "/btnCollect");
         btnSpin = Util.GetChildControl<Button>(go, RightPath + "/" + SpinName);
         txtCollect = Util.GetChildControl<Text>(go, BottomPath + "/btnCollect/txtCollect");
+        sparkline = Util.GetChildControl<StatsChart>(go, SparklinePath);
         gunTipTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnGun/tip");
         taskTipTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnTask/tip");
         gunOnTran = Util.GetChildControl<Transform>(go, BottomPath + "/btnGun/on");
@@ -289,6 +290,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         guideDragTran?.GameObject.SetActive(false);
         _inFactory = true;
         RefreshText();
+        RefreshSparkline();
         RefreshTaskTip();
         RefreshGunTip();
         InitGuide();
@@ -466,6 +468,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         RefreshSafeArea(Time.DeltaTime);
         KeepPanelsClear(Time.DeltaTime);
         UpdateSiteArrow(Time.DeltaTime);
+        UpdateSparkline();
     }
 
     private static bool TryAmount(object value, out double amount)

@@ -27,16 +27,23 @@ public static class MyAdManager
     /// <summary>Hands the request to the bundle, then counts it: started ads count, finished or not.</summary>
     public static void ShowRewardAD(AdType _adType, Action doneCallBack, Action? failedCallBack)
     {
-        AdManager.Instance.ShowRewardAD(PlacementOf(_adType), doneCallBack, failedCallBack);
+        AdManager.Instance.ShowRewardAD(PlacementOf(_adType), Counted(_adType, doneCallBack), failedCallBack);
         RewardCount++;
     }
 
     /// <summary>The same for an offer whose placement pays for more than one thing: the break names and pictures this one.</summary>
     public static void ShowRewardAD(AdType _adType, Action doneCallBack, Action? failedCallBack, string gift, string picture)
     {
-        AdManager.Instance.ShowRewardAD(PlacementOf(_adType), doneCallBack, failedCallBack, gift, picture);
+        AdManager.Instance.ShowRewardAD(PlacementOf(_adType), Counted(_adType, doneCallBack), failedCallBack, gift, picture);
         RewardCount++;
     }
+
+    // An ad counts as watched for the statistics when it pays out; one small wrapper per request.
+    private static Action Counted(AdType type, Action done) => () =>
+    {
+        StatsMgr.Instance.AdWatched(type);
+        done();
+    };
 
     public static void ShowInterstitialAD() => AdManager.Instance.ShowInterstitialAD();
 

@@ -72,6 +72,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         var off = Capped(away);
         Log.Info("OffTime :" + off.ToString(CultureInfo.InvariantCulture));
         OfflineDate = now;
+        StatsMgr.Instance.Away(away);
 
         // Kept in 64 bits up to here: a clock set back gives a negative absence, which opens nothing.
         if (off >= showWindowTime)
@@ -97,6 +98,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             return;
         }
 
+        StatsMgr.Instance.Away(away);
         var off = Capped(away);
         Log.Info("OffTime :" + off.ToString(CultureInfo.InvariantCulture) + " (the game's clock stood still for " + away.ToString(CultureInfo.InvariantCulture) + " s)");
         OfflineDate = TimeMgr.GetTimeStamp(true);

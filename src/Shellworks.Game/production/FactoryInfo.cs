@@ -114,6 +114,18 @@ public sealed class FactoryInfo
         return Math.Pow(10, Index - 1) * g * GainFactor * BASE_DATA_MUL * Math.Pow(2, ResetCount);
     }
 
+    /// <summary>What one more level adds to <see cref="SecIncome"/>, at the line's current speed.</summary>
+    public double UpgradeGainPerSecond()
+    {
+        var interval = factory?.intervalTime ?? 0f;
+        if (Level < 1 || Level >= MaxLevel || !(interval > 0f))
+        {
+            return 0d;
+        }
+
+        return Math.Pow(10, Index - 1) * BASE_LEVEL_GAIN * GainFactor * BASE_DATA_MUL * Math.Pow(2, ResetCount) / interval;
+    }
+
     public double SecIncome()
     {
         var interval = factory?.intervalTime ?? 0f;

@@ -28,6 +28,8 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
 
     public GameObject? factory;
     public GetBuildingView? getBuildingView;
+
+    private long _etaSecond = -1;
     public TreesView? treesView;
     public readonly List<FactoryView> factoryViews = [];
     public Camera? mainCamera;
@@ -216,6 +218,19 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
         for (var i = 0; i < factoryViews.Count; i++)
         {
             factoryViews[i].Update();
+        }
+
+        // The times to the prices follow the income once a second, not every frame.
+        var second = StatsMgr.Instance.SecondsCounted;
+        if (second != _etaSecond)
+        {
+            _etaSecond = second;
+            for (var i = 0; i < factoryViews.Count; i++)
+            {
+                factoryViews[i].RefreshEta();
+            }
+
+            getBuildingView?.RefreshEta();
         }
     }
 

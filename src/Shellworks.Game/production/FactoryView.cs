@@ -231,6 +231,13 @@ public sealed partial class FactoryView
         upgradeView?.RefreshButton();
     }
 
+    /// <summary>The panels' times to their prices, as the income and the gold now stand.</summary>
+    public void RefreshEta()
+    {
+        unlockView?.RefreshEta();
+        upgradeView?.RefreshEta();
+    }
+
     /// <summary>Recomputes the line's speed and its seconds per bullet.</summary>
     public void SpeedChange()
     {

@@ -28,6 +28,9 @@ public sealed class GetBuildingView
     public Text? txtCountDown;
     public Text? txtPrice;
     public Text? txtSkipPrice;
+
+    /// <summary>The time to the building's gold price, on its button's lip.</summary>
+    public PriceEta? eta;
     public ParticleEffect? fxLock;
     public ParticleEffect? fxUnlock;
     public ParticleEffect? fxOver;
@@ -63,6 +66,7 @@ public sealed class GetBuildingView
         txtCountDown = Util.GetChildControl<Text>(Tran, "Canvas/Time/txt_time");
         txtPrice = Util.GetChildControl<Text>(Tran, "Canvas/Get/Btn_upgrade/Text");
         txtSkipPrice = Util.GetChildControl<Text>(Tran, "Canvas/Time/Btn_diamond/Text");
+        eta = btnUnlock != null ? new PriceEta(btnUnlock.Transform, withGain: false) : null;
         hallTran = Tran.Parent?.Find(BuildingSiteAsset.HallName);
         info = new GetBuildingInfo(this);
         _onUnlockClick = OnUnlockClick;
@@ -112,6 +116,14 @@ public sealed class GetBuildingView
     }
 
     /// <summary>Whether the site is the player's next goal: every line of the first building is open and the building not yet started.</summary>
+    public void RefreshEta()
+    {
+        if (eta != null && CanStart())
+        {
+            eta.Show(info.Price);
+        }
+    }
+
     public bool CanStart() => go.ActiveSelf && info.CurState() == BuildStateType.Lock;
 
     // The hall rises out of the ground under the bursts, so the player sees where lines 6 to 10 went.

@@ -78,6 +78,7 @@ public sealed class ResetWindow : BaseWindowWrapper<ResetWindow>
         if (info != null && info.Level == FactoryInfo.MaxLevel && !info.CantReset())
         {
             info.Reset();
+            StatsMgr.Instance.Count(StatKind.Resets);
         }
 
         OnCloseClick();

@@ -20,6 +20,9 @@ public sealed class UnlockView
     public Text? txtPrice;
     public Text? txtDesc;
 
+    /// <summary>The time to the unlock price, on the button's lip.</summary>
+    public PriceEta? eta;
+
     private readonly Action _onUnlock;
 
     public UnlockView(GameObject _itemGo)
@@ -30,6 +33,7 @@ public sealed class UnlockView
         btnUnlock = Util.GetChildControl<Button>(Tran, "NewFactory/Canvas/bg/Btn_upgrade");
         txtPrice = Util.GetChildControl<Text>(Tran, "NewFactory/Canvas/bg/Btn_upgrade/Text");
         txtDesc = Util.GetChildControl<Text>(Tran, "NewFactory/Canvas/bg/txt_tip");
+        eta = btnUnlock != null ? new PriceEta(btnUnlock.Transform, withGain: false) : null;
         _onUnlock = OnUnlockClick;
         btnUnlock?.OnClick.AddListener(_onUnlock);
     }
@@ -66,6 +70,14 @@ public sealed class UnlockView
         }
 
         RefreshButton();
+    }
+
+    public void RefreshEta()
+    {
+        if (info != null && go.ActiveSelf)
+        {
+            eta?.Show(info.UnlockPrice);
+        }
     }
 
     public void RefreshButton()

@@ -28,6 +28,9 @@ public sealed class UpgradeView
     public Text? txtStage;
     public readonly List<GameObject> starList = [];
 
+    /// <summary>The time to the upgrade's price and what it adds, on the button's lip.</summary>
+    public PriceEta? eta;
+
     private readonly Action _onReset;
     private readonly Action _onUpgrade;
 
@@ -52,6 +55,7 @@ public sealed class UpgradeView
         stageTran = Util.GetChildControl<GameObject>(Tran, "Canvas/bg/stage");
         imgStage = Util.GetChildControl<Image>(Tran, "Canvas/bg/stage/icon");
         txtStage = Util.GetChildControl<Text>(Tran, "Canvas/bg/stage/txt");
+        eta = btnUpgrade != null ? new PriceEta(btnUpgrade.Transform, withGain: true) : null;
         _onReset = OnResetClick;
         _onUpgrade = OnUpgradeClick;
         btnReset?.OnClick.AddListener(_onReset);
@@ -164,6 +168,23 @@ public sealed class UpgradeView
         }
 
         grayTran?.SetActive(CurrencyMgr.Instance.Gold < info.Price() || info.CantReset());
+        RefreshEta();
+    }
+
+    public void RefreshEta()
+    {
+        if (info == null || eta == null)
+        {
+            return;
+        }
+
+        if (info.CantReset() || info.Level >= FactoryInfo.MaxLevel)
+        {
+            eta.Hide();
+            return;
+        }
+
+        eta.Show(info.Price(), info.UpgradeGainPerSecond());
     }
 
     public void OnUpgradeClick()

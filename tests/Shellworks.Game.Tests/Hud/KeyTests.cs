@@ -177,8 +177,7 @@ public sealed class KeyTests : HudTest
     [InlineData(Key.Up, 1, 1)]
     [InlineData(Key.W, 1, 1)]
     [InlineData(Key.Down, -1, -1)]
-    [InlineData(Key.S, -1, -1)]
-    public void Arrow_keys_and_wasd_pan_the_production_side_within_its_limits(Key key, int dx, int dz)
+    public void Arrow_keys_and_wad_pan_the_production_side_within_its_limits(Key key, int dx, int dz)
     {
         BootPastTutorial();
         Hud.targetPos = new Vector3(280f, Hud.targetPos.Y, -30f);

@@ -13,7 +13,7 @@ public abstract class OfflineTest : IDisposable
 
     protected List<object[]> Flies { get; } = [];
 
-    protected GameHarness Game { get; private set; } = null!;
+    protected GameHarness Game { get; set; } = null!;
 
     public void Dispose()
     {

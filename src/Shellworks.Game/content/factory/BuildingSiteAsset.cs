@@ -104,6 +104,7 @@ public static class BuildingSiteAsset
         var start = UiStyle.Button(get, "Btn_upgrade", "320M", UiButtonStyle.Primary, new Vector2(320f, 100f), 42);
         UiStyle.Place((RectTransform)start.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 100f));
         UiStyle.GreyCover(start.Transform);
+        PriceEtaAsset.Add(start.Transform, 320f, withGain: false);
         SceneButtons.MakeTappable(start);
 
         var time = UiStyle.Node(rt, "Time");

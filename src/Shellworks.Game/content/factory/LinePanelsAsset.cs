@@ -65,6 +65,7 @@ public static class LinePanelsAsset
         var upgrade = UiStyle.Button(bg.Transform, "Btn_upgrade", "120", UiButtonStyle.Primary, new Vector2(300f, 96f), 40);
         UiStyle.Place((RectTransform)upgrade.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(300f, 96f));
         UiStyle.GreyCover(upgrade.Transform);
+        PriceEtaAsset.Add(upgrade.Transform, 300f, withGain: true);
         SceneButtons.MakeTappable(upgrade);
         UpgradeSparkle(upgrade.Transform);
 
@@ -101,6 +102,7 @@ public static class LinePanelsAsset
         var button = UiStyle.Button(bg.Transform, "Btn_upgrade", "Free", UiButtonStyle.Primary, new Vector2(300f, 104f), 44);
         UiStyle.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(300f, 104f));
         UiStyle.GreyCover(button.Transform);
+        PriceEtaAsset.Add(button.Transform, 300f, withGain: false);
         SceneButtons.MakeTappable(button);
     }
 

@@ -175,6 +175,7 @@ public static class MainWindowAsset
         var amount = UiStyle.Label(button.Transform, "txtCollect", "0", 50, UiPalette.TextLight, TextAnchor.MiddleCenter, shadow: true);
         amount.HorizontalOverflow = HorizontalWrapMode.Overflow;
         UiStyle.PlaceLabel(amount, new Vector2(0.5f), new Vector2(28f, 24f), new Vector2(190f, 62f));
+        Sparkline(button.Transform);
         var fx = UiStyle.Node(button.Transform, "collectFx");
         var burst = fx.GameObject.AddComponent<ParticleEffect>();
         burst.PlayOnAwake = false;
@@ -182,6 +183,26 @@ public static class MainWindowAsset
         burst.StartLifetime = 0.6f;
         burst.StartSpeed = 260f;
         burst.StartSize = 26f;
+    }
+
+    // A thin strip of bars under the button: the last hour's gold per second, a bar a minute.
+    private static void Sparkline(Transform button)
+    {
+        var back = UiStyle.Image(button, "sparkline", null, new Color(0.1f, 0.05f, 0f, 0.35f));
+        UiStyle.Place(back.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, -9f), new Vector2(240f, 18f));
+        var chart = back.GameObject.AddComponent<StatsChart>();
+        chart.bars = new Image[60];
+        for (var i = 0; i < chart.bars.Length; i++)
+        {
+            var bar = UiStyle.Image(back.Transform, "bar" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), null, UiPalette.Gold);
+            var rt = bar.RectTransform!;
+            rt.AnchorMin = new Vector2((float)i / chart.bars.Length, 0f);
+            rt.AnchorMax = new Vector2((float)(i + 1) / chart.bars.Length, 0f);
+            rt.OffsetMin = Vector2.Zero;
+            rt.OffsetMax = Vector2.Zero;
+            bar.GameObject.SetActive(false);
+            chart.bars[i] = bar;
+        }
     }
 
     private static void BuildDragHint(RectTransform root)

@@ -30,6 +30,7 @@ public static class RepairWindowAsset
         var paid = Card(cards, "unlock01", -152f, UiButtonStyle.Primary, "+30", "Repair now");
         var cost = paid.Find("btn_unlock")!;
         CostLabel(cost);
+        PriceEtaAsset.Add(cost, CardButtonSize.X, withGain: false);
         Pointer(cost);
 
         var free = Card(cards, "unlock02", 152f, UiButtonStyle.Secondary, "+200", "Watch an ad");

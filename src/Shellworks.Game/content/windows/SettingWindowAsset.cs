@@ -11,10 +11,12 @@ namespace Shellworks.Game;
 public static class SettingWindowAsset
 {
     public static readonly Vector2 PanelSize = new(700f, 1060f);
-    private const float RowPitch = 80f;
-    private const float FirstRowY = 380f;
+    private const float RowPitch = 66f;
+    private const float FirstRowY = 400f;
+
     // 11 px at the smallest window (360×640).
     private const int KeySize = 23;
+    private const float KeyPitch = 27f;
 
     public static GameObject Build()
     {
@@ -28,10 +30,14 @@ public static class SettingWindowAsset
         ToggleRow(panel, "numbers", "Numbers", y -= RowPitch);
         ToggleRow(panel, "motion", "Reduce motion", y -= RowPitch);
         ToggleRow(panel, "away", "Mute when away", y -= RowPitch);
+        ToggleRow(panel, "sparkline", "Income chart", y -= RowPitch);
         var language = Row(panel, "language", "Language", y -= RowPitch);
         UiStyle.PlaceLabel(UiStyle.Label(language, "txtValue", "English", UiStyle.BodySize, UiPalette.TextMuted, TextAnchor.MiddleRight),
             new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 60f));
-        Keys(panel, y - 50f);
+        var stats = Row(panel, "stats", "Statistics", y -= RowPitch);
+        var open = UiStyle.Button(stats, "btnOpen", "Open", UiButtonStyle.Secondary, new Vector2(150f, 60f), UiStyle.SmallSize);
+        UiStyle.Place(open.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 60f));
+        Keys(panel, y - 42f);
         var version = UiStyle.Label(panel, "txtVersion", "Version", UiStyle.SmallSize, UiPalette.TextMuted);
         UiStyle.PlaceLabel(version, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 40f));
         return UiStyle.Done(window);
@@ -39,7 +45,7 @@ public static class SettingWindowAsset
 
     private static Transform Row(Transform panel, string name, string label, float y)
     {
-        var row = UiStyle.Inset(panel, name, new Vector2(620f, 72f), new Vector2(0f, y)).Transform;
+        var row = UiStyle.Inset(panel, name, new Vector2(620f, 62f), new Vector2(0f, y)).Transform;
         UiStyle.PlaceLabel(UiStyle.Label(row, "txtLabel", label, UiStyle.BodySize, UiPalette.TextDark, TextAnchor.MiddleLeft),
             new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(260f, 60f));
         return row;
@@ -48,8 +54,8 @@ public static class SettingWindowAsset
     private static void ToggleRow(Transform panel, string name, string label, float y)
     {
         var row = Row(panel, name, label, y);
-        var button = UiStyle.Button(row, "btnToggle", "On", UiButtonStyle.Primary, new Vector2(150f, 70f), UiStyle.SmallSize);
-        UiStyle.Place(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 70f));
+        var button = UiStyle.Button(row, "btnToggle", "On", UiButtonStyle.Primary, new Vector2(150f, 60f), UiStyle.SmallSize);
+        UiStyle.Place(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 60f));
     }
 
     private static void SliderRow(Transform panel, string name, string label, float y)
@@ -68,23 +74,23 @@ public static class SettingWindowAsset
 
     private static void ToggleButton(Transform row)
     {
-        var button = UiStyle.Button(row, "btnToggle", "On", UiButtonStyle.Primary, new Vector2(150f, 70f), UiStyle.SmallSize);
-        UiStyle.Place(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 70f));
+        var button = UiStyle.Button(row, "btnToggle", "On", UiButtonStyle.Primary, new Vector2(150f, 60f), UiStyle.SmallSize);
+        UiStyle.Place(button.GetComponent<RectTransform>()!, new Vector2(1f, 0.5f), new Vector2(-85f, 2f), new Vector2(150f, 60f));
     }
 
     private static void Keys(Transform panel, float top)
     {
         var list = KeyBindings.All;
-        var height = 44f + (list.Count * 30f);
+        var height = 44f + (list.Count * KeyPitch);
         var box = UiStyle.Inset(panel, "keys", new Vector2(620f, height), new Vector2(0f, top - (height / 2f))).Transform;
         var title = UiStyle.Label(box, "txtTitle", "Keys", UiStyle.BodySize, UiPalette.TextDark, TextAnchor.MiddleLeft);
         UiStyle.PlaceLabel(title, new Vector2(0f, 1f), new Vector2(310f, -22f), new Vector2(580f, 36f));
         for (var i = 0; i < list.Count; i++)
         {
             var keys = UiStyle.Label(box, "txtKeys" + i, list[i].Keys, KeySize, UiPalette.TextDark, TextAnchor.MiddleLeft);
-            UiStyle.PlaceLabel(keys, new Vector2(0f, 1f), new Vector2(110f, -58f - (i * 30f)), new Vector2(190f, 30f));
+            UiStyle.PlaceLabel(keys, new Vector2(0f, 1f), new Vector2(110f, -58f - (i * KeyPitch)), new Vector2(190f, KeyPitch));
             var action = UiStyle.Label(box, "txtAction" + i, list[i].Action, KeySize, UiPalette.TextMuted, TextAnchor.MiddleLeft);
-            UiStyle.PlaceLabel(action, new Vector2(0f, 1f), new Vector2(415f, -58f - (i * 30f)), new Vector2(400f, 30f));
+            UiStyle.PlaceLabel(action, new Vector2(0f, 1f), new Vector2(415f, -58f - (i * KeyPitch)), new Vector2(400f, KeyPitch));
         }
     }
 }

@@ -15,6 +15,7 @@ public static class WindowAssets
         Add(WindowPath<GameOverWindow>(), GameOverWindowAsset.Build);
         Add(WindowPath<PauseWindow>(), PauseWindowAsset.Build);
         Add(WindowPath<SettingWindow>(), SettingWindowAsset.Build);
+        Add(WindowPath<StatsWindow>(), StatsWindowAsset.Build);
         Add(WindowPath<SignWindow>(), SignWindowAsset.Build);
         Add(WindowPath<MainWindow>(), MainWindowAsset.Build);
         Add(WindowPath<TopWindow>(), TopWindowAsset.Build);

@@ -42,6 +42,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CameraMgr.Instance.Update();
         FlyRewardMgr.Instance.m_Update();
         OfflineMgr.Instance.Update();
+        StatsMgr.Instance.Update(Time.UnscaledDeltaTime);
     }
 
     /// <summary>The leave time goes into the store first, so the save that follows carries it.</summary>
@@ -95,7 +96,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        StatsMgr.Instance.Init();
         OfflineMgr.Instance.Init();
+        StatsMgr.HookSave();
     }
 
     /// <summary>

@@ -14,7 +14,8 @@ public static class KeyBindings
         new("Esc", "Close the window, or settings"),
         new("Space, Enter", "Collect the pile"),
         new("Tab", "Switch factory and guns"),
-        new("Arrows, WASD", "Move the camera"),
+        new("Arrows, W A D", "Move the camera"),
+        new("S", "Statistics"),
         new("+ and −", "Zoom in and out"),
         new("F11, Alt+Enter", "Full screen on or off"),
         new("F3", "Frame statistics"),
@@ -23,13 +24,13 @@ public static class KeyBindings
     /// <summary>The keys whose presses the game reads each frame, in the order it reads them.</summary>
     internal static readonly Key[] PressKeys =
     [
-        Key.Escape, Key.Space, Key.Enter, Key.KpEnter, Key.Tab, Key.Equal, Key.KpAdd, Key.Minus, Key.KpSubtract,
+        Key.Escape, Key.Space, Key.Enter, Key.KpEnter, Key.Tab, Key.S, Key.Equal, Key.KpAdd, Key.Minus, Key.KpSubtract,
     ];
 
     /// <summary>The keys that act for as long as they are held.</summary>
     internal static readonly Key[] HoldKeys =
     [
-        Key.Up, Key.W, Key.Down, Key.S, Key.Left, Key.A, Key.Right, Key.D,
+        Key.Up, Key.W, Key.Down, Key.Left, Key.A, Key.Right, Key.D,
     ];
 
     /// <summary>What the key does, given whether an Alt key is held with it.</summary>
@@ -40,7 +41,8 @@ public static class KeyBindings
         Key.Space or Key.Enter or Key.KpEnter => KeyCommand.Collect,
         Key.Tab => KeyCommand.SwitchSide,
         Key.Up or Key.W => KeyCommand.PanUp,
-        Key.Down or Key.S => KeyCommand.PanDown,
+        Key.Down => KeyCommand.PanDown,
+        Key.S => KeyCommand.Stats,
         Key.Left or Key.A => KeyCommand.PanLeft,
         Key.Right or Key.D => KeyCommand.PanRight,
         Key.Equal or Key.KpAdd => KeyCommand.ZoomIn,

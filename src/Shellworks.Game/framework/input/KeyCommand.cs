@@ -15,4 +15,5 @@ public enum KeyCommand
     ZoomOut,
     FullScreen,
     Overlay,
+    Stats,
 }

@@ -71,6 +71,9 @@ public sealed class KeyControls : Singleton<KeyControls>
 
                 CameraMgr.Instance.ZoomSteps(command == KeyCommand.ZoomIn ? 1 : -1);
                 return true;
+            case KeyCommand.Stats:
+                // As Esc opens the settings: only over the bare main screen, never over a window.
+                return WindowMgr.Instance.FrontWindow(IsOverScreen) == null && StatsWindow.OpenFromKey();
             default:
                 return false;
         }

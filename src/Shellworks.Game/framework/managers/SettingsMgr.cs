@@ -16,6 +16,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     public const string NumberFormatKey = "NumberFormat";
     public const string ReduceMotionKey = "ReduceMotion";
     public const string MuteUnfocusedKey = "MuteWhenUnfocused";
+    public const string SparklineKey = "StatsSparkline";
     public const string ShortNumbers = "short";
     public const string ScientificNumbers = "scientific";
     public const float DefaultMusicVolume = 0.7f;
@@ -66,6 +67,13 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     {
         get => Volume(SOUND_VOLUME_KEY, DefaultSoundVolume);
         set => SetVolume(SOUND_VOLUME_KEY, value);
+    }
+
+    /// <summary>The small chart of gold per second under the collect button; kept in the save.</summary>
+    public bool SparklineOn
+    {
+        get => LocalSave.GetBool(SparklineKey, true);
+        set => Set(SparklineKey, value);
     }
 
     public bool FullScreen

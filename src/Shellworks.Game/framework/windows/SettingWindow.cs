@@ -18,6 +18,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     public const string NumbersPath = "Root/panel/numbers/btnToggle";
     public const string MotionPath = "Root/panel/motion/btnToggle";
     public const string AwayPath = "Root/panel/away/btnToggle";
+    public const string SparklinePath = "Root/panel/sparkline/btnToggle";
+    public const string StatsPath = "Root/panel/stats/btnOpen";
     public const string LanguagePath = "Root/panel/language/txtValue";
     public const string VersionPath = "Root/panel/txtVersion";
     public const string ClosePath = "Root/panel/btnClose";
@@ -41,6 +43,10 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     public Button? btnClose;
 
+    public Button? btnSparkline;
+
+    public Button? btnStats;
+
     public UiSlider? sldMusic;
 
     public UiSlider? sldSound;
@@ -56,6 +62,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     private readonly Action _onMotion;
     private readonly Action _onAway;
     private readonly Action _onClose;
+    private readonly Action _onSparkline;
+    private readonly Action _onStats;
     private readonly Action<float> _onMusicVolume;
     private readonly Action<float> _onSoundVolume;
 
@@ -68,6 +76,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         _onMotion = OnMotionClick;
         _onAway = OnAwayClick;
         _onClose = CloseWindow;
+        _onSparkline = OnSparklineClick;
+        _onStats = OnStatsClick;
         _onMusicVolume = OnMusicVolume;
         _onSoundVolume = OnSoundVolume;
     }
@@ -93,6 +103,18 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     /// <summary>The settings key (Esc): opens this window when no other window is open over the main screen.</summary>
     public static bool OpenFromKey()
     {
+        if (!NothingModalOpen())
+        {
+            return false;
+        }
+
+        WindowMgr.Instance.OpenWindow<SettingWindow>();
+        return true;
+    }
+
+    /// <summary>Whether a key may open a window over the main screen: no modal window and no ad is showing.</summary>
+    public static bool NothingModalOpen()
+    {
         var windows = WindowMgr.Instance;
         var open = windows.openList;
         for (var i = 0; i < open.Count; i++)
@@ -103,13 +125,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
             }
         }
 
-        if (AdManager.Instance.IsShowing)
-        {
-            return false;
-        }
-
-        windows.OpenWindow<SettingWindow>();
-        return true;
+        return !AdManager.Instance.IsShowing;
     }
 
     public void OnMusicClick()
@@ -158,6 +174,17 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         Refresh();
     }
 
+    public void OnSparklineClick()
+    {
+        var settings = SettingsMgr.Instance;
+        settings.SparklineOn = !settings.SparklineOn;
+        MainWindow.Existing?.RefreshSparkline();
+        Refresh();
+    }
+
+    /// <summary>The statistics open over the settings, which stay behind them.</summary>
+    public void OnStatsClick() => WindowMgr.Instance.OpenWindow<StatsWindow>();
+
     public void Refresh()
     {
         var settings = SettingsMgr.Instance;
@@ -167,6 +194,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         ShowSwitch(btnNumbers, true, settings.ScientificNumbersOn ? "1.2e3" : "1.2K");
         ShowSwitch(btnMotion, settings.ReduceMotion);
         ShowSwitch(btnAway, settings.MuteWhenUnfocused);
+        ShowSwitch(btnSparkline, settings.SparklineOn);
         sldMusic?.SetValue(settings.MusicVolume, notify: false);
         sldSound?.SetValue(settings.SoundVolume, notify: false);
         if (txtLanguage != null)
@@ -191,6 +219,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnMotion = Util.GetChildControl<Button>(go, MotionPath);
         btnAway = Util.GetChildControl<Button>(go, AwayPath);
         btnClose = Util.GetChildControl<Button>(go, ClosePath);
+        btnSparkline = Util.GetChildControl<Button>(go, SparklinePath);
+        btnStats = Util.GetChildControl<Button>(go, StatsPath);
         sldMusic = Util.GetChildControl<UiSlider>(go, MusicSliderPath);
         sldSound = Util.GetChildControl<UiSlider>(go, SoundSliderPath);
         txtLanguage = Util.GetChildControl<Text>(go, LanguagePath);
@@ -208,6 +238,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnMotion?.OnClick.AddListener(_onMotion);
         btnAway?.OnClick.AddListener(_onAway);
         btnClose?.OnClick.AddListener(_onClose);
+        btnSparkline?.OnClick.AddListener(_onSparkline);
+        btnStats?.OnClick.AddListener(_onStats);
         if (sldMusic != null)
         {
             sldMusic.ValueChanged = _onMusicVolume;
@@ -228,6 +260,8 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnMotion?.OnClick.RemoveListener(_onMotion);
         btnAway?.OnClick.RemoveListener(_onAway);
         btnClose?.OnClick.RemoveListener(_onClose);
+        btnSparkline?.OnClick.RemoveListener(_onSparkline);
+        btnStats?.OnClick.RemoveListener(_onStats);
         if (sldMusic != null)
         {
             sldMusic.ValueChanged = null;
