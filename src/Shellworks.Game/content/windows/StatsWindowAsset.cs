@@ -12,11 +12,12 @@ namespace Shellworks.Game;
 public static class StatsWindowAsset
 {
     public static readonly Vector2 PanelSize = new(690f, 1060f);
-    private const int RowSize = 20;
-    private const float RowPitch = 24f;
+    // 11 px at the smallest window (360×640).
+    private const int RowSize = 23;
+    private const float RowPitch = 27f;
     private const float TableTop = 448f;
     private const float ChartWidth = 600f;
-    private const float ChartHeight = 96f;
+    private const float ChartHeight = 80f;
     private static readonly Color BarColor = UiPalette.Gold;
     private static readonly Color BandColor = new(0.35f, 0.45f, 0.75f, 0.28f);
     private static readonly Color ChartBack = new(0.36f, 0.2f, 0.08f, 0.10f);
@@ -27,9 +28,9 @@ public static class StatsWindowAsset
         Totals(panel);
         var since = UiStyle.Label(panel, "txtSince", "Playing since", RowSize, UiPalette.TextMuted);
         UiStyle.PlaceLabel(since, new Vector2(0.5f), new Vector2(0f, TableTop - ((StatsWindow.Rows.Length + 1) * RowPitch) + 2f), new Vector2(620f, 28f));
-        Chart(panel, "hour", "Gold per second, last hour", -72f, 60);
-        Chart(panel, "week", "Gold per second, last 7 days (shaded: away)", -227f, 168);
-        Lines(panel, -310f);
+        Chart(panel, "hour", "Gold per second, last hour", -125f, 60);
+        Chart(panel, "week", "Gold per second, last 7 days (shaded: away)", -262f, 168);
+        Lines(panel, -333f);
         return UiStyle.Done(window);
     }
 
@@ -108,29 +109,29 @@ public static class StatsWindowAsset
 
     private static Text Axis(Transform area, string name, float y)
     {
-        var label = UiStyle.Label(area, name, "", 18, UiPalette.TextMuted, TextAnchor.MiddleLeft);
+        var label = UiStyle.Label(area, name, "", RowSize, UiPalette.TextMuted, TextAnchor.MiddleLeft);
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        UiStyle.PlaceLabel(label, new Vector2(1f, 0f), new Vector2(-50f, y), new Vector2(80f, 24f));
+        UiStyle.PlaceLabel(label, new Vector2(1f, 0f), new Vector2(-50f, y), new Vector2(80f, 26f));
         return label;
     }
 
     private static void Lines(Transform panel, float top)
     {
-        var box = UiStyle.Inset(panel, "lines", new Vector2(640f, 192f), new Vector2(0f, top - 96f)).Transform;
+        var box = UiStyle.Inset(panel, "lines", new Vector2(640f, 190f), new Vector2(0f, top - 95f)).Transform;
         var title = UiStyle.Label(box, "txtTitle", "Each line's share of the income", RowSize, UiPalette.TextDark, TextAnchor.MiddleLeft);
         UiStyle.PlaceLabel(title, new Vector2(0f, 1f), new Vector2(320f, -18f), new Vector2(600f, 28f));
         for (var i = 0; i < StatsMgr.Lines; i++)
         {
             var column = i / 5;
             var line = UiStyle.Node(box, "line" + (i + 1).ToString(CultureInfo.InvariantCulture));
-            UiStyle.Place(line, new Vector2(column == 0 ? 0.25f : 0.75f, 1f), new Vector2(0f, -50f - (i % 5 * 30f)), new Vector2(300f, 28f));
-            var name = UiStyle.Label(line, "txtLine", "Line " + (i + 1).ToString(CultureInfo.InvariantCulture), 20, UiPalette.TextDark, TextAnchor.MiddleLeft);
-            UiStyle.PlaceLabel(name, new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(84f, 30f));
-            var bar = UiStyle.Bar(line, "bar", new Vector2(150f, 22f), new Vector2(10f, 0f), out var fill);
+            UiStyle.Place(line, new Vector2(column == 0 ? 0.25f : 0.75f, 1f), new Vector2(0f, -48f - (i % 5 * 28f)), new Vector2(300f, 28f));
+            var name = UiStyle.Label(line, "txtLine", "Line " + (i + 1).ToString(CultureInfo.InvariantCulture), RowSize, UiPalette.TextDark, TextAnchor.MiddleLeft);
+            UiStyle.PlaceLabel(name, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(96f, 28f));
+            var bar = UiStyle.Bar(line, "bar", new Vector2(140f, 22f), new Vector2(20f, 0f), out var fill);
             fill.Color = BarColor;
             _ = bar;
-            var share = UiStyle.Label(line, "txtShare", "0%", 20, UiPalette.TextMuted, TextAnchor.MiddleRight);
-            UiStyle.PlaceLabel(share, new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(60f, 30f));
+            var share = UiStyle.Label(line, "txtShare", "0%", RowSize, UiPalette.TextMuted, TextAnchor.MiddleRight);
+            UiStyle.PlaceLabel(share, new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(60f, 28f));
             line.GameObject.SetActive(false);
         }
     }
