@@ -22,7 +22,7 @@ public static partial class OutsideFile
                 return ReadLimited(standardInput(), limit, out reason);
             }
 
-            var kind = PathInspector.Inspect(path, out var length);
+            var kind = PathProbe.Inspect(path, out var length);
             switch (kind)
             {
                 case PathKind.Missing:

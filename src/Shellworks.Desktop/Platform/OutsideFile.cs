@@ -171,7 +171,7 @@ public static partial class OutsideFile
             return Target.Refused;
         }
 
-        switch (PathInspector.Inspect(final, out _))
+        switch (PathProbe.Inspect(final, out _))
         {
             case PathKind.File or PathKind.Missing:
                 if (Directory.Exists(Path.GetDirectoryName(final)))

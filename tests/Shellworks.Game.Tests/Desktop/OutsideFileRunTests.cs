@@ -47,7 +47,7 @@ public sealed class OutsideFileRunTests : IDisposable
         var line = Assert.Single(run.Stderr.TrimEnd('\n').Split('\n'));
         Assert.Contains(expected.Replace("(dir)", _dir, StringComparison.Ordinal), line, StringComparison.Ordinal);
         Assert.Equal(before, Saves());
-        Assert.Equal(PathKind.CharacterDevice, PathInspector.Inspect("/dev/full", out _));
+        Assert.Equal(PathKind.CharacterDevice, PathProbe.Inspect("/dev/full", out _));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class OutsideFileRunTests : IDisposable
 
         Assert.True(run.Code == 0, run.Stderr);
         Assert.StartsWith("{", await reading.WaitAsync(TimeSpan.FromSeconds(30)), StringComparison.Ordinal);
-        Assert.Equal(PathKind.NamedPipe, PathInspector.Inspect(pipe, out _));
+        Assert.Equal(PathKind.NamedPipe, PathProbe.Inspect(pipe, out _));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class OutsideFileRunTests : IDisposable
         Assert.Equal([AutoplayProgress.Header, "60", "70"], File.ReadAllLines(target).Select((r, i) => i == 0 ? r : r.Split(',')[0]));
         Assert.Equal(1, full.Code);
         Assert.Contains("Autoplay: the report /dev/full could not be written at the end of the run (No space left on device", full.Stderr, StringComparison.Ordinal);
-        Assert.Equal(PathKind.CharacterDevice, PathInspector.Inspect("/dev/full", out _));
+        Assert.Equal(PathKind.CharacterDevice, PathProbe.Inspect("/dev/full", out _));
     }
 
     [Fact]

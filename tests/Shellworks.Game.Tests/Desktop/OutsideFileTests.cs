@@ -48,7 +48,7 @@ public sealed class OutsideFileTests : IDisposable
 
         Assert.Equal(Content, File.ReadAllBytes(target));
         Assert.Equal(path != target, new FileInfo(path).LinkTarget != null);
-        Assert.Equal(PathKind.File, PathInspector.Inspect(target, out _));
+        Assert.Equal(PathKind.File, PathProbe.Inspect(target, out _));
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
         if (fixture is "plain" or "link to plain")
         {
@@ -75,7 +75,7 @@ public sealed class OutsideFileTests : IDisposable
         Assert.Equal(written, OutsideFile.Write(path, Content, out var reason));
 
         Assert.Contains(expected, reason, StringComparison.Ordinal);
-        Assert.Equal(PathKind.CharacterDevice, PathInspector.Inspect(device, out _));
+        Assert.Equal(PathKind.CharacterDevice, PathProbe.Inspect(device, out _));
         Assert.Equal(path != device, new FileInfo(path).LinkTarget != null);
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(Path.GetFullPath(path))!, "*.tmp"));
     }
@@ -89,7 +89,7 @@ public sealed class OutsideFileTests : IDisposable
         Assert.True(OutsideFile.Write(pipe, Content, out var reason), reason);
 
         Assert.Equal(Content, await reading.WaitAsync(TimeSpan.FromSeconds(10)));
-        Assert.Equal(PathKind.NamedPipe, PathInspector.Inspect(pipe, out _));
+        Assert.Equal(PathKind.NamedPipe, PathProbe.Inspect(pipe, out _));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class OutsideFileTests : IDisposable
 
         Assert.Equal("nobody read from it within 0.3 s", reason);
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(5));
-        Assert.Equal(PathKind.NamedPipe, PathInspector.Inspect(pipe, out _));
+        Assert.Equal(PathKind.NamedPipe, PathProbe.Inspect(pipe, out _));
     }
 
     public static TheoryData<string, string> Refused => new()
@@ -156,7 +156,7 @@ public sealed class OutsideFileTests : IDisposable
     public void A_block_device_is_refused()
     {
         // A device node cannot be made without root, so this looks for a disk the machine has.
-        var disk = Directory.GetFiles("/dev").FirstOrDefault(p => PathInspector.Inspect(p, out _) == PathKind.BlockDevice);
+        var disk = Directory.GetFiles("/dev").FirstOrDefault(p => PathProbe.Inspect(p, out _) == PathKind.BlockDevice);
         if (disk == null)
         {
             return;

@@ -1,7 +1,7 @@
 namespace Shellworks.Engine;
 
 /// <summary>The kind of a path, links followed, found without opening it (opening a named pipe blocks).</summary>
-public static class PathInspector
+public static class PathProbe
 {
     /// <summary>The kind at path; length is the size of a regular file, else 0.</summary>
     public static PathKind Inspect(string path, out long length)
