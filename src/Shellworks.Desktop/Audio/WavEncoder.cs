@@ -1,30 +1,20 @@
 using System.Buffers.Binary;
 
+using Shellworks.Engine;
+
 namespace Shellworks.Desktop;
 
 /// <summary>Wraps mono 16-bit samples made in code in a WAV file image, the form raylib loads from memory.</summary>
 public static class WavEncoder
 {
-    public const int HeaderSize = 44;
+    public const int HeaderSize = WavWriter.HeaderSize;
 
     public static byte[] Encode(ReadOnlySpan<short> samples, int sampleRate)
     {
         var dataSize = samples.Length * 2;
         var bytes = new byte[HeaderSize + dataSize];
         var span = bytes.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataSize);
-        "WAVE"u8.CopyTo(span[8..]);
-        "fmt "u8.CopyTo(span[12..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
+        WavWriter.WriteHeader(span, 1, sampleRate, dataSize);
         for (var i = 0; i < samples.Length; i++)
         {
             BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + (i * 2))..], samples[i]);

@@ -22,7 +22,7 @@ public sealed class WavWriter : IMixOutput, IDisposable
         _stream = stream;
         _ownsStream = ownsStream;
         Span<byte> header = stackalloc byte[HeaderSize];
-        WriteHeader(header, 0);
+        WriteHeader(header, Channels, AudioMixer.SampleRate, 0);
         _stream.Write(header);
     }
 
@@ -62,7 +62,7 @@ public sealed class WavWriter : IMixOutput, IDisposable
         if (_stream.CanSeek)
         {
             Span<byte> header = stackalloc byte[HeaderSize];
-            WriteHeader(header, _dataBytes);
+            WriteHeader(header, Channels, AudioMixer.SampleRate, _dataBytes);
             _stream.Position = 0;
             _stream.Write(header);
             _stream.Position = _stream.Length;
@@ -75,7 +75,8 @@ public sealed class WavWriter : IMixOutput, IDisposable
         }
     }
 
-    private static void WriteHeader(Span<byte> span, long dataBytes)
+    /// <summary>The 44-byte header of 16-bit PCM with the given channels, rate and data size.</summary>
+    public static void WriteHeader(Span<byte> span, int channels, int sampleRate, long dataBytes)
     {
         var data = (int)Math.Min(dataBytes, int.MaxValue - 36);
         "RIFF"u8.CopyTo(span);
@@ -84,10 +85,10 @@ public sealed class WavWriter : IMixOutput, IDisposable
         "fmt "u8.CopyTo(span[12..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], AudioMixer.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], AudioMixer.SampleRate * Channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], Channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * channels * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(channels * 2));
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], data);
