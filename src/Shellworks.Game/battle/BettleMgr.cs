@@ -29,28 +29,22 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public float curTime;
 
-    private readonly BroadcastCallBack _onAddBullet;
-    private readonly BroadcastCallBack _onUnlockGun;
-    private readonly BroadcastCallBack _onGunHitEnemy;
-    private readonly BroadcastCallBack _onFinishGuide;
-    private readonly BroadcastCallBack _onGunLateAD;
-    private readonly BroadcastCallBack _onRemoveEnemy;
-    private readonly BroadcastCallBack _onOpenRepairWin;
-    private readonly BroadcastCallBack _onRemoveRewardBox;
+    private readonly Listeners _msgs;
     private readonly List<GunView> _noBulletGuns = [];
     private readonly Dictionary<BulletView, BulletFlight> _flights = [];
     private Camera? _battleCamera;
 
     public BettleMgr()
     {
-        _onAddBullet = OnAddBullet;
-        _onUnlockGun = OnUnlockGun;
-        _onGunHitEnemy = OnGunHitEnemy;
-        _onFinishGuide = OnFinishGuide;
-        _onGunLateAD = OnGunLateAD;
-        _onRemoveEnemy = OnRemoveEnemy;
-        _onOpenRepairWin = OnOpenRepairWin;
-        _onRemoveRewardBox = OnRemoveRewardBox;
+        _msgs = new(
+            (SendType.AddBullet, OnAddBullet),
+            (SendType.UnlockGun, OnUnlockGun),
+            (SendType.GunHitEnemy, OnGunHitEnemy),
+            (SendType.FinishGuide, OnFinishGuide),
+            (SendType.GunLateAD, OnGunLateAD),
+            (SendType.RemoveEnemy, OnRemoveEnemy),
+            (SendType.OpenRepairWin, OnOpenRepairWin),
+            (SendType.RemoveRewardBox, OnRemoveRewardBox));
     }
 
     /// <summary>Whether the interface shows the production side; the gun side counts as shown before the main screen exists.</summary>
@@ -101,26 +95,12 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.AddBullet, _onAddBullet);
-        Send.RegisterMsg(SendType.UnlockGun, _onUnlockGun);
-        Send.RegisterMsg(SendType.GunHitEnemy, _onGunHitEnemy);
-        Send.RegisterMsg(SendType.FinishGuide, _onFinishGuide);
-        Send.RegisterMsg(SendType.GunLateAD, _onGunLateAD);
-        Send.RegisterMsg(SendType.RemoveEnemy, _onRemoveEnemy);
-        Send.RegisterMsg(SendType.OpenRepairWin, _onOpenRepairWin);
-        Send.RegisterMsg(SendType.RemoveRewardBox, _onRemoveRewardBox);
+        _msgs.Register();
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.AddBullet, _onAddBullet);
-        Send.UnregisterMsg(SendType.UnlockGun, _onUnlockGun);
-        Send.UnregisterMsg(SendType.GunHitEnemy, _onGunHitEnemy);
-        Send.UnregisterMsg(SendType.FinishGuide, _onFinishGuide);
-        Send.UnregisterMsg(SendType.GunLateAD, _onGunLateAD);
-        Send.UnregisterMsg(SendType.RemoveEnemy, _onRemoveEnemy);
-        Send.UnregisterMsg(SendType.OpenRepairWin, _onOpenRepairWin);
-        Send.UnregisterMsg(SendType.RemoveRewardBox, _onRemoveRewardBox);
+        _msgs.Unregister();
     }
 
     public void Clear() => ClearMsg();

@@ -21,8 +21,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     private readonly List<Vector3> _freeSlots = new(SlotCount);
     private readonly Dictionary<GameObject, EnemyView> _wrappers = [];
-    private readonly BroadcastCallBack _onAddEnemy;
-    private readonly BroadcastCallBack _onRemoveEnemy;
+    private readonly Listeners _msgs;
 
     // The battle camera's projection, taken once a frame for every enemy's in-view test.
     private Matrix4x4 _viewProjection;
@@ -32,8 +31,9 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public EnemyMgr()
     {
-        _onAddEnemy = OnAddEnemy;
-        _onRemoveEnemy = OnRemoveEnemy;
+        _msgs = new(
+            (SendType.AddEnemy, OnAddEnemy),
+            (SendType.RemoveEnemy, OnRemoveEnemy));
     }
 
     /// <summary>Every enemy made since start-up, live or pooled: the pool stays bounded by the largest waves.</summary>
@@ -47,14 +47,12 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.AddEnemy, _onAddEnemy);
-        Send.RegisterMsg(SendType.RemoveEnemy, _onRemoveEnemy);
+        _msgs.Register();
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.AddEnemy, _onAddEnemy);
-        Send.UnregisterMsg(SendType.RemoveEnemy, _onRemoveEnemy);
+        _msgs.Unregister();
     }
 
     public void Clear() => ClearMsg();

@@ -44,8 +44,7 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     private const int Lanes = 16;
 
-    private readonly BroadcastCallBack _onFxPlay;
-    private readonly BroadcastCallBack _onFlyText;
+    private readonly Listeners _msgs;
     private readonly List<Camera> _cameras = [];
     private readonly double[] _textAmounts = new double[TextCacheSize];
     private readonly bool[] _textDoubled = new bool[TextCacheSize];
@@ -66,8 +65,9 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     public FxMgr()
     {
-        _onFxPlay = OnFxPlay;
-        _onFlyText = OnFlyText;
+        _msgs = new(
+            (SendType.FxPlay, OnFxPlay),
+            (SendType.FlyText, OnFlyText));
     }
 
     /// <summary>
@@ -85,14 +85,12 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.FxPlay, _onFxPlay);
-        Send.RegisterMsg(SendType.FlyText, _onFlyText);
+        _msgs.Register();
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.FxPlay, _onFxPlay);
-        Send.UnregisterMsg(SendType.FlyText, _onFlyText);
+        _msgs.Unregister();
     }
 
     /// <summary>The pooled object of an effect; "" for a value that names none.</summary>

@@ -69,20 +69,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private readonly BoostCountdown _income = new(SendType.CloseDoubleIncome);
     private readonly object[] _flyPayload = new object[3];
 
-    private readonly BroadcastCallBack _onGetMoney;
-    private readonly BroadcastCallBack _onCollectGoldChange;
-    private readonly BroadcastCallBack _onGoldChange;
-    private readonly BroadcastCallBack _onRefreshGunTip;
-    private readonly BroadcastCallBack _onRefreshTaskTip;
-    private readonly BroadcastCallBack _onOpenDoubleIncome;
-    private readonly BroadcastCallBack _onOpenDoubleSpeed;
-    private readonly BroadcastCallBack _onFlyRewardClick;
-    private readonly BroadcastCallBack _onGuide;
-    private readonly BroadcastCallBack _onFinishGuide;
-    private readonly BroadcastCallBack _onCameraMove;
-    private readonly BroadcastCallBack _onAddCameraSize;
-    private readonly BroadcastCallBack _onShowBuffetAD;
-    private readonly BroadcastCallBack _onAddBullet;
+    private readonly Listeners _msgs;
 
     private readonly Action _onBtnShopClick;
     private readonly Action _onBtnGunClick;
@@ -99,20 +86,21 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public MainWindow()
     {
-        _onGetMoney = OnGetMoney;
-        _onCollectGoldChange = OnCollectGoldChange;
-        _onGoldChange = OnGoldChange;
-        _onRefreshGunTip = OnRefreshGunTip;
-        _onRefreshTaskTip = OnRefreshTaskTip;
-        _onOpenDoubleIncome = OnOpenDoubleIncome;
-        _onOpenDoubleSpeed = OnOpenDoubleSpeed;
-        _onFlyRewardClick = OnFlyRewardClick;
-        _onGuide = OnGuide;
-        _onFinishGuide = OnFinishGuide;
-        _onCameraMove = OnCameraMove;
-        _onAddCameraSize = OnAddCameraSize;
-        _onShowBuffetAD = OnShowBuffetAD;
-        _onAddBullet = OnAddBullet;
+        _msgs = new(
+            (SendType.GetMoney, OnGetMoney),
+            (SendType.CollectGoldChange, OnCollectGoldChange),
+            (SendType.GoldChange, OnGoldChange),
+            (SendType.RefreshGunTip, OnRefreshGunTip),
+            (SendType.RefreshTaskTip, OnRefreshTaskTip),
+            (SendType.OpenDoubleIncome, OnOpenDoubleIncome),
+            (SendType.OpenDoubleSpeed, OnOpenDoubleSpeed),
+            (SendType.FlyRewardClick, OnFlyRewardClick),
+            (SendType.Guide, OnGuide),
+            (SendType.FinishGuide, OnFinishGuide),
+            (SendType.CameraMove, OnCameraMove),
+            (SendType.AddCameraSize, OnAddCameraSize),
+            (SendType.ShowBuffetAD, OnShowBuffetAD),
+            (SendType.AddBullet, OnAddBullet));
         _onBtnShopClick = OnBtnShopClick;
         _onBtnGunClick = OnBtnGunClick;
         _onBtnFactoryClick = OnBtnFactoryClick;
@@ -214,20 +202,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void InitMsg()
     {
-        Send.RegisterMsg(SendType.GetMoney, _onGetMoney);
-        Send.RegisterMsg(SendType.CollectGoldChange, _onCollectGoldChange);
-        Send.RegisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.RegisterMsg(SendType.RefreshGunTip, _onRefreshGunTip);
-        Send.RegisterMsg(SendType.RefreshTaskTip, _onRefreshTaskTip);
-        Send.RegisterMsg(SendType.OpenDoubleIncome, _onOpenDoubleIncome);
-        Send.RegisterMsg(SendType.OpenDoubleSpeed, _onOpenDoubleSpeed);
-        Send.RegisterMsg(SendType.FlyRewardClick, _onFlyRewardClick);
-        Send.RegisterMsg(SendType.Guide, _onGuide);
-        Send.RegisterMsg(SendType.FinishGuide, _onFinishGuide);
-        Send.RegisterMsg(SendType.CameraMove, _onCameraMove);
-        Send.RegisterMsg(SendType.AddCameraSize, _onAddCameraSize);
-        Send.RegisterMsg(SendType.ShowBuffetAD, _onShowBuffetAD);
-        Send.RegisterMsg(SendType.AddBullet, _onAddBullet);
+        _msgs.Register();
         if (imgCtrl != null)
         {
             Util.AddListener(imgCtrl, EventTriggerType.PointerDown, _onPointerDown);
@@ -247,20 +222,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     protected override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.GetMoney, _onGetMoney);
-        Send.UnregisterMsg(SendType.CollectGoldChange, _onCollectGoldChange);
-        Send.UnregisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.UnregisterMsg(SendType.RefreshGunTip, _onRefreshGunTip);
-        Send.UnregisterMsg(SendType.RefreshTaskTip, _onRefreshTaskTip);
-        Send.UnregisterMsg(SendType.OpenDoubleIncome, _onOpenDoubleIncome);
-        Send.UnregisterMsg(SendType.OpenDoubleSpeed, _onOpenDoubleSpeed);
-        Send.UnregisterMsg(SendType.FlyRewardClick, _onFlyRewardClick);
-        Send.UnregisterMsg(SendType.Guide, _onGuide);
-        Send.UnregisterMsg(SendType.FinishGuide, _onFinishGuide);
-        Send.UnregisterMsg(SendType.CameraMove, _onCameraMove);
-        Send.UnregisterMsg(SendType.AddCameraSize, _onAddCameraSize);
-        Send.UnregisterMsg(SendType.ShowBuffetAD, _onShowBuffetAD);
-        Send.UnregisterMsg(SendType.AddBullet, _onAddBullet);
+        _msgs.Unregister();
         if (imgCtrl != null)
         {
             Util.RemoveListener(imgCtrl, EventTriggerType.PointerDown, _onPointerDown);

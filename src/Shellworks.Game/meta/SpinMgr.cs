@@ -22,9 +22,9 @@ public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>
 
     private int m_spin;
 
-    private readonly BroadcastCallBack _onCurRewardType;
+    private readonly Listeners _msgs;
 
-    public SpinMgr() => _onCurRewardType = OnCurRewardType;
+    public SpinMgr() => _msgs = new((SendType.GetSpinReward, OnCurRewardType));
 
     /// <summary>Spins done over the whole game; written to the store at once.</summary>
     public int Spin
@@ -66,13 +66,13 @@ public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>
             m_spin = 0;
         }
 
-        Send.UnregisterMsg(SendType.GetSpinReward, _onCurRewardType);
-        Send.RegisterMsg(SendType.GetSpinReward, _onCurRewardType);
+        _msgs.Unregister();
+        _msgs.Register();
     }
 
     public void Clear()
     {
-        Send.UnregisterMsg(SendType.GetSpinReward, _onCurRewardType);
+        _msgs.Unregister();
         infoList.Clear();
         totalProbability = 0;
     }

@@ -21,12 +21,14 @@ public sealed class TaskWindow : BaseWindowWrapper<TaskWindow>
     public Transform? transListParent;
     public readonly List<TaskItemView> taskItemViews = [];
 
-    private readonly BroadcastCallBack _onRefresh;
+    private readonly Listeners _msgs;
     private readonly Action _onClose;
 
     public TaskWindow()
     {
-        _onRefresh = OnRefresh;
+        _msgs = new(
+            (SendType.RefreshTaskTip, OnRefresh),
+            (SendType.RefreshTask, OnRefresh));
         _onClose = CloseWindow;
     }
 
@@ -82,15 +84,13 @@ public sealed class TaskWindow : BaseWindowWrapper<TaskWindow>
 
     protected override void InitMsg()
     {
-        Send.RegisterMsg(SendType.RefreshTaskTip, _onRefresh);
-        Send.RegisterMsg(SendType.RefreshTask, _onRefresh);
+        _msgs.Register();
         btnClsoe?.OnClick.AddListener(_onClose);
     }
 
     protected override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.RefreshTaskTip, _onRefresh);
-        Send.UnregisterMsg(SendType.RefreshTask, _onRefresh);
+        _msgs.Unregister();
         btnClsoe?.OnClick.RemoveListener(_onClose);
     }
 

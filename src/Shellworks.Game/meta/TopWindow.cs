@@ -35,18 +35,17 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
     [NonCopied]
     private float _diaBump;
 
-    private readonly BroadcastCallBack _onShowFlyEffect;
-    private readonly BroadcastCallBack _onGoldChange;
-    private readonly BroadcastCallBack _onDiamondChange;
+    private readonly Listeners _msgs;
     private readonly Action _onAddClick;
     private readonly Action _onCloseClick;
     private readonly Action _onSettingClick;
 
     public TopWindow()
     {
-        _onShowFlyEffect = OnShowFlyEffect;
-        _onGoldChange = OnGoldChange;
-        _onDiamondChange = OnDiamondChange;
+        _msgs = new(
+            (SendType.ShowFlyEffect, OnShowFlyEffect),
+            (SendType.GoldChange, OnGoldChange),
+            (SendType.DiamondChange, OnDiamondChange));
         _onAddClick = OnAddClick;
         _onCloseClick = OnCloseClick;
         _onSettingClick = OnSettingClick;
@@ -69,9 +68,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
 
     protected override void InitMsg()
     {
-        Send.RegisterMsg(SendType.ShowFlyEffect, _onShowFlyEffect);
-        Send.RegisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.RegisterMsg(SendType.DiamondChange, _onDiamondChange);
+        _msgs.Register();
         btnAddMoney?.OnClick.AddListener(_onAddClick);
         btnAddDia?.OnClick.AddListener(_onAddClick);
         btnClose?.OnClick.AddListener(_onCloseClick);
@@ -80,9 +77,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
 
     protected override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.ShowFlyEffect, _onShowFlyEffect);
-        Send.UnregisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.UnregisterMsg(SendType.DiamondChange, _onDiamondChange);
+        _msgs.Unregister();
         btnAddMoney?.OnClick.RemoveListener(_onAddClick);
         btnAddDia?.OnClick.RemoveListener(_onAddClick);
         btnClose?.OnClick.RemoveListener(_onCloseClick);

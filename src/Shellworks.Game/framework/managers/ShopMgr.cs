@@ -9,13 +9,13 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public readonly List<ShopItemInfo> shopItemInfoList = [];
 
-    private readonly BroadcastCallBack _onUnLockItem;
-    private readonly BroadcastCallBack _onTaskComplete;
+    private readonly Listeners _msgs;
 
     public ShopMgr()
     {
-        _onUnLockItem = OnUnLockItem;
-        _onTaskComplete = OnTaskComplete;
+        _msgs = new(
+            (SendType.TryUnLockItem, OnUnLockItem),
+            (SendType.TaskComplete, OnTaskComplete));
     }
 
     public int UseItemId
@@ -55,14 +55,12 @@ public sealed class ShopMgr : Singleton<ShopMgr>
             shopItemInfoList.Add(item);
         }
 
-        Send.RegisterMsg(SendType.TryUnLockItem, _onUnLockItem);
-        Send.RegisterMsg(SendType.TaskComplete, _onTaskComplete);
+        _msgs.Register();
     }
 
     public void Clear()
     {
-        Send.UnregisterMsg(SendType.TryUnLockItem, _onUnLockItem);
-        Send.UnregisterMsg(SendType.TaskComplete, _onTaskComplete);
+        _msgs.Unregister();
     }
 
     public ShopItemInfo? GetItem(int itemId)

@@ -5,9 +5,9 @@ public sealed class TaskMgr : Singleton<TaskMgr>
 {
     public readonly List<TaskInfo> taskInfoList = [];
 
-    private readonly BroadcastCallBack _onTaskValueChange;
+    private readonly Listeners _msgs;
 
-    public TaskMgr() => _onTaskValueChange = OnTaskValueChange;
+    public TaskMgr() => _msgs = new((SendType.TaskValueChange, OnTaskValueChange));
 
     public void Init()
     {
@@ -17,10 +17,10 @@ public sealed class TaskMgr : Singleton<TaskMgr>
             taskInfoList.Add(new TaskInfo(record));
         }
 
-        Send.RegisterMsg(SendType.TaskValueChange, _onTaskValueChange);
+        _msgs.Register();
     }
 
-    public void Clear() => Send.UnregisterMsg(SendType.TaskValueChange, _onTaskValueChange);
+    public void Clear() => _msgs.Unregister();
 
     /// <summary>Tells the tasks that a counter changed.</summary>
     public void TaskValueChange() => Send.SendMsg(SendType.TaskValueChange, Send.Empty);

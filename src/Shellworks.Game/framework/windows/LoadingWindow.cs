@@ -15,12 +15,12 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     public Text? txtProgress;
 
-    private readonly BroadcastCallBack _onLoadingProgress;
+    private readonly Listeners _msgs;
 
     [NonCopied]
     private int _shown = -1;
 
-    public LoadingWindow() => _onLoadingProgress = OnLoadingProgress;
+    public LoadingWindow() => _msgs = new((SendType.LoadingProgress, OnLoadingProgress));
 
     /// <summary>The progress shown, 0 to 1.</summary>
     public float Progress { get; private set; }
@@ -110,9 +110,9 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         }
     }
 
-    protected override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, _onLoadingProgress);
+    protected override void InitMsg() => _msgs.Register();
 
-    protected override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, _onLoadingProgress);
+    protected override void ClearMsg() => _msgs.Unregister();
 
     private static string[] MakePercents()
     {

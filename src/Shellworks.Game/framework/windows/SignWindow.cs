@@ -26,13 +26,13 @@ public sealed class SignWindow : BaseWindowWrapper<SignWindow>
 
     public Button? btnClose;
 
-    private readonly BroadcastCallBack _onSignDayChange;
+    private readonly Listeners _msgs;
     private readonly Action _onSign;
     private readonly Action _onClose;
 
     public SignWindow()
     {
-        _onSignDayChange = OnSignDayChange;
+        _msgs = new((SendType.SignDayChange, OnSignDayChange));
         _onSign = OnSignClick;
         _onClose = CloseWindow;
     }
@@ -84,14 +84,14 @@ public sealed class SignWindow : BaseWindowWrapper<SignWindow>
 
     protected override void InitMsg()
     {
-        Send.RegisterMsg(SendType.SignDayChange, _onSignDayChange);
+        _msgs.Register();
         btnSign?.OnClick.AddListener(_onSign);
         btnClose?.OnClick.AddListener(_onClose);
     }
 
     protected override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.SignDayChange, _onSignDayChange);
+        _msgs.Unregister();
         btnSign?.OnClick.RemoveListener(_onSign);
         btnClose?.OnClick.RemoveListener(_onClose);
     }
