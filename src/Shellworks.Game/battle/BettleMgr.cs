@@ -335,20 +335,14 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void OnAddBullet(object[] _objs)
     {
-        if (_objs.Length < 2 || _objs[0] is not int index)
+        if (!Payload.TryGet(_objs, 0, out int index))
         {
             Log.Error("AddBullet needs a gun index and an amount");
             return;
         }
 
-        var amount = _objs[1] switch
-        {
-            double d => d,
-            int n => n,
-            float f => f,
-            _ => double.NaN,
-        };
-        AddBullet(index, amount);
+        // A missing amount goes on as NaN, which AddBullet refuses with its own line.
+        AddBullet(index, Payload.TryAmount(_objs, 1, out var amount) ? amount : double.NaN);
     }
 
     public void OnUnlockGun(object[] _objs)
@@ -360,7 +354,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void OnGunHitEnemy(object[] _objs)
     {
-        if (_objs.Length > 0 && _objs[0] is int index && index >= 1 && index <= gunViews.Count)
+        if (Payload.TryGet(_objs, 0, out int index) && index >= 1 && index <= gunViews.Count)
         {
             gunViews[index - 1].GetMoney();
         }
@@ -370,7 +364,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void OnGunLateAD(object[] _objs)
     {
-        if (_objs.Length > 0 && _objs[0] is int index)
+        if (Payload.TryGet(_objs, 0, out int index))
         {
             GetGun(index)?.LateAD();
         }
@@ -378,7 +372,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void OnRemoveEnemy(object[] _objs)
     {
-        if (_objs.Length == 0 || _objs[0] is not EnemyView enemy)
+        if (!Payload.TryGet<EnemyView>(_objs, 0, out var enemy))
         {
             return;
         }

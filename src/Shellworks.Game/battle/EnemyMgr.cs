@@ -76,7 +76,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public void OnAddEnemy(object[] _objs)
     {
-        if (_objs.Length < 2 || _objs[0] is not GunView gun || _objs[1] is not int count)
+        if (!Payload.TryGet<GunView>(_objs, 0, out var gun) || !Payload.TryGet(_objs, 1, out int count))
         {
             Log.Error("AddEnemy needs a gun and a number of enemies");
             return;
@@ -87,7 +87,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public void OnRemoveEnemy(object[] _objs)
     {
-        if (_objs.Length > 0 && _objs[0] is EnemyView enemy)
+        if (Payload.TryGet<EnemyView>(_objs, 0, out var enemy))
         {
             EnemyViews.Remove(enemy);
         }

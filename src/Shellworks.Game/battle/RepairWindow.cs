@@ -57,6 +57,7 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
     private readonly Action _onSuccess;
     private readonly Action _onLockEnd;
     private readonly Action<float> _onCountDown;
+    // Rewritten before each post; the camera copies the position during the delivery.
     private readonly object[] _cameraPayload = new object[1];
     private Text? _countDownText;
     private int _shownWhole = int.MinValue;

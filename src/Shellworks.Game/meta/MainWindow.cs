@@ -67,6 +67,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private readonly HudAmountText _collectText = new();
     private readonly BoostCountdown _speed = new(SendType.CloseDoubleSpeed);
     private readonly BoostCountdown _income = new(SendType.CloseDoubleIncome);
+    // Rewritten before each collect's post; its listener reads it at once and keeps nothing.
     private readonly object[] _flyPayload = new object[3];
 
     private readonly Listeners _msgs;
@@ -369,7 +370,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnGetMoney(object[] _objs)
     {
-        if (_objs.Length == 0 || !TryAmount(_objs[0], out var amount))
+        if (!Payload.TryAmount(_objs, 0, out var amount))
         {
             Log.Error("MainWindow: GetMoney without an amount; nothing is added");
             return;
@@ -411,7 +412,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnShowBuffetAD(object[] _objs)
     {
-        if (_objs.Length > 0 && _objs[0] is int level)
+        if (Payload.TryGet(_objs, 0, out int level))
         {
             bulletView?.ShowBtn(level);
         }
@@ -431,28 +432,6 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         KeepPanelsClear(Time.DeltaTime);
         UpdateSiteArrow(Time.DeltaTime);
         UpdateSparkline();
-    }
-
-    private static bool TryAmount(object value, out double amount)
-    {
-        switch (value)
-        {
-            case double d:
-                amount = d;
-                return true;
-            case float f:
-                amount = f;
-                return true;
-            case int i:
-                amount = i;
-                return true;
-            case long l:
-                amount = l;
-                return true;
-            default:
-                amount = 0;
-                return false;
-        }
     }
 
     private static double LoadPile()

@@ -121,7 +121,7 @@ public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>
     /// <summary>[0] the prize's type, [1] its amount: kept as the last prize, and the spin is counted.</summary>
     public void OnCurRewardType(object[] _objs)
     {
-        if (_objs.Length >= 2 && _objs[0] is RewardType type && _objs[1] is double count)
+        if (Payload.TryGet(_objs, 0, out RewardType type) && Payload.TryAmount(_objs, 1, out var count))
         {
             curRewardPropType = type;
             curRewardCount = count;

@@ -312,7 +312,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private void OnGoldChange(object[] objs)
     {
-        if (objs.Length > 1 && objs[0] is double change && double.IsFinite(change) && change != 0)
+        if (Payload.TryAmount(objs, 0, out var change) && double.IsFinite(change) && change != 0)
         {
             Add(change > 0 ? StatKind.GoldEarned : StatKind.GoldSpent, Math.Abs(change));
         }

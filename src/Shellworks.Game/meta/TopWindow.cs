@@ -116,7 +116,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
     /// <summary>[0] reward type, [1] icon count, [2] start position: that many icons burst out and fly to the amount.</summary>
     public void OnShowFlyEffect(object[] _objs)
     {
-        if (_objs.Length < 3 || _objs[0] is not RewardType type || _objs[1] is not int count || _objs[2] is not Vector3 start)
+        if (!Payload.TryGet(_objs, 0, out RewardType type) || !Payload.TryGet(_objs, 1, out int count) || !Payload.TryGet(_objs, 2, out Vector3 start))
         {
             Log.Error("TopWindow: ShowFlyEffect needs a reward type, a count and a start position");
             return;

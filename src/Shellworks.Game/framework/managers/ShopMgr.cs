@@ -79,7 +79,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
     /// <summary>Unlocks a locked item when its way of unlocking allows: free, paid in gold, or its task done.</summary>
     public void OnUnLockItem(object[] objs)
     {
-        if (objs == null || objs.Length == 0 || objs[0] is not int itemId)
+        if (!Payload.TryGet(objs, 0, out int itemId))
         {
             Log.Warning("TryUnLockItem needs the int id of an item");
             return;
@@ -129,7 +129,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
     /// <summary>A task was completed: the items that wait for it unlock.</summary>
     public void OnTaskComplete(object[] objs)
     {
-        if (objs == null || objs.Length == 0 || objs[0] is not int taskId)
+        if (!Payload.TryGet(objs, 0, out int taskId))
         {
             Log.Warning("TaskComplete needs the int id of a task");
             return;

@@ -28,7 +28,7 @@ public sealed class TaskMgr : Singleton<TaskMgr>
     /// <summary>A counter changed: the tasks that watch it (all of them for an empty payload) read it again.</summary>
     public void OnTaskValueChange(object[] objs)
     {
-        TaskType? changed = objs is { Length: > 0 } && objs[0] is TaskType t ? t : null;
+        TaskType? changed = Payload.TryGet(objs, 0, out TaskType t) ? t : null;
         for (var i = 0; i < taskInfoList.Count; i++)
         {
             var task = taskInfoList[i];

@@ -33,17 +33,13 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
             return;
         }
 
-        switch (_objs[0])
+        if (Payload.TryAmount(_objs, 0, out var progress))
         {
-            case float f:
-                SetProgress(f);
-                break;
-            case double d:
-                SetProgress((float)d);
-                break;
-            default:
-                Log.Warning("LoadingWindow: LoadingProgress carries " + _objs[0] + ", not a float; ignored");
-                break;
+            SetProgress((float)progress);
+        }
+        else
+        {
+            Log.Warning("LoadingWindow: LoadingProgress carries " + _objs[0] + ", not a float; ignored");
         }
     }
 
