@@ -309,6 +309,10 @@ public sealed partial class RaylibHost
             if (!stop)
             {
                 worker.Wait();
+
+                // The world comes back to this thread until the next worker starts: input, focus
+                // and the last save of the run touch it from here.
+                engine.MakeCurrent();
                 stop = !FinishNext(next, ui, out logic);
                 scriptShot = _script?.PendingScreenshot;
 
