@@ -412,6 +412,8 @@ public sealed partial class RaylibHost
 
         public void Make()
         {
+            // This thread takes the world for the frame, the script's commands before the tick included.
+            _engine.MakeCurrent();
             Made = false;
             LogicMs = 0.0;
             var script = _host._script;
