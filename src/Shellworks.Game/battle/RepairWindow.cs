@@ -51,9 +51,7 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
     public Transform? grayTran;
     public Text? txtCountDown;
 
-    private readonly Action _onClose;
-    private readonly Action _onRepair;
-    private readonly Action _onFreeRepair;
+    private readonly Listeners _msgs;
     private readonly Action _onSuccess;
     private readonly Action _onLockEnd;
     private readonly Action<float> _onCountDown;
@@ -64,12 +62,13 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
 
     public RepairWindow()
     {
-        _onClose = OnBtnCloseClick;
-        _onRepair = OnBtnRepairClick;
-        _onFreeRepair = OnBtnFreeRepairClick;
         _onSuccess = SuccessAD;
         _onLockEnd = OnLockEnd;
         _onCountDown = ShowCountDown;
+        _msgs = new Listeners()
+            .Click(() => btnClose, OnBtnCloseClick)
+            .Click(() => btnRepair, OnBtnRepairClick)
+            .Click(() => btnFreeRepair, OnBtnFreeRepairClick);
     }
 
     /// <summary>Seconds left on the ad lock; writing it saves it at once.</summary>
@@ -296,19 +295,9 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
         }
     }
 
-    protected override void InitMsg()
-    {
-        btnClose?.OnClick.AddListener(_onClose);
-        btnRepair?.OnClick.AddListener(_onRepair);
-        btnFreeRepair?.OnClick.AddListener(_onFreeRepair);
-    }
+    protected override void InitMsg() => _msgs.Register();
 
-    protected override void ClearMsg()
-    {
-        btnClose?.OnClick.RemoveListener(_onClose);
-        btnRepair?.OnClick.RemoveListener(_onRepair);
-        btnFreeRepair?.OnClick.RemoveListener(_onFreeRepair);
-    }
+    protected override void ClearMsg() => _msgs.Unregister();
 
     protected override void OnPreOpen() => InitWin();
 

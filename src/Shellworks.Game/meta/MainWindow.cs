@@ -67,27 +67,15 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private readonly HudAmountText _collectText = new();
     private readonly BoostCountdown _speed = new(SendType.CloseDoubleSpeed);
     private readonly BoostCountdown _income = new(SendType.CloseDoubleIncome);
+
     // Rewritten before each collect's post; its listener reads it at once and keeps nothing.
     private readonly object[] _flyPayload = new object[3];
 
     private readonly Listeners _msgs;
 
-    private readonly Action _onBtnShopClick;
-    private readonly Action _onBtnGunClick;
-    private readonly Action _onBtnFactoryClick;
-    private readonly Action _onBtnTaskClick;
-    private readonly Action _onBtnCollectClick;
-    private readonly Action _onBtnSpinClick;
-
-    private readonly Action<PointerEventData> _onPointerDown;
-    private readonly Action<PointerEventData> _onBeginDrag;
-    private readonly Action<PointerEventData> _onDrag;
-    private readonly Action<PointerEventData> _onEndDrag;
-    private readonly Action<PointerEventData> _onPointUp;
-
     public MainWindow()
     {
-        _msgs = new(
+        _msgs = new Listeners(
             (SendType.GetMoney, OnGetMoney),
             (SendType.CollectGoldChange, OnCollectGoldChange),
             (SendType.GoldChange, OnGoldChange),
@@ -101,18 +89,18 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             (SendType.CameraMove, OnCameraMove),
             (SendType.AddCameraSize, OnAddCameraSize),
             (SendType.ShowBuffetAD, OnShowBuffetAD),
-            (SendType.AddBullet, OnAddBullet));
-        _onBtnShopClick = OnBtnShopClick;
-        _onBtnGunClick = OnBtnGunClick;
-        _onBtnFactoryClick = OnBtnFactoryClick;
-        _onBtnTaskClick = OnBtnTaskClick;
-        _onBtnCollectClick = OnBtnCollectClick;
-        _onBtnSpinClick = OnBtnSpinClick;
-        _onPointerDown = OnPointerDown;
-        _onBeginDrag = OnBeginDrag;
-        _onDrag = OnDrag;
-        _onEndDrag = OnEndDrag;
-        _onPointUp = OnPointUp;
+            (SendType.AddBullet, OnAddBullet))
+            .Click(() => btnShop, OnBtnShopClick)
+            .Click(() => btnGun, OnBtnGunClick)
+            .Click(() => btnFactory, OnBtnFactoryClick)
+            .Click(() => btnTask, OnBtnTaskClick)
+            .Click(() => btnCollect, OnBtnCollectClick)
+            .Click(() => btnSpin, OnBtnSpinClick)
+            .Pointer(() => imgCtrl, EventTriggerType.PointerDown, OnPointerDown)
+            .Pointer(() => imgCtrl, EventTriggerType.BeginDrag, OnBeginDrag)
+            .Pointer(() => imgCtrl, EventTriggerType.Drag, OnDrag)
+            .Pointer(() => imgCtrl, EventTriggerType.EndDrag, OnEndDrag)
+            .Pointer(() => imgCtrl, EventTriggerType.PointerUp, OnPointUp);
         _guideStep1 = GuideCollectLater;
     }
 
@@ -201,45 +189,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         base.OnClose();
     }
 
-    protected override void InitMsg()
-    {
-        _msgs.Register();
-        if (imgCtrl != null)
-        {
-            Util.AddListener(imgCtrl, EventTriggerType.PointerDown, _onPointerDown);
-            Util.AddListener(imgCtrl, EventTriggerType.BeginDrag, _onBeginDrag);
-            Util.AddListener(imgCtrl, EventTriggerType.Drag, _onDrag);
-            Util.AddListener(imgCtrl, EventTriggerType.EndDrag, _onEndDrag);
-            Util.AddListener(imgCtrl, EventTriggerType.PointerUp, _onPointUp);
-        }
+    protected override void InitMsg() => _msgs.Register();
 
-        btnShop?.OnClick.AddListener(_onBtnShopClick);
-        btnGun?.OnClick.AddListener(_onBtnGunClick);
-        btnFactory?.OnClick.AddListener(_onBtnFactoryClick);
-        btnTask?.OnClick.AddListener(_onBtnTaskClick);
-        btnCollect?.OnClick.AddListener(_onBtnCollectClick);
-        btnSpin?.OnClick.AddListener(_onBtnSpinClick);
-    }
-
-    protected override void ClearMsg()
-    {
-        _msgs.Unregister();
-        if (imgCtrl != null)
-        {
-            Util.RemoveListener(imgCtrl, EventTriggerType.PointerDown, _onPointerDown);
-            Util.RemoveListener(imgCtrl, EventTriggerType.BeginDrag, _onBeginDrag);
-            Util.RemoveListener(imgCtrl, EventTriggerType.Drag, _onDrag);
-            Util.RemoveListener(imgCtrl, EventTriggerType.EndDrag, _onEndDrag);
-            Util.RemoveListener(imgCtrl, EventTriggerType.PointerUp, _onPointUp);
-        }
-
-        btnShop?.OnClick.RemoveListener(_onBtnShopClick);
-        btnGun?.OnClick.RemoveListener(_onBtnGunClick);
-        btnFactory?.OnClick.RemoveListener(_onBtnFactoryClick);
-        btnTask?.OnClick.RemoveListener(_onBtnTaskClick);
-        btnCollect?.OnClick.RemoveListener(_onBtnCollectClick);
-        btnSpin?.OnClick.RemoveListener(_onBtnSpinClick);
-    }
+    protected override void ClearMsg() => _msgs.Unregister();
 
     /// <summary>Sets the screen up for a fresh open: production side, the saved pile, tips and the tutorial.</summary>
     public void InitWin()

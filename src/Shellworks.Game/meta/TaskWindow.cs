@@ -22,14 +22,13 @@ public sealed class TaskWindow : BaseWindowWrapper<TaskWindow>
     public readonly List<TaskItemView> taskItemViews = [];
 
     private readonly Listeners _msgs;
-    private readonly Action _onClose;
 
     public TaskWindow()
     {
-        _msgs = new(
+        _msgs = new Listeners(
             (SendType.RefreshTaskTip, OnRefresh),
-            (SendType.RefreshTask, OnRefresh));
-        _onClose = CloseWindow;
+            (SendType.RefreshTask, OnRefresh))
+            .Click(() => btnClsoe, CloseWindow);
     }
 
     public void RefreshList()
@@ -82,17 +81,9 @@ public sealed class TaskWindow : BaseWindowWrapper<TaskWindow>
 
     protected override void OnPreOpen() => RefreshList();
 
-    protected override void InitMsg()
-    {
-        _msgs.Register();
-        btnClsoe?.OnClick.AddListener(_onClose);
-    }
+    protected override void InitMsg() => _msgs.Register();
 
-    protected override void ClearMsg()
-    {
-        _msgs.Unregister();
-        btnClsoe?.OnClick.RemoveListener(_onClose);
-    }
+    protected override void ClearMsg() => _msgs.Unregister();
 
     private void OnRefresh(object[] _objs) => Refresh();
 }

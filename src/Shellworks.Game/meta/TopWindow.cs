@@ -36,19 +36,17 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
     private float _diaBump;
 
     private readonly Listeners _msgs;
-    private readonly Action _onAddClick;
-    private readonly Action _onCloseClick;
-    private readonly Action _onSettingClick;
 
     public TopWindow()
     {
-        _msgs = new(
+        _msgs = new Listeners(
             (SendType.ShowFlyEffect, OnShowFlyEffect),
             (SendType.GoldChange, OnGoldChange),
-            (SendType.DiamondChange, OnDiamondChange));
-        _onAddClick = OnAddClick;
-        _onCloseClick = OnCloseClick;
-        _onSettingClick = OnSettingClick;
+            (SendType.DiamondChange, OnDiamondChange))
+            .Click(() => btnAddMoney, OnAddClick)
+            .Click(() => btnAddDia, OnAddClick)
+            .Click(() => btnClose, OnCloseClick)
+            .Click(() => btnSetting, OnSettingClick);
     }
 
     protected override void InitCtrl()
@@ -66,23 +64,9 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
 
     protected override void OnPreOpen() => RefreshText();
 
-    protected override void InitMsg()
-    {
-        _msgs.Register();
-        btnAddMoney?.OnClick.AddListener(_onAddClick);
-        btnAddDia?.OnClick.AddListener(_onAddClick);
-        btnClose?.OnClick.AddListener(_onCloseClick);
-        btnSetting?.OnClick.AddListener(_onSettingClick);
-    }
+    protected override void InitMsg() => _msgs.Register();
 
-    protected override void ClearMsg()
-    {
-        _msgs.Unregister();
-        btnAddMoney?.OnClick.RemoveListener(_onAddClick);
-        btnAddDia?.OnClick.RemoveListener(_onAddClick);
-        btnClose?.OnClick.RemoveListener(_onCloseClick);
-        btnSetting?.OnClick.RemoveListener(_onSettingClick);
-    }
+    protected override void ClearMsg() => _msgs.Unregister();
 
     /// <summary>The gear: the settings window.</summary>
     public void OnSettingClick() => WindowMgr.Instance.OpenWindow<SettingWindow>();

@@ -144,6 +144,44 @@ public sealed class ListenersTests : FrameworkTest
         Assert.Equal(6 * 2 * 100, _calls.Count);
     }
 
+    /// <summary>A window-like owner whose controls are found only after its table is built.</summary>
+    private sealed class Panel
+    {
+        public Panel(List<string> calls) => Msgs = new Listeners((SendType.RefreshTask, _ => calls.Add("refresh")))
+            .Click(() => btnOk, () => calls.Add("ok"))
+            .Click(() => btnMissing, () => calls.Add("missing"))
+            .Pointer(() => dragArea, EventTriggerType.Drag, _ => calls.Add("drag"));
+
+        public Button? btnOk;
+        public Button? btnMissing = null;
+        public EventTrigger? dragArea;
+
+        public Listeners Msgs { get; }
+    }
+
+    [Fact]
+    public void Controls_are_hooked_as_they_are_when_the_table_registers_and_unhooked_with_the_messages()
+    {
+        var panel = new Panel(_calls);
+        var root = new GameObject("panel");
+        panel.btnOk = root.AddComponent<Button>();
+        panel.dragArea = root.AddComponent<EventTrigger>();
+
+        panel.Msgs.Register();
+        panel.btnOk.OnClick.Invoke();
+        panel.dragArea.OnDrag(new PointerEventData());
+        Send.SendMsg(SendType.RefreshTask, Send.Empty);
+        Assert.Equal(["ok", "drag", "refresh"], _calls);
+
+        _calls.Clear();
+        panel.Msgs.Unregister();
+        panel.btnOk.OnClick.Invoke();
+        panel.dragArea.OnDrag(new PointerEventData());
+        Send.SendMsg(SendType.RefreshTask, Send.Empty);
+        Assert.Empty(_calls);
+        Assert.Equal(0, panel.btnOk.OnClick.ListenerCount);
+    }
+
     [Fact]
     public void A_copied_component_hears_through_its_own_table_not_the_originals()
     {

@@ -27,14 +27,12 @@ public sealed class SignWindow : BaseWindowWrapper<SignWindow>
     public Button? btnClose;
 
     private readonly Listeners _msgs;
-    private readonly Action _onSign;
-    private readonly Action _onClose;
 
     public SignWindow()
     {
-        _msgs = new((SendType.SignDayChange, OnSignDayChange));
-        _onSign = OnSignClick;
-        _onClose = CloseWindow;
+        _msgs = new Listeners((SendType.SignDayChange, OnSignDayChange))
+            .Click(() => btnSign, OnSignClick)
+            .Click(() => btnClose, CloseWindow);
     }
 
     public void OnSignDayChange(object[] _objs) => Refresh();
@@ -82,19 +80,9 @@ public sealed class SignWindow : BaseWindowWrapper<SignWindow>
 
     protected override void OnPreOpen() => Refresh();
 
-    protected override void InitMsg()
-    {
-        _msgs.Register();
-        btnSign?.OnClick.AddListener(_onSign);
-        btnClose?.OnClick.AddListener(_onClose);
-    }
+    protected override void InitMsg() => _msgs.Register();
 
-    protected override void ClearMsg()
-    {
-        _msgs.Unregister();
-        btnSign?.OnClick.RemoveListener(_onSign);
-        btnClose?.OnClick.RemoveListener(_onClose);
-    }
+    protected override void ClearMsg() => _msgs.Unregister();
 
     private static SignInfo? Find(List<SignInfo> list, int day)
     {
