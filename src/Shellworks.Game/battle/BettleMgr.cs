@@ -29,14 +29,14 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public float curTime;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly List<GunView> _noBulletGuns = [];
     private readonly Dictionary<BulletView, BulletFlight> _flights = [];
     private Camera? _battleCamera;
 
     public BettleMgr()
     {
-        _msgs = new(
+        _listeners = new(
             (SendType.AddBullet, OnAddBullet),
             (SendType.UnlockGun, OnUnlockGun),
             (SendType.GunHitEnemy, OnGunHitEnemy),
@@ -95,12 +95,12 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void InitMsg()
     {
-        _msgs.Register();
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        _msgs.Unregister();
+        _listeners.Unregister();
     }
 
     public void Clear() => ClearMsg();

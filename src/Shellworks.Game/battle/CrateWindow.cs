@@ -23,11 +23,11 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
     public Image? imgGun;
     public Text? txtTip;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public CrateWindow()
     {
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnCollect, OnCollectClick);
     }
 
@@ -81,7 +81,7 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
         txtTip = Util.GetChildControl<Text>(GameObject, TipPath);
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 }

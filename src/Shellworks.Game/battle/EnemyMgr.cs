@@ -21,7 +21,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     private readonly List<Vector3> _freeSlots = new(SlotCount);
     private readonly Dictionary<GameObject, EnemyView> _wrappers = [];
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     // The battle camera's projection, taken once a frame for every enemy's in-view test.
     private Matrix4x4 _viewProjection;
@@ -31,7 +31,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public EnemyMgr()
     {
-        _msgs = new(
+        _listeners = new(
             (SendType.AddEnemy, OnAddEnemy),
             (SendType.RemoveEnemy, OnRemoveEnemy));
     }
@@ -47,12 +47,12 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public void InitMsg()
     {
-        _msgs.Register();
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        _msgs.Unregister();
+        _listeners.Unregister();
     }
 
     public void Clear() => ClearMsg();

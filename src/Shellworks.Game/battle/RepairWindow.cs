@@ -51,10 +51,11 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
     public Transform? grayTran;
     public Text? txtCountDown;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly Action _onSuccess;
     private readonly Action _onLockEnd;
     private readonly Action<float> _onCountDown;
+
     // Rewritten before each post; the camera copies the position during the delivery.
     private readonly object[] _cameraPayload = new object[1];
     private Text? _countDownText;
@@ -65,7 +66,7 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
         _onSuccess = SuccessAD;
         _onLockEnd = OnLockEnd;
         _onCountDown = ShowCountDown;
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnClose, OnBtnCloseClick)
             .Click(() => btnRepair, OnBtnRepairClick)
             .Click(() => btnFreeRepair, OnBtnFreeRepairClick);
@@ -295,9 +296,9 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
         }
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     protected override void OnPreOpen() => InitWin();
 

@@ -44,7 +44,7 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     private const int Lanes = 16;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly List<Camera> _cameras = [];
     private readonly double[] _textAmounts = new double[TextCacheSize];
     private readonly bool[] _textDoubled = new bool[TextCacheSize];
@@ -65,7 +65,7 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     public FxMgr()
     {
-        _msgs = new(
+        _listeners = new(
             (SendType.FxPlay, OnFxPlay),
             (SendType.FlyText, OnFlyText));
     }
@@ -85,12 +85,12 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     public void InitMsg()
     {
-        _msgs.Register();
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        _msgs.Unregister();
+        _listeners.Unregister();
     }
 
     /// <summary>The pooled object of an effect; "" for a value that names none.</summary>

@@ -17,14 +17,14 @@ public sealed class TrackMgr : Singleton<TrackMgr>
 
     public readonly List<TrackView> trackViews = [];
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly Action _driveNext;
     private int _started;
     private Tween _nextStart;
 
     public TrackMgr()
     {
-        _msgs = new((SendType.RefreshTrack, OnRefreshTrack));
+        _listeners = new((SendType.RefreshTrack, OnRefreshTrack));
         _driveNext = DriveNext;
     }
 
@@ -37,9 +37,9 @@ public sealed class TrackMgr : Singleton<TrackMgr>
         InitTrack();
     }
 
-    public void InitMsg() => _msgs.Register();
+    public void InitMsg() => _listeners.Register();
 
-    public void ClearMsg() => _msgs.Unregister();
+    public void ClearMsg() => _listeners.Unregister();
 
     public void Clear() => ClearMsg();
 

@@ -17,11 +17,11 @@ public sealed class FlyRewardMgr : Singleton<FlyRewardMgr>
 
     private static readonly object[] SpeedRanOut = [false];
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public FlyRewardMgr()
     {
-        _msgs = new(
+        _listeners = new(
             (SendType.AlreadyShowFlyReward, OnAlreadyShowFlyReward),
             (SendType.HideFlyReward, OnHideFlyReward),
             (SendType.OpenDoubleSpeed, OnOpenDoubleSpeed),
@@ -38,7 +38,7 @@ public sealed class FlyRewardMgr : Singleton<FlyRewardMgr>
 
     public void Init()
     {
-        _msgs.Register();
+        _listeners.Register();
 
         // The money texts over the guns show " X2" while income is doubled.
         FxMgr.Instance.DoubleIncomeSource = static () => Instance.DoubleIncomeOpen;

@@ -32,7 +32,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public int gunLevel;
     public FlyRewardType type;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly Action _successCash;
     private readonly Action _successSpeed;
     private readonly Action _successIncome;
@@ -44,7 +44,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         _successSpeed = SuccessAD_Speed;
         _successIncome = SuccessAD_Income;
         _successBullet = SuccessAD_Bullet;
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnClose, CloseWindow)
             .Click(() => btnIncome, () => Offer(FlyRewardType.Income, _successIncome))
             .Click(() => btnSpeed, () => Offer(FlyRewardType.Speed, _successSpeed))
@@ -111,9 +111,9 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         btnBullet = Util.GetChildControl<Button>(GameObject, "Root/panel/bullet/btnBullet");
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private void Fill(FlyRewardType _type, double gold, int Level)
     {

@@ -24,9 +24,9 @@ public sealed class GuideMgr : Singleton<GuideMgr>
 
     public int guildID;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
-    public GuideMgr() => _msgs = new((SendType.FinishGuide, OnFinishGuide));
+    public GuideMgr() => _listeners = new((SendType.FinishGuide, OnFinishGuide));
 
     public int GuideID
     {
@@ -38,9 +38,9 @@ public sealed class GuideMgr : Singleton<GuideMgr>
         }
     }
 
-    public void InitMsg() => _msgs.Register();
+    public void InitMsg() => _listeners.Register();
 
-    public void ClearMsg() => _msgs.Unregister();
+    public void ClearMsg() => _listeners.Unregister();
 
     /// <summary>
     /// Reads the saved step. Before the drag step, and with nothing in the save beyond what the

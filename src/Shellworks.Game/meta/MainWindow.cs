@@ -71,11 +71,11 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     // Rewritten before each collect's post; its listener reads it at once and keeps nothing.
     private readonly object[] _flyPayload = new object[3];
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public MainWindow()
     {
-        _msgs = new Listeners(
+        _listeners = new Listeners(
             (SendType.GetMoney, OnGetMoney),
             (SendType.CollectGoldChange, OnCollectGoldChange),
             (SendType.GoldChange, OnGoldChange),
@@ -189,9 +189,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         base.OnClose();
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     /// <summary>Sets the screen up for a fresh open: production side, the saved pile, tips and the tutorial.</summary>
     public void InitWin()

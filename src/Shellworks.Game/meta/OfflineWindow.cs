@@ -30,13 +30,13 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     /// <summary>How many absences the open offer covers.</summary>
     public int absences;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly Action _onSuccess;
 
     public OfflineWindow()
     {
         _onSuccess = SuccessAD;
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnAD, OnBtnADClick)
             .Click(() => btnClose, OnBtnCloseClick);
     }
@@ -134,7 +134,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         txtAway = Util.GetChildControl<Text>(GameObject, AwayPath);
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 }

@@ -11,11 +11,11 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
     public Button? btnYes;
     public Button? btnNo;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public RateWindow()
     {
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnYes, OnYesClick)
             .Click(() => btnNo, OnNoClick);
     }
@@ -34,7 +34,7 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
         btnNo = Util.GetChildControl<Button>(GameObject, NoPath);
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 }

@@ -22,9 +22,9 @@ public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>
 
     private int m_spin;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
-    public SpinMgr() => _msgs = new((SendType.GetSpinReward, OnCurRewardType));
+    public SpinMgr() => _listeners = new((SendType.GetSpinReward, OnCurRewardType));
 
     /// <summary>Spins done over the whole game; written to the store at once.</summary>
     public int Spin
@@ -66,13 +66,13 @@ public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>
             m_spin = 0;
         }
 
-        _msgs.Unregister();
-        _msgs.Register();
+        _listeners.Unregister();
+        _listeners.Register();
     }
 
     public void Clear()
     {
-        _msgs.Unregister();
+        _listeners.Unregister();
         infoList.Clear();
         totalProbability = 0;
     }

@@ -89,7 +89,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     [NonCopied]
     private SpinPrize? _prize;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly Action _onSuccess;
     private readonly Action _onSpinEnd;
     private readonly Action<float> _setWheel;
@@ -99,7 +99,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         _onSuccess = SuccessAD;
         _onSpinEnd = OnSpinEnd;
         _setWheel = SetWheelAngle;
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnSpin, OnSpinClick)
             .Click(() => btnClose, OnCloseClick);
     }
@@ -249,9 +249,9 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         }
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     protected override void OnPreOpen()
     {

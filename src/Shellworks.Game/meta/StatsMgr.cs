@@ -32,7 +32,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private readonly double[] _session = new double[Kinds.Length];
     private readonly double[] _perSecond = new double[IncomeSeconds];
     private readonly double[] _lineRate = new double[Lines];
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private int _secondIndex;
     private int _secondsFilled;
     private double _secondClock;
@@ -52,7 +52,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     public StatsMgr()
     {
-        _msgs = new(
+        _listeners = new(
             (SendType.GoldChange, OnGoldChange),
             (SendType.DiamondChange, OnDiamondChange),
             (SendType.AddBulletCount, OnBoxed),
@@ -142,12 +142,12 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     public void InitMsg()
     {
         ClearMsg();
-        _msgs.Register();
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        _msgs.Unregister();
+        _listeners.Unregister();
     }
 
     /// <summary>Once a frame, with the frame's real seconds: the clocks of the rings move on.</summary>

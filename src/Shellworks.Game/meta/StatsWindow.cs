@@ -33,7 +33,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public Image?[] lineFills = [];
     public Text?[] lineShares = [];
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly char[] _timeChars = new char[40];
     private HudAmountText[] _life = [];
     private HudAmountText[] _session = [];
@@ -41,7 +41,7 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
 
     public StatsWindow()
     {
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnClose, CloseWindow);
     }
 
@@ -152,9 +152,9 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         }
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private void Show(Text? label, HudAmountText amount, double value, StatKind kind)
     {

@@ -21,11 +21,11 @@ public sealed class TaskWindow : BaseWindowWrapper<TaskWindow>
     public Transform? transListParent;
     public readonly List<TaskItemView> taskItemViews = [];
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public TaskWindow()
     {
-        _msgs = new Listeners(
+        _listeners = new Listeners(
             (SendType.RefreshTaskTip, OnRefresh),
             (SendType.RefreshTask, OnRefresh))
             .Click(() => btnClsoe, CloseWindow);
@@ -81,9 +81,9 @@ public sealed class TaskWindow : BaseWindowWrapper<TaskWindow>
 
     protected override void OnPreOpen() => RefreshList();
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private void OnRefresh(object[] _objs) => Refresh();
 }

@@ -35,11 +35,11 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
     [NonCopied]
     private float _diaBump;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public TopWindow()
     {
-        _msgs = new Listeners(
+        _listeners = new Listeners(
             (SendType.ShowFlyEffect, OnShowFlyEffect),
             (SendType.GoldChange, OnGoldChange),
             (SendType.DiamondChange, OnDiamondChange))
@@ -64,9 +64,9 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
 
     protected override void OnPreOpen() => RefreshText();
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     /// <summary>The gear: the settings window.</summary>
     public void OnSettingClick() => WindowMgr.Instance.OpenWindow<SettingWindow>();

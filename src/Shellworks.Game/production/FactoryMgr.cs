@@ -43,11 +43,11 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     public Transform? upgradeFx02;
     public Transform? overFx;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public FactoryMgr()
     {
-        _msgs = new(
+        _listeners = new(
             (SendType.UnlockFactory, OnUnlockFactory),
             (SendType.GoldChange, OnGoldChange),
             (SendType.DiamondChange, OnDiamondChange),
@@ -104,12 +104,12 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
 
     public void InitMsg()
     {
-        _msgs.Register();
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        _msgs.Unregister();
+        _listeners.Unregister();
     }
 
     /// <summary>Builds the factory side from its scene: paths, site, and one line per "Floor" child.</summary>

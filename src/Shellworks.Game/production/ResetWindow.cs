@@ -22,13 +22,13 @@ public sealed class ResetWindow : BaseWindowWrapper<ResetWindow>
     public Image? btnIcon;
     public FactoryInfo? info;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly Action _onSuccess;
 
     public ResetWindow()
     {
         _onSuccess = SuccessAD;
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnClose, OnCloseClick)
             .Click(() => btnAD, OnADClick);
     }
@@ -95,7 +95,7 @@ public sealed class ResetWindow : BaseWindowWrapper<ResetWindow>
         btnIcon = Util.GetChildControl<Image>(GameObject, IconPath);
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 }

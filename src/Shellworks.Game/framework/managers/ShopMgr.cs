@@ -9,11 +9,11 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public readonly List<ShopItemInfo> shopItemInfoList = [];
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public ShopMgr()
     {
-        _msgs = new(
+        _listeners = new(
             (SendType.TryUnLockItem, OnUnLockItem),
             (SendType.TaskComplete, OnTaskComplete));
     }
@@ -55,12 +55,12 @@ public sealed class ShopMgr : Singleton<ShopMgr>
             shopItemInfoList.Add(item);
         }
 
-        _msgs.Register();
+        _listeners.Register();
     }
 
     public void Clear()
     {
-        _msgs.Unregister();
+        _listeners.Unregister();
     }
 
     public ShopItemInfo? GetItem(int itemId)

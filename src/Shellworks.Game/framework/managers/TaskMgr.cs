@@ -5,9 +5,9 @@ public sealed class TaskMgr : Singleton<TaskMgr>
 {
     public readonly List<TaskInfo> taskInfoList = [];
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
-    public TaskMgr() => _msgs = new((SendType.TaskValueChange, OnTaskValueChange));
+    public TaskMgr() => _listeners = new((SendType.TaskValueChange, OnTaskValueChange));
 
     public void Init()
     {
@@ -17,10 +17,10 @@ public sealed class TaskMgr : Singleton<TaskMgr>
             taskInfoList.Add(new TaskInfo(record));
         }
 
-        _msgs.Register();
+        _listeners.Register();
     }
 
-    public void Clear() => _msgs.Unregister();
+    public void Clear() => _listeners.Unregister();
 
     /// <summary>Tells the tasks that a counter changed.</summary>
     public void TaskValueChange() => Send.SendMsg(SendType.TaskValueChange, Send.Empty);

@@ -40,11 +40,11 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
     [NonCopied]
     private int _windowsWhenPlaced = -1;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public VTMsgTipWindow()
     {
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnClose, OnCloseClick);
     }
 
@@ -100,9 +100,9 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
         StopClosing();
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     protected override void Update()
     {

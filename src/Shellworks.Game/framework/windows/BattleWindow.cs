@@ -9,11 +9,11 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 
     public Button? btnPause;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public BattleWindow()
     {
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnPause, OnPauseClick);
     }
 
@@ -21,7 +21,7 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 
     protected override void InitCtrl() => btnPause = Util.GetChildControl<Button>(GameObject, PausePath);
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 }

@@ -16,11 +16,11 @@ public sealed class GameOverWindow : BaseWindowWrapper<GameOverWindow>
 
     public Button? btnContinue;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public GameOverWindow()
     {
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnContinue, OnContinueClick);
     }
 
@@ -47,7 +47,7 @@ public sealed class GameOverWindow : BaseWindowWrapper<GameOverWindow>
         }
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 }

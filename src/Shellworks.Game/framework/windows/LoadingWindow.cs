@@ -15,12 +15,12 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     public Text? txtProgress;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     [NonCopied]
     private int _shown = -1;
 
-    public LoadingWindow() => _msgs = new((SendType.LoadingProgress, OnLoadingProgress));
+    public LoadingWindow() => _listeners = new((SendType.LoadingProgress, OnLoadingProgress));
 
     /// <summary>The progress shown, 0 to 1.</summary>
     public float Progress { get; private set; }
@@ -106,9 +106,9 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         }
     }
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private static string[] MakePercents()
     {

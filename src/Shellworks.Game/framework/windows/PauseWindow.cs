@@ -12,11 +12,11 @@ public sealed class PauseWindow : BaseWindowWrapper<PauseWindow>
     [NonCopied]
     private float _timeScale = 1f;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public PauseWindow()
     {
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnResume, CloseWindow);
     }
 
@@ -31,7 +31,7 @@ public sealed class PauseWindow : BaseWindowWrapper<PauseWindow>
     // Time runs again as soon as the window starts to leave.
     protected override void OnPreClose() => Time.TimeScale = _timeScale;
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 }

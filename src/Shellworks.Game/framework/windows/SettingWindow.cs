@@ -55,7 +55,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     public Text? txtVersion;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
     private readonly Action<float> _onMusicVolume;
     private readonly Action<float> _onSoundVolume;
 
@@ -63,7 +63,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
     {
         _onMusicVolume = OnMusicVolume;
         _onSoundVolume = OnSoundVolume;
-        _msgs = new Listeners()
+        _listeners = new Listeners()
             .Click(() => btnMusic, OnMusicClick)
             .Click(() => btnSound, OnSoundClick)
             .Click(() => btnFullScreen, OnFullScreenClick)
@@ -224,7 +224,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     protected override void InitMsg()
     {
-        _msgs.Register();
+        _listeners.Register();
         if (sldMusic != null)
         {
             sldMusic.ValueChanged = _onMusicVolume;
@@ -238,7 +238,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     protected override void ClearMsg()
     {
-        _msgs.Unregister();
+        _listeners.Unregister();
         if (sldMusic != null)
         {
             sldMusic.ValueChanged = null;

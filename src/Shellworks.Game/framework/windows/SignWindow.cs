@@ -26,11 +26,11 @@ public sealed class SignWindow : BaseWindowWrapper<SignWindow>
 
     public Button? btnClose;
 
-    private readonly Listeners _msgs;
+    private readonly Listeners _listeners;
 
     public SignWindow()
     {
-        _msgs = new Listeners((SendType.SignDayChange, OnSignDayChange))
+        _listeners = new Listeners((SendType.SignDayChange, OnSignDayChange))
             .Click(() => btnSign, OnSignClick)
             .Click(() => btnClose, CloseWindow);
     }
@@ -80,9 +80,9 @@ public sealed class SignWindow : BaseWindowWrapper<SignWindow>
 
     protected override void OnPreOpen() => Refresh();
 
-    protected override void InitMsg() => _msgs.Register();
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => _msgs.Unregister();
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private static SignInfo? Find(List<SignInfo> list, int day)
     {
