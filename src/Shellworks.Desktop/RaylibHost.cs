@@ -309,6 +309,10 @@ public sealed partial class RaylibHost
             if (!stop)
             {
                 worker.Wait();
+
+                // The world comes back to this thread until the next worker starts: input, focus
+                // and the last save of the run touch it from here.
+                engine.MakeCurrent();
                 stop = !FinishNext(next, ui, out logic);
                 scriptShot = _script?.PendingScreenshot;
 
@@ -408,6 +412,8 @@ public sealed partial class RaylibHost
 
         public void Make()
         {
+            // This thread takes the world for the frame, the script's commands before the tick included.
+            _engine.MakeCurrent();
             Made = false;
             LogicMs = 0.0;
             var script = _host._script;
