@@ -1,5 +1,4 @@
 using System.Globalization;
-using Shellworks.Desktop.Demo;
 using Shellworks.Engine;
 using Shellworks.Game;
 using GameEngine = Shellworks.Engine.Engine;
@@ -161,9 +160,7 @@ public static class Program
         QuitSignal.Install();
         Log.Info("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
 
-        Action<GameEngine> build = options.Demo
-            ? static engine => engine.LoadScene(DemoScene.Name, () => DemoScene.Build(engine))
-            : static engine => LaunchScene.Load(engine);
+        Action<GameEngine> build = static engine => LaunchScene.Load(engine);
         if (script != null)
         {
             Log.Info("Play script " + script.Name + ": " + script.Lines.Count.ToString(CultureInfo.InvariantCulture) + " command(s)");
@@ -302,7 +299,7 @@ public static class Program
                 return !player.Finished;
             });
         store.Save();
-        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. FactoryReport.Lines(), .. summary.Lines()];
+        string[] lines = [.. GameReport.Lines(), .. FactoryReport.Lines(), .. summary.Lines()];
         Log.ConsoleEnabled = false;
         for (var i = 0; i < lines.Length; i++)
         {
