@@ -35,6 +35,9 @@ public sealed class GameHarness : IDisposable
         Log = Shellworks.Engine.Log.Capture();
         Seed = seed;
         Singletons.ResetAll();
+        // The host's pieces a headless run gets: ads that pay on the next frame, analytics kept in memory.
+        AdManager.CreateNetwork = static () => new DesktopAdNetwork(AdMode.Instant);
+        SDKBundle.Sink = null;
         PreferenceStore.Current = Store = PreferenceStore.Open(DataDir);
         if (prepare != null)
         {
@@ -156,6 +159,9 @@ public sealed class GameHarness : IDisposable
     public void Kill(Action<PreferenceStore>? prepare = null)
     {
         Singletons.ResetAll();
+        // The host's pieces a headless run gets: ads that pay on the next frame, analytics kept in memory.
+        AdManager.CreateNetwork = static () => new DesktopAdNetwork(AdMode.Instant);
+        SDKBundle.Sink = null;
         PreferenceStore.Current = Store = PreferenceStore.Open(DataDir);
         prepare?.Invoke(Store);
         Boot();
