@@ -52,16 +52,17 @@ public sealed class DemoOptions
         double? seconds = null, after = null;
         (int, int)? size = null;
         string? screenshot = null;
+        // Help wins over anything else on the line, as it does for the game.
+        if (Array.Exists(args, static a => a is "--help" or "-h"))
+        {
+            options = new DemoOptions { Help = true };
+            return true;
+        }
+
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
-            if (arg is "--help" or "-h")
-            {
-                options = new DemoOptions { Help = true };
-                return true;
-            }
-
             var eq = arg.IndexOf('=', StringComparison.Ordinal);
             var name = eq > 0 ? arg[..eq] : arg;
             string? value = eq > 0 ? arg[(eq + 1)..] : null;

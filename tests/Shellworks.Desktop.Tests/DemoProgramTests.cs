@@ -49,6 +49,13 @@ public sealed class DemoProgramTests
     }
 
     [Fact]
+    public void Help_wins_over_a_bad_option()
+    {
+        Assert.True(DemoOptions.TryParse(["--seconds", "nope", "--help"], out var options, out var error), error);
+        Assert.True(options.Help);
+    }
+
+    [Fact]
     public void The_options_reach_the_hosts_window_as_its_own()
     {
         Assert.True(DemoOptions.TryParse(["--size=720x1280", "--screenshot", "island.png", "--after", "0", "--seconds", "4"], out var options, out var error), error);
