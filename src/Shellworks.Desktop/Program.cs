@@ -150,12 +150,7 @@ public static class Program
             return ExitCodes.Environment;
         }
 
-        // The platform pieces the game talks to through its own interfaces: the ad stand-in and the analytics file.
-        var ads = options.Ads ?? (options.Headless ? AdMode.Instant : AdMode.Overlay);
-        AdManager.CreateNetwork = () => new DesktopAdNetwork(ads);
-        var analytics = new AnalyticsFile(Path.Combine(dataDir, AnalyticsFile.FileName));
-        SDKBundle.Sink = analytics;
-        Log.Info("Ads: " + ads.ToString().ToLowerInvariant() + "; analytics go to " + analytics.Path);
+        DesktopPublisher.Install(options.Ads, options.Headless, dataDir);
         HostEvents.UnhandledException += CrashCatcher.Report;
 
         var seed = options.Seed ?? Environment.TickCount;

@@ -1,7 +1,7 @@
 using Shellworks.Demo;
-using Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop;
 
-namespace Shellworks.Desktop.Tests;
+namespace Shellworks.Game.Tests.Desktop;
 
 /// <summary>The demo as its own program: it shows the island without the game, and reads a small command line of its own.</summary>
 public sealed class DemoProgramTests
