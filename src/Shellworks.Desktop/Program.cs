@@ -1,5 +1,4 @@
 using System.Globalization;
-using Shellworks.Desktop.Demo;
 using Shellworks.Engine;
 using Shellworks.Game;
 using GameEngine = Shellworks.Engine.Engine;
@@ -151,9 +150,7 @@ public static class Program
             return ExitCodes.Environment;
         }
 
-        AdManager.DefaultMode = options.Ads ?? (options.Headless ? AdMode.Instant : AdMode.Overlay);
-        AnalyticsLog.Path = Path.Combine(dataDir, AnalyticsLog.FileName);
-        Log.Info("Ads: " + AdManager.DefaultMode.ToString().ToLowerInvariant() + "; analytics go to " + AnalyticsLog.Path);
+        DesktopPublisher.Install(options.Ads, options.Headless, dataDir);
         HostEvents.UnhandledException += CrashCatcher.Report;
 
         var seed = options.Seed ?? Environment.TickCount;
@@ -161,9 +158,7 @@ public static class Program
         QuitSignal.Install();
         Log.Info("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
 
-        Action<GameEngine> build = options.Demo
-            ? static engine => engine.LoadScene(DemoScene.Name, () => DemoScene.Build(engine))
-            : static engine => LaunchScene.Load(engine);
+        Action<GameEngine> build = static engine => LaunchScene.Load(engine);
         if (script != null)
         {
             Log.Info("Play script " + script.Name + ": " + script.Lines.Count.ToString(CultureInfo.InvariantCulture) + " command(s)");
@@ -302,7 +297,7 @@ public static class Program
                 return !player.Finished;
             });
         store.Save();
-        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. FactoryReport.Lines(), .. summary.Lines()];
+        string[] lines = [.. GameReport.Lines(), .. FactoryReport.Lines(), .. summary.Lines()];
         Log.ConsoleEnabled = false;
         for (var i = 0; i < lines.Length; i++)
         {

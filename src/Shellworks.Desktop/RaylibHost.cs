@@ -45,6 +45,9 @@ public sealed partial class RaylibHost
     /// <summary>Where the mix goes (with the run's recording); null makes one for the speakers only.</summary>
     public SoundOutput? Sound { get; init; }
 
+    /// <summary>Whether the game's templates and sprites are made at start; a scene of its own (the demo) needs none.</summary>
+    public bool RegisterGameContent { get; init; } = true;
+
     public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, IInputDriver? script = null)
     {
         _options = options;
@@ -62,7 +65,7 @@ public sealed partial class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var startup = StartupWork.Begin(registerContent: !_options.Demo);
+        var startup = StartupWork.Begin(registerContent: RegisterGameContent);
 
         // The world's first frame needs no window, only the font's advances to lay text out: it
         // runs on a worker while this thread waits a quarter of a second for the display to open.

@@ -12,7 +12,6 @@ public static class CommandLine
           --data-dir DIR     keep saves and player.log in DIR
                              (default: $XDG_DATA_HOME/Shellworks or ~/.local/share/Shellworks)
           --new-game         start from an empty save (deletes the save files in the data folder)
-          --demo             show the engine's demo island instead of the game
           --headless         run without a window and print a summary at the end
           --seconds S        headless: game seconds to simulate (default 10);
                              window: real seconds before the window closes; at most
@@ -75,7 +74,7 @@ public static class CommandLine
         AdMode? ads = null;
         var autoplay = AutoplayMode.None;
         string? autoplayReport = null;
-        bool newGame = false, headless = false, demo = false, fullScreen = false;
+        bool newGame = false, headless = false, fullScreen = false;
         (int Width, int Height)? size = null;
         double? seconds = null, fixedDt = null, after = null;
         int? seed = null;
@@ -111,7 +110,7 @@ public static class CommandLine
                 return false;
             }
 
-            if (name is "--new-game" or "--headless" or "--demo" or "--fullscreen")
+            if (name is "--new-game" or "--headless" or "--fullscreen")
             {
                 if (inline != null)
                 {
@@ -121,7 +120,6 @@ public static class CommandLine
 
                 newGame |= name == "--new-game";
                 headless |= name == "--headless";
-                demo |= name == "--demo";
                 fullScreen |= name == "--fullscreen";
                 continue;
             }
@@ -322,7 +320,6 @@ public static class CommandLine
             DataDir = dataDir,
             NewGame = newGame,
             Headless = headless,
-            Demo = demo,
             Seconds = seconds,
             Seed = seed,
             FixedDt = fixedDt,
@@ -342,7 +339,7 @@ public static class CommandLine
         return true;
     }
 
-    private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--demo" or "--seconds"
+    private static bool IsKnown(string name) => name is "--data-dir" or "--new-game" or "--headless" or "--seconds"
         or "--seed" or "--fixed-dt" or "--screenshot" or "--after" or "--script"
         or "--export-save" or "--export-stats" or "--import-save" or "--ads" or "--audio-out" or "--autoplay" or "--autoplay-report" or "--size" or "--fullscreen";
 

@@ -20,9 +20,6 @@ public sealed class LaunchOptions
 
     public bool Headless { get; init; }
 
-    /// <summary>Shows the engine's demo island instead of booting the game.</summary>
-    public bool Demo { get; init; }
-
     /// <summary>How long to run: game seconds headless, real seconds before a window closes.</summary>
     public double? Seconds { get; init; }
 
