@@ -48,7 +48,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.Out.Write(CommandLine.Usage);
+            Console.Out.Write(options.Markdown ? OptionDocs.MarkdownTable() : OptionDocs.Usage());
             return ExitCodes.Ok;
         }
 
