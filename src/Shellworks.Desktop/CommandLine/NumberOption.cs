@@ -22,14 +22,13 @@ public sealed class NumberOption(
 
     public override string Range(bool markdown)
     {
-        var atMost = markdown ? " ≤ " : " <= ";
         var v = ValueName!;
         if (Max < double.MaxValue)
         {
-            return Format(Min) + (MinInclusive ? atMost : " < ") + v + atMost + Format(Max);
+            return Format(Min) + (MinInclusive ? " <= " : " < ") + v + " <= " + Format(Max);
         }
 
-        return v + (MinInclusive ? (markdown ? " ≥ " : " >= ") : " > ") + Format(Min);
+        return v + (MinInclusive ? " >= " : " > ") + Format(Min);
     }
 
     public override bool TryApply(LaunchOptions options, string value, out string error)

@@ -17,6 +17,9 @@ public sealed class OptionRule
 
     public string Error { get; }
 
+    /// <summary>Every option the rule looks at.</summary>
+    public IReadOnlyList<string> Named => [.. _given, .. _others];
+
     /// <summary>The option only makes sense with the other one.</summary>
     public static OptionRule Needs(string option, string other, string error) => new([option], [other], needs: true, error);
 

@@ -16,10 +16,6 @@ public sealed class WholeNumberOption(
 
     public int Max { get; } = max;
 
-    public override string Range(bool markdown) =>
-        Min.ToString(CultureInfo.InvariantCulture) + (markdown ? " ≤ " : " <= ") + ValueName + (markdown ? " ≤ " : " <= ")
-        + Max.ToString(CultureInfo.InvariantCulture);
-
     public override bool TryApply(LaunchOptions options, string value, out string error)
     {
         error = "";

@@ -137,6 +137,7 @@ public class OptionTableTests
         // A rule that names an option the table lost would never fire again.
         foreach (var rule in OptionTable.Rules)
         {
+            Assert.All(rule.Named, static name => Assert.NotNull(OptionTable.Find(name)));
             foreach (var word in rule.Error.Split(' ', ',', ';'))
             {
                 if (word.StartsWith("--", StringComparison.Ordinal))
