@@ -6,11 +6,56 @@ namespace Shellworks.Game.Tests.Desktop;
 /// <summary>The option table drives parsing, the usage and the README: each must follow it.</summary>
 public class OptionTableTests
 {
+    // A good command line for each option and where its value must land; every option of the table has one.
+    private static readonly Dictionary<string, (string[] Args, Func<LaunchOptions, object?> Read, object Expected)> Samples = new()
+    {
+        ["--data-dir"] = (["--data-dir=/tmp/a b"], static o => o.DataDir, "/tmp/a b"),
+        ["--new-game"] = (["--new-game"], static o => o.NewGame, true),
+        ["--demo"] = (["--demo"], static o => o.Demo, true),
+        ["--headless"] = (["--headless"], static o => o.Headless, true),
+        ["--seconds"] = (["--seconds", "2.5"], static o => o.Seconds, 2.5),
+        ["--seed"] = (["--seed", "-9"], static o => o.Seed, -9),
+        ["--fixed-dt"] = (["--fixed-dt", "0.5"], static o => o.FixedDt, 0.5),
+        ["--size"] = (["--size", "800x900"], static o => o.WindowSize, (800, 900)),
+        ["--fullscreen"] = (["--fullscreen"], static o => o.FullScreen, true),
+        ["--screenshot"] = (["--screenshot", "s.png"], static o => o.ScreenshotPath, "s.png"),
+        ["--after"] = (["--after", "7", "--screenshot", "s.png"], static o => o.ScreenshotAfter, 7.0),
+        ["--script"] = (["--script", "-"], static o => o.ScriptPath, "-"),
+        ["--export-save"] = (["--export-save", "e.json"], static o => o.ExportSave, "e.json"),
+        ["--export-stats"] = (["--export-stats", "h.csv"], static o => o.ExportStats, "h.csv"),
+        ["--import-save"] = (["--import-save", "i.json"], static o => o.ImportSave, "i.json"),
+        ["--autoplay"] = (["--autoplay", "greedy"], static o => o.Autoplay, AutoplayMode.Greedy),
+        ["--autoplay-report"] = (["--autoplay-report", "r.csv", "--autoplay", "random"], static o => o.AutoplayReport, "r.csv"),
+        ["--ads"] = (["--ads", "skip"], static o => o.Ads, AdMode.Skip),
+        ["--audio-out"] = (["--audio-out", "m.wav"], static o => o.AudioOut, "m.wav"),
+        ["--help"] = (["--help"], static o => o.Help, true),
+        ["--markdown"] = (["--markdown", "--help"], static o => o.Markdown, true),
+    };
+
+    public static TheoryData<string> AllOptions() => Names(static _ => true);
+
     public static TheoryData<string> ValueOptions() => Names(static o => o.TakesValue);
 
     public static TheoryData<string> Flags() => Names(static o => !o.TakesValue);
 
     public static TheoryData<string> NumberOptions() => Names(static o => o is NumberOption);
+
+    [Theory]
+    [MemberData(nameof(AllOptions))]
+    public void EveryOptionLandsItsValueAndIsTakenOnlyOnce(string name)
+    {
+        Assert.True(Samples.TryGetValue(name, out var sample), "no sample command line for " + name);
+        Assert.True(CommandLine.TryParse(sample.Args, out var o, out var error), error);
+        Assert.Equal(sample.Expected, sample.Read(o));
+
+        // --help wins over everything, a second one too.
+        if (!sample.Args.Contains(OptionTable.HelpName))
+        {
+            var twice = sample.Args.Append(sample.Args[0]).ToArray();
+            Assert.False(CommandLine.TryParse(twice, out _, out error));
+            Assert.Equal("option " + name + " is given more than once", error);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(ValueOptions))]
