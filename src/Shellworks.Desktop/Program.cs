@@ -47,7 +47,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.Out.Write(CommandLine.Usage);
+            Console.Out.Write(options.Markdown ? OptionDocs.MarkdownTable() : OptionDocs.Usage());
             return ExitCodes.Ok;
         }
 

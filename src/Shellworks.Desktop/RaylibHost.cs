@@ -24,7 +24,6 @@ public sealed partial class RaylibHost
     private readonly Action<GameEngine> _buildScene;
     private readonly IInputDriver? _script;
     private readonly List<IScreenLayer> _layers = [];
-    private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
     private readonly PreparedFrames _frames = new();
 
     // Only measures meshes, so frames can be made away from the graphics card's thread.
@@ -54,12 +53,6 @@ public sealed partial class RaylibHost
         _buildScene = buildScene;
         _script = script;
     }
-
-    /// <summary>
-    /// Adds a layer drawn over the 3-D view, after the screen labels and the interface and before
-    /// the debug panel. It is created once the window and its font exist.
-    /// </summary>
-    public void AddLayer(Func<TextPainter, IScreenLayer> create) => _extraLayers.Add(create);
 
     /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
     public int Run()
@@ -161,11 +154,6 @@ public sealed partial class RaylibHost
         var debug = new DebugOverlay(_stats, painter);
         _layers.Add(new OverlayRenderer(_frames, painter));
         _layers.Add(ui);
-        for (var i = 0; i < _extraLayers.Count; i++)
-        {
-            _layers.Add(_extraLayers[i](painter));
-        }
-
         _layers.Add(debug);
 
         using var screenPolicy = new ScreenPolicy();
