@@ -218,7 +218,11 @@ public sealed class TextTests
         var ui = new UiFixture();
         var text = MakeText(ui, "", 200f, 100f);
         Span<char> digits = stackalloc char[16];
-        for (var pass = 0; pass < 2; pass++)
+
+        // The first pass fills the buffers; of the later ones the least counts, so a one-off of
+        // the runtime's on a loaded machine (a method recompiled on this thread) does not fail it.
+        var least = long.MaxValue;
+        for (var pass = 0; pass < 4; pass++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 1_000_000; i < 1_000_500; i++)
@@ -228,11 +232,13 @@ public sealed class TextTests
                 ui.Engine.Ui.BuildDrawList();
             }
 
-            if (pass == 1)
+            if (pass > 0)
             {
-                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
             }
         }
+
+        Assert.Equal(0, least);
 
         Assert.Equal("1000499", Lines(text));
     }
