@@ -68,6 +68,12 @@ public sealed partial class FactoryView
     private string applierState = "";
     private string compressorState = "";
     private string highState = "";
+    public string BulletName => bulletName;
+
+    public string BoxName => boxName;
+
+    public string EmptyBoxName => emptyBoxName;
+
     private string bulletName = "";
     private string boxName = "";
     private string emptyBoxName = "";

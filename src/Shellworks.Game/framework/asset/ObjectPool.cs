@@ -25,6 +25,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     private readonly HashSet<GameObject> _free = [];
     private readonly Dictionary<string, string> _instanceNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _made = new(StringComparer.Ordinal);
     private Transform? poolTrans;
 
     public Transform PoolTrans => GetTrans();
@@ -65,8 +66,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         }
         else
         {
-            var template = Template(path, templateName);
-            go = GameObject.Instantiate(template, parentTrans) ?? new GameObject(instanceName);
+            go = Make(path, templateName, instanceName, parentTrans);
         }
 
         go.Name = instanceName;
@@ -119,6 +119,46 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
         o.SetActive(false);
         return o;
+    }
+
+    public string TmpDump() { var sb = new System.Text.StringBuilder(); foreach (var kv in _made) { sb.Append(kv.Key).Append('=').Append(kv.Value).Append(' '); } return sb.ToString(); }
+
+    /// <summary>Copies of the named template made since start-up, live and free.</summary>
+    public int Made(object name) => _made.GetValueOrDefault(InstanceName(name?.ToString() ?? ""));
+
+    /// <summary>
+    /// Makes copies of the named template, free in the pool, until count have been made in all,
+    /// so the first minutes of play take them instead of building them mid-frame. wrap makes a
+    /// copy's wrapper now for the same reason. Returns how many were made.
+    /// </summary>
+    public int Prefill(string? path, object name, int count, Action<GameObject>? wrap = null)
+    {
+        var templateName = name?.ToString() ?? "";
+        var instanceName = InstanceName(templateName);
+        var made = 0;
+        while (Made(templateName) < count)
+        {
+            var go = Make(path, templateName, instanceName, GetTrans());
+            go.Name = instanceName;
+            wrap?.Invoke(go);
+            _ = Recycle(go, isResetParent: false);
+            made++;
+        }
+
+        if (made > 0 && poolDic.TryGetValue(instanceName, out var free))
+        {
+            free.EnsureCapacity(count);
+        }
+
+        return made;
+    }
+
+    private GameObject Make(string? path, string templateName, string instanceName, Transform? parentTrans)
+    {
+        var template = Template(path, templateName);
+        var go = GameObject.Instantiate(template, parentTrans) ?? new GameObject(instanceName);
+        _made[instanceName] = _made.GetValueOrDefault(instanceName) + 1;
+        return go;
     }
 
     private GameObject? TakeFree(string instanceName)

@@ -1,0 +1,132 @@
+using Shellworks.Engine;
+
+namespace Shellworks.Game;
+
+/// <summary>
+/// The pool sizes a loaded game needs, worked out from what it has unlocked: every line that
+/// runs, every gun that fires and the waves those guns call, with the copies already made for
+/// the saved stacks. The pools are filled to them while the game loads, so that play does not
+/// build copies (and their wrappers) mid-frame once it has settled. The figures per line and
+/// per gun are the most a late game was seen to use at once over ten minutes, with room to spare.
+/// </summary>
+public static class PoolPlan
+{
+    /// <summary>Bullets on a common line's belt and in its batches at once.</summary>
+    public const int LineBullets = 28;
+
+    public const int ShellLineBullets = 8;
+
+    /// <summary>A firing gun's bullets in the air at once, on top of its line's.</summary>
+    public const int GunBullets = 32;
+
+    public const int ShellGunBullets = 6;
+
+    /// <summary>Boxes sliding, carried and riding a truck at once, beyond those already stacked.</summary>
+    public const int BoxesInFlight = 12;
+
+    /// <summary>How far a line's stack grows in a minute and a half while no gun takes from it.</summary>
+    public const int StackGrowth = 32;
+
+    /// <summary>The empty boxes a line fills in turn.</summary>
+    public const int EmptyBoxes = 3;
+
+    private const string FxFolder = FxMgr.FxFolder;
+
+    /// <summary>What the game as loaded needs; the gun views carry the wave size.</summary>
+    public static List<PoolFill> Plan(IReadOnlyList<FactoryView> lines, IReadOnlyList<GunView> guns, int waveSize)
+    {
+        var fills = new List<PoolFill>();
+        var pool = ObjectPool.Instance;
+        var firing = 0;
+        for (var i = 0; i < guns.Count; i++)
+        {
+            if (guns[i].info.Unlock == true)
+            {
+                firing++;
+            }
+        }
+
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var gunFires = GunOf(guns, line.Index)?.info.Unlock == true;
+            if (!line.IsUnlock && !gunFires)
+            {
+                continue;
+            }
+
+            var shell = GunInfo.IsShellIndex(line.Index);
+            var bullets = (line.IsUnlock ? (shell ? ShellLineBullets : LineBullets) : 0) + (gunFires ? (shell ? ShellGunBullets : GunBullets) : 0);
+            fills.Add(new PoolFill(FactoryView.BulletFolder, line.BulletName, bullets, WrapBullet));
+
+            // The saved stacks are built already; a stack that no gun takes from grows while the game runs.
+            var stacked = pool.Made(line.BoxName);
+            var growth = line.IsUnlock && !gunFires ? Math.Min(StackGrowth, FactoryView.MaxBoxCount - line.boxViews.Count) : 0;
+            fills.Add(new PoolFill(FactoryView.BulletBoxFolder, line.BoxName, stacked + BoxesInFlight + growth, WrapBox));
+            if (line.IsUnlock)
+            {
+                fills.Add(new PoolFill(FactoryView.BulletFolder, line.EmptyBoxName, EmptyBoxes, null));
+            }
+        }
+
+        var perModel = EnemiesPerModel(Math.Max(firing, 1) * Math.Max(waveSize, 0), EnemyMgr.Models.Count);
+        for (var i = 0; i < EnemyMgr.Models.Count; i++)
+        {
+            fills.Add(new PoolFill(EnemyMgr.CharFolder, EnemyMgr.Models[i], perModel, WrapEnemy));
+        }
+
+        fills.Add(new PoolFill(FxFolder, FxMgr.GetFxName(FxType.Char), (3 * firing) + 2, WrapFx));
+        fills.Add(new PoolFill(FxFolder, FxMgr.GetFxName(FxType.EXplosion), firing + 2, WrapFx));
+        fills.Add(new PoolFill(FxFolder, FxMgr.FlyTxtName, (5 * firing) + 4, WrapFx));
+        return fills;
+    }
+
+    /// <summary>
+    /// Copies of each enemy model for the given number of live enemies, each of which picks one
+    /// of the models at random: the mean share and two standard deviations of it, and one more.
+    /// </summary>
+    public static int EnemiesPerModel(int live, int models)
+    {
+        if (live <= 0 || models <= 0)
+        {
+            return 0;
+        }
+
+        var p = 1.0 / models;
+        return (int)Math.Ceiling((live * p) + (2.0 * Math.Sqrt(live * p * (1.0 - p)))) + 1;
+    }
+
+    /// <summary>Fills the pools to the plan; returns how many copies were made.</summary>
+    public static int Prefill(IReadOnlyList<PoolFill> fills)
+    {
+        var made = 0;
+        for (var i = 0; i < fills.Count; i++)
+        {
+            var fill = fills[i];
+            made += ObjectPool.Instance.Prefill(fill.Folder, fill.Name, fill.Count, fill.Wrap);
+        }
+
+        return made;
+    }
+
+    private static GunView? GunOf(IReadOnlyList<GunView> guns, int index)
+    {
+        for (var i = 0; i < guns.Count; i++)
+        {
+            if (guns[i].Index == index)
+            {
+                return guns[i];
+            }
+        }
+
+        return null;
+    }
+
+    private static void WrapBullet(GameObject go) => _ = BulletView.Wrap(go);
+
+    private static void WrapBox(GameObject go) => _ = BulletBoxView.Wrap(go);
+
+    private static void WrapEnemy(GameObject go) => _ = EnemyMgr.Instance.Wrap(go);
+
+    private static void WrapFx(GameObject go) => _ = go.GetOrAddComponent<FxLifetime>();
+}
