@@ -27,10 +27,32 @@ public static class PoolPlan
     /// <summary>How far a line's stack grows in a minute and a half while no gun takes from it.</summary>
     public const int StackGrowth = 32;
 
+    /// <summary>Tweens a running line or a firing gun has going at once (its boxes' hops, its bullets' loops).</summary>
+    public const int TweensPerSite = 20;
+
     /// <summary>The empty boxes a line fills in turn.</summary>
     public const int EmptyBoxes = 3;
 
     private const string FxFolder = FxMgr.FxFolder;
+
+    private const int BoxHops = 2;
+
+    /// <summary>Tweens to keep ready for what the game as loaded runs: its running lines and firing guns.</summary>
+    public static int Tweens(IReadOnlyList<FactoryView> lines, IReadOnlyList<GunView> guns)
+    {
+        var sites = 0;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            sites += lines[i].IsUnlock ? 1 : 0;
+        }
+
+        for (var i = 0; i < guns.Count; i++)
+        {
+            sites += guns[i].info.Unlock ? 1 : 0;
+        }
+
+        return sites * TweensPerSite;
+    }
 
     /// <summary>What the game as loaded needs; the gun views carry the wave size.</summary>
     public static List<PoolFill> Plan(IReadOnlyList<FactoryView> lines, IReadOnlyList<GunView> guns, int waveSize)
@@ -78,6 +100,10 @@ public static class PoolPlan
         fills.Add(new PoolFill(FxFolder, FxMgr.GetFxName(FxType.Char), (3 * firing) + 2, WrapFx));
         fills.Add(new PoolFill(FxFolder, FxMgr.GetFxName(FxType.EXplosion), firing + 2, WrapFx));
         fills.Add(new PoolFill(FxFolder, FxMgr.FlyTxtName, (5 * firing) + 4, WrapFx));
+        if (firing > 0)
+        {
+            fills.Add(new PoolFill(FactoryView.BulletBoxFolder, BettleMgr.CrateName, 1, null));
+        }
         return fills;
     }
 
@@ -96,7 +122,10 @@ public static class PoolPlan
         return (int)Math.Ceiling((live * p) + (2.0 * Math.Sqrt(live * p * (1.0 - p)))) + 1;
     }
 
-    /// <summary>Fills the pools to the plan; returns how many copies were made.</summary>
+    /// <summary>
+    /// Fills the pools to the plan, then makes the buffers of every effect and trail in the
+    /// world, the copies' among them; returns how many copies were made.
+    /// </summary>
     public static int Prefill(IReadOnlyList<PoolFill> fills)
     {
         var made = 0;
@@ -104,6 +133,12 @@ public static class PoolPlan
         {
             var fill = fills[i];
             made += ObjectPool.Instance.Prefill(fill.Folder, fill.Name, fill.Count, fill.Wrap);
+        }
+
+        var roots = Shellworks.Engine.Engine.Current.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            EffectBuffers.Reserve(roots[i]);
         }
 
         return made;
@@ -122,9 +157,11 @@ public static class PoolPlan
         return null;
     }
 
-    private static void WrapBullet(GameObject go) => _ = BulletView.Wrap(go);
+    // A bullet from the pool may be fired by its gun as well as run down its line.
+    private static void WrapBullet(GameObject go) => _ = BulletFlight.Of(BulletView.Wrap(go));
 
-    private static void WrapBox(GameObject go) => _ = BulletBoxView.Wrap(go);
+    // A box hops off its line's stack, onto a truck and onto its gun's stack; the hops may overlap.
+    private static void WrapBox(GameObject go) => BulletBoxView.Wrap(go).flyItem?.Reserve(BoxHops);
 
     private static void WrapEnemy(GameObject go) => _ = EnemyMgr.Instance.Wrap(go);
 

@@ -101,7 +101,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         StatsMgr.HookSave();
 
         // Still on the loading worker: play then takes copies instead of building them mid-frame.
-        PoolPlan.Prefill(PoolPlan.Plan(FactoryMgr.Instance.factoryViews, BettleMgr.Instance.gunViews, EnemyCount));
+        var lines = FactoryMgr.Instance.factoryViews;
+        var guns = BettleMgr.Instance.gunViews;
+        PoolPlan.Prefill(PoolPlan.Plan(lines, guns, EnemyCount));
+        Shellworks.Engine.Engine.Current.Tweens.Reserve(PoolPlan.Tweens(lines, guns));
     }
 
     /// <summary>
