@@ -47,7 +47,6 @@ public static class HeadlessRunner
 
             engine.Tick(step);
             afterFrame?.Invoke();
-            if (done == 0 || done % 1800 == 0) { Shellworks.Engine.Log.Info("TMP t=" + done / 60 + " " + Shellworks.Game.ObjectPool.Instance.TmpDump() + " tweens " + engine.Tweens.ActiveCount + "+" + engine.Tweens.PooledCount); }
         }
 
         engine.Quit();

@@ -37,6 +37,12 @@ public static class PoolPlan
 
     private const int BoxHops = 2;
 
+    // "+999.99ab" and a colour mark or two.
+    private const int FlyTextChars = 48;
+
+    [ThreadStatic]
+    private static List<Text>? s_labels;
+
     /// <summary>Tweens to keep ready for what the game as loaded runs: its running lines and firing guns.</summary>
     public static int Tweens(IReadOnlyList<FactoryView> lines, IReadOnlyList<GunView> guns)
     {
@@ -99,7 +105,7 @@ public static class PoolPlan
 
         fills.Add(new PoolFill(FxFolder, FxMgr.GetFxName(FxType.Char), (3 * firing) + 2, WrapFx));
         fills.Add(new PoolFill(FxFolder, FxMgr.GetFxName(FxType.EXplosion), firing + 2, WrapFx));
-        fills.Add(new PoolFill(FxFolder, FxMgr.FlyTxtName, (5 * firing) + 4, WrapFx));
+        fills.Add(new PoolFill(FxFolder, FxMgr.FlyTxtName, (5 * firing) + 4, WrapFlyText));
         if (firing > 0)
         {
             fills.Add(new PoolFill(FactoryView.BulletBoxFolder, BettleMgr.CrateName, 1, null));
@@ -166,4 +172,18 @@ public static class PoolPlan
     private static void WrapEnemy(GameObject go) => _ = EnemyMgr.Instance.Wrap(go);
 
     private static void WrapFx(GameObject go) => _ = go.GetOrAddComponent<FxLifetime>();
+
+    // The amount a floating text shows grows with the game; its labels (and their shadows) have room for the longest.
+    private static void WrapFlyText(GameObject go)
+    {
+        WrapFx(go);
+        var labels = s_labels ??= [];
+        go.GetComponentsInChildren(labels, includeInactive: true);
+        for (var i = 0; i < labels.Count; i++)
+        {
+            labels[i].Reserve(FlyTextChars);
+        }
+
+        labels.Clear();
+    }
 }
