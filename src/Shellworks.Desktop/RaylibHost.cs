@@ -105,6 +105,8 @@ public sealed partial class RaylibHost
         }
 
         // Gathering what to draw is plain data work as well: done here, the first frame is ready.
+        // Every renderer the loaded world holds, its pools' copies among them, can be gathered without growing.
+        _frames.Reserve(SceneStats.CountRenderers(engine));
         _frames.Next.Prepare(engine, _bounds);
         _ = engine.Ui.BuildDrawList();
 

@@ -47,7 +47,7 @@ public sealed partial class FactoryView
     public ApplierView? applier;
     public CompressorView? compressor;
     public MeshRenderer? skin;
-    public readonly List<BulletBoxView> boxViews = [];
+    public readonly List<BulletBoxView> boxViews = new(MaxBoxCount);
     public readonly List<BulletView> bullets = [];
     public readonly List<BulletView> idleBullets = [];
     public readonly List<Transform> bulletsTran = [];

@@ -43,6 +43,23 @@ public static class PoolPlan
     [ThreadStatic]
     private static List<Text>? s_labels;
 
+    /// <summary>
+    /// Readies the loaded game for play without building anything mid-frame: the pools filled to
+    /// the plan, the tweens the lines and guns run, and each running line's carrying routine.
+    /// </summary>
+    public static void Prepare(IReadOnlyList<FactoryView> lines, IReadOnlyList<GunView> guns, int waveSize)
+    {
+        _ = Prefill(Plan(lines, guns, waveSize));
+        Shellworks.Engine.Engine.Current.Tweens.Reserve(Tweens(lines, guns));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].IsUnlock)
+            {
+                lines[i].PrepareCarryRoutine();
+            }
+        }
+    }
+
     /// <summary>Tweens to keep ready for what the game as loaded runs: its running lines and firing guns.</summary>
     public static int Tweens(IReadOnlyList<FactoryView> lines, IReadOnlyList<GunView> guns)
     {

@@ -101,10 +101,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         StatsMgr.HookSave();
 
         // Still on the loading worker: play then takes copies instead of building them mid-frame.
-        var lines = FactoryMgr.Instance.factoryViews;
-        var guns = BettleMgr.Instance.gunViews;
-        PoolPlan.Prefill(PoolPlan.Plan(lines, guns, EnemyCount));
-        Shellworks.Engine.Engine.Current.Tweens.Reserve(PoolPlan.Tweens(lines, guns));
+        PoolPlan.Prepare(FactoryMgr.Instance.factoryViews, BettleMgr.Instance.gunViews, EnemyCount);
     }
 
     /// <summary>
