@@ -30,6 +30,9 @@ public static class PoolPlan
     /// <summary>Tweens a running line or a firing gun has going at once (its boxes' hops, its bullets' loops).</summary>
     public const int TweensPerSite = 20;
 
+    /// <summary>Tweens the interface and the scene run whatever is unlocked (windows, the camera, a crate).</summary>
+    public const int InterfaceTweens = 64;
+
     /// <summary>The empty boxes a line fills in turn.</summary>
     public const int EmptyBoxes = 3;
 
@@ -74,7 +77,7 @@ public static class PoolPlan
             sites += guns[i].info.Unlock ? 1 : 0;
         }
 
-        return sites * TweensPerSite;
+        return InterfaceTweens + (sites * TweensPerSite);
     }
 
     /// <summary>What the game as loaded needs; the gun views carry the wave size.</summary>
@@ -123,10 +126,8 @@ public static class PoolPlan
         fills.Add(new PoolFill(FxFolder, FxMgr.GetFxName(FxType.Char), (3 * firing) + 2, WrapFx));
         fills.Add(new PoolFill(FxFolder, FxMgr.GetFxName(FxType.EXplosion), firing + 2, WrapFx));
         fills.Add(new PoolFill(FxFolder, FxMgr.FlyTxtName, (5 * firing) + 4, WrapFlyText));
-        if (firing > 0)
-        {
-            fills.Add(new PoolFill(FactoryView.BulletBoxFolder, BettleMgr.CrateName, 1, null));
-        }
+        // A crate drops now and then in every game, a new one included.
+        fills.Add(new PoolFill(FactoryView.BulletBoxFolder, BettleMgr.CrateName, 1, null));
         return fills;
     }
 
