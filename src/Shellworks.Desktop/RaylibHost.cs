@@ -333,6 +333,9 @@ public sealed partial class RaylibHost
             {
                 firstPresented = true;
                 FirstFrame.Report();
+
+                // Once the first frame is up, not before it: the labels' text runs are made ahead of play.
+                ui.ReserveTexts(engine);
             }
 
             var ms = 1000.0 / Stopwatch.Frequency;
