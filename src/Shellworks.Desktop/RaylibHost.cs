@@ -101,6 +101,8 @@ public sealed partial class RaylibHost
         }
 
         // Gathering what to draw is plain data work as well: done here, the first frame is ready.
+        // Every renderer the loaded world holds, its pools' copies among them, can be gathered without growing.
+        _frames.Reserve(SceneStats.CountRenderers(engine));
         _frames.Next.Prepare(engine, _bounds);
         _ = engine.Ui.BuildDrawList();
 
@@ -326,6 +328,9 @@ public sealed partial class RaylibHost
             {
                 firstPresented = true;
                 FirstFrame.Report();
+
+                // Once the first frame is up, not before it: the labels' text runs are made ahead of play.
+                ui.ReserveTexts(engine);
             }
 
             var ms = 1000.0 / Stopwatch.Frequency;

@@ -36,6 +36,12 @@ public sealed partial class ChildRun
     /// <summary>Draw calls of the run's last measured frame, from its closing line; null without one.</summary>
     public int? DrawCalls { get; private set; }
 
+    /// <summary>The run's median frame in milliseconds, from its closing line; null without one.</summary>
+    public double? FrameMedianMs { get; private set; }
+
+    /// <summary>Bytes allocated per frame after the game's warm-up, and how many of how many frames allocated; null without them.</summary>
+    public (long BytesPerFrame, long Allocating, long Frames)? WarmedUpAllocation { get; private set; }
+
     public IReadOnlyList<string> Lines => _lines;
 
     public static ChildRun Start(ProgramPath program, IReadOnlyList<string> args, TimeSpan limit)
@@ -130,10 +136,33 @@ public sealed partial class ChildRun
                 FrameP99Ms = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
                 FrameParts = m.Groups[3].Value;
                 DrawCalls = int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture);
+                ReadSteadiness(_lines[i]);
                 return;
             }
         }
     }
+
+    private void ReadSteadiness(string line)
+    {
+        var median = MedianPattern().Match(line);
+        if (median.Success)
+        {
+            FrameMedianMs = double.Parse(median.Groups[1].Value, CultureInfo.InvariantCulture);
+        }
+
+        var warm = WarmedUpPattern().Match(line);
+        if (warm.Success)
+        {
+            WarmedUpAllocation = (long.Parse(warm.Groups[1].Value, CultureInfo.InvariantCulture),
+                long.Parse(warm.Groups[2].Value, CultureInfo.InvariantCulture), long.Parse(warm.Groups[3].Value, CultureInfo.InvariantCulture));
+        }
+    }
+
+    [GeneratedRegex(@"median frame ([0-9.]+) ms", RegexOptions.CultureInvariant)]
+    private static partial Regex MedianPattern();
+
+    [GeneratedRegex(RunTotals.WarmedUpPrefix + @"(\d+) B allocated per frame \((\d+) of (\d+) frames allocated\)", RegexOptions.CultureInvariant)]
+    private static partial Regex WarmedUpPattern();
 
     [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\), (logic [0-9.]+ ms, draw [0-9.]+ ms, present [0-9.]+ ms).*, (\d+) draw calls", RegexOptions.CultureInvariant)]
     private static partial Regex SummaryPattern();

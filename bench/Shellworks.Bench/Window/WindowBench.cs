@@ -126,7 +126,9 @@ public static class WindowBench
             return 1;
         }
 
-        var gameFrames = ChildRun.Start(game, GameArgs(options.Seconds, withScript: true), limit);
+        // The game runs past its warm-up as well, so its closing line has the allocations of a steady frame.
+        var gameSeconds = options.Seconds + RunTotals.AllocationWarmUpSeconds;
+        var gameFrames = ChildRun.Start(game, GameArgs(gameSeconds, withScript: true), limit + TimeSpan.FromSeconds(RunTotals.AllocationWarmUpSeconds));
         if (Fail(gameFrames.Problem("the game", needFrames: true)))
         {
             return 1;
@@ -140,9 +142,21 @@ public static class WindowBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  p99 frame: game {gameFrames.FrameP99Ms:0.000} ms, bare {bareFrames.FrameP99Ms:0.000} ms"));
         Console.WriteLine("  frame parts: game " + gameFrames.FrameParts + "; bare " + bareFrames.FrameParts);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw calls per frame: game {gameFrames.DrawCalls}"));
+        PrintSteadiness(gameFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: game {gameMs:0.000} ms/frame, bare {bareMs:0.000} ms/frame, ratio {Ratio(gameMs, bareMs):0.00}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: game {gameStartup:0.000} s, bare {bareStartup:0.000} s, ratio {Ratio(gameStartup, bareStartup):0.00}"));
         return 0;
+    }
+
+    /// <summary>How even the game's frames are and what a frame allocates once the game is warm.</summary>
+    private static void PrintSteadiness(ChildRun game)
+    {
+        var p99 = game.FrameP99Ms ?? double.NaN;
+        var median = game.FrameMedianMs ?? double.NaN;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  p99 to median: game {p99:0.000} ms / {median:0.000} ms, ratio {Ratio(p99, median):0.00}"));
+        Console.WriteLine(game.WarmedUpAllocation is var (bytes, allocating, frames)
+            ? string.Create(CultureInfo.InvariantCulture, $"alloc: game {bytes} B/frame after warm-up, {allocating} of {frames} frames allocated")
+            : "alloc: game not measured (the run ended within its warm-up)");
     }
 
     private static bool Fail(string? problem)

@@ -18,6 +18,19 @@ public static class SceneStats
         return n;
     }
 
+    /// <summary>Every mesh renderer in the scene, those on inactive objects (pooled copies) included.</summary>
+    public static int CountRenderers(Shellworks.Engine.Engine engine)
+    {
+        var found = new List<MeshRenderer>();
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(found, includeInactive: true);
+        }
+
+        return found.Count;
+    }
+
     private static int Count(Transform t)
     {
         if (t.GameObject.IsDestroyed)

@@ -45,6 +45,13 @@ public sealed class PreparedFrames
 
     public PreparedFrame Next { get; private set; } = new();
 
+    /// <summary>Both frames make room for this many renderers.</summary>
+    public void Reserve(int renderers)
+    {
+        Drawn.List.Reserve(renderers);
+        Next.List.Reserve(renderers);
+    }
+
     /// <summary>The frame just made becomes the one drawn.</summary>
     public void Swap() => (Drawn, Next) = (Next, Drawn);
 }

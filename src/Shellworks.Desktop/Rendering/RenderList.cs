@@ -212,6 +212,18 @@ public sealed class RenderList
         }
     }
 
+    /// <summary>Makes room for this many renderers, so a frame that shows more than any before allocates nothing.</summary>
+    public void Reserve(int renderers)
+    {
+        if (renderers > _items.Length)
+        {
+            Array.Resize(ref _items, renderers);
+            Array.Resize(ref _keys, renderers);
+            Array.Resize(ref _sortSpare, renderers);
+            Array.Resize(ref _order, renderers);
+        }
+    }
+
     private void Add(MeshRenderer r)
     {
         var mesh = r.Mesh;

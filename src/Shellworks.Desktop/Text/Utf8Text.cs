@@ -21,6 +21,25 @@ public sealed class Utf8Text
     /// <summary>Bumped whenever the bytes change, so measurements can be kept until then.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Makes room for a text of this many characters, so taking one later allocates nothing.</summary>
+    public void Reserve(int chars)
+    {
+        if (_chars.Length < chars)
+        {
+            var grown = new char[chars];
+            _chars.AsSpan(0, Math.Max(_charCount, 0)).CopyTo(grown);
+            _chars = grown;
+        }
+
+        var bytes = Encoding.UTF8.GetMaxByteCount(chars) + 1;
+        if (_bytes.Length < bytes)
+        {
+            var grown = new byte[bytes];
+            _bytes.AsSpan(0, Length + 1).CopyTo(grown);
+            _bytes = grown;
+        }
+    }
+
     /// <summary>Takes a new text; returns true when the bytes changed.</summary>
     public bool Set(string? text)
     {

@@ -44,6 +44,29 @@ public sealed class TextRuns
         return run;
     }
 
+    /// <summary>
+    /// Makes the graphic's first runs now, each with room for this many characters, so the
+    /// first frame that shows it (a pooled label, say) allocates nothing.
+    /// </summary>
+    public void Reserve(Graphic source, int runs, int chars)
+    {
+        if (!_byGraphic.TryGetValue(source, out var list))
+        {
+            list = new List<Run>(runs);
+            _byGraphic.Add(source, list);
+        }
+
+        while (list.Count < runs)
+        {
+            list.Add(new Run());
+        }
+
+        for (var i = 0; i < runs; i++)
+        {
+            list[i].Text.Reserve(chars);
+        }
+    }
+
     /// <summary>One run's bytes and a width kept until its bytes or size change.</summary>
     public sealed class Run
     {

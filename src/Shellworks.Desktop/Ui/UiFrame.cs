@@ -35,6 +35,9 @@ public sealed class UiFrame
 
     public int PassCount => _passes.Count;
 
+    /// <summary>The cached text runs, which the host fills ahead for the loaded world's labels.</summary>
+    public TextRuns Texts => _texts;
+
     public int OpCount => _opCount;
 
     /// <summary>Texture changes over the whole frame, the draw calls the interface costs.</summary>

@@ -17,6 +17,10 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
     /// <summary>Screen canvases are flat, but their children may sit a little in front or behind.</summary>
     private const float DepthRange = 10000f;
 
+    // A label's first run (most have one), with room for an amount with its suffix and a colour mark.
+    private const int ReservedRuns = 1;
+    private const int ReservedChars = 32;
+
     private readonly UiFont _font;
     private readonly float[] _matrix = new float[16];
 
@@ -36,6 +40,25 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
     public QuadStream? Quads { get; set; }
 
     public int DrawCalls => Frame.DrawCalls;
+
+    /// <summary>
+    /// Makes the text runs of every label in the loaded world, the pools' copies among them,
+    /// so that showing one for the first time in play allocates nothing.
+    /// </summary>
+    public void ReserveTexts(Shellworks.Engine.Engine engine)
+    {
+        var labels = new List<Text>();
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(labels, includeInactive: true);
+        }
+
+        for (var i = 0; i < labels.Count; i++)
+        {
+            Frame.Texts.Reserve(labels[i], ReservedRuns, ReservedChars);
+        }
+    }
 
     /// <summary>Takes this frame's interface; call once after the tick, before the scene is drawn.</summary>
     public void Prepare(UiDrawList list) => Frame.Build(list);

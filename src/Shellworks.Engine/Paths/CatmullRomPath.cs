@@ -114,6 +114,18 @@ internal sealed class CatmullRomPath
         return 0;
     }
 
+    /// <summary>Makes room for a curve through this many points (and a start point), so building it allocates nothing.</summary>
+    public void Reserve(int points)
+    {
+        EnsurePointCapacity(points + 1);
+        var samples = (points * Resolution) + 1;
+        if (_lengths.Length < samples)
+        {
+            _lengths = new float[samples];
+            _samples = new Vector3[samples];
+        }
+    }
+
     private void EnsurePointCapacity(int count)
     {
         if (_points.Length < count)

@@ -57,6 +57,9 @@ public sealed class PathFollower : Behaviour
     /// and the object is placed there at once. Whether it moves (playing or halted) is kept.
     /// No points (or null) takes the follower off its path.
     /// </summary>
+    /// <summary>Makes room for paths of this many points, so setting one later allocates nothing.</summary>
+    public void ReservePath(int points) => _path.Reserve(points);
+
     public void SetPath(IReadOnlyList<Vector3>? points)
     {
         var skipped = _path.Build(null, points);

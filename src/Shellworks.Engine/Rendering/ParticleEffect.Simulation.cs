@@ -116,6 +116,15 @@ public sealed partial class ParticleEffect
         }
     }
 
+    /// <summary>Makes the particle buffer now, so the effect's first play allocates nothing.</summary>
+    public void Reserve()
+    {
+        if (_particles.Length != _maxParticles)
+        {
+            Array.Resize(ref _particles, _maxParticles);
+        }
+    }
+
     /// <summary>Caches the emitter's pose and gravity in simulation space for this step's spawns.</summary>
     private void BeginEmission()
     {

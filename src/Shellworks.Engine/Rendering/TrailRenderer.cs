@@ -93,6 +93,15 @@ public sealed class TrailRenderer : Behaviour, ISlotted
         _head = 0;
     }
 
+    /// <summary>Makes the point buffers now, so the trail's first points allocate nothing.</summary>
+    public void Reserve()
+    {
+        if (_positions.Length != _capacity)
+        {
+            Reallocate(_capacity);
+        }
+    }
+
     internal void Record(double now)
     {
         _now = now;

@@ -54,6 +54,9 @@ public sealed class TweenRunner
         }
 
         _running.EnsureCapacity(_running.Count + tweens);
+
+        // When every running tween has ended, they all wait in the pool at once, with any made later.
+        _pool.EnsureCapacity(2 * (_running.Count + _pool.Count));
     }
 
     /// <summary>Kills every tween whose target is the object; returns how many there were.</summary>

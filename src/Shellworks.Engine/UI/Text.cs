@@ -70,6 +70,17 @@ public sealed class Text : Graphic
     /// label's own buffer: a counter that changes many times a second can format into a buffer
     /// of its own and show it without making a string each time.
     /// </summary>
+    /// <summary>Makes room for a text of this many characters, so a label whose number grows allocates nothing then.</summary>
+    public void Reserve(int chars)
+    {
+        if (_chars.Length < chars)
+        {
+            var grown = new char[chars];
+            _chars.AsSpan(0, _charCount).CopyTo(grown);
+            _chars = grown;
+        }
+    }
+
     public void SetValue(ReadOnlySpan<char> chars)
     {
         if (chars.SequenceEqual(ValueSpan))

@@ -16,6 +16,9 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public GameObject? bettle;
 
+    /// <summary>The crate that drops onto the battle side now and then.</summary>
+    public const string CrateName = "Crate_01";
+
     public readonly List<GunView> gunViews = [];
 
     public Transform? bettleCamera;
@@ -169,7 +172,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
         }
 
         curTime = 0f;
-        var crate = ObjectPool.Instance.Get("BulletBox", "Crate_01", false).GetComponent<RewardBoxProxy>();
+        var crate = ObjectPool.Instance.Get("BulletBox", CrateName, false).GetComponent<RewardBoxProxy>();
         if (crate == null)
         {
             Log.Error("BettleMgr: the crate Crate_01 has no RewardBoxProxy; no crate this time");

@@ -205,9 +205,15 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
         }
     }
 
-    private EnemyView Take(string name)
+    /// <summary>The pool's folder of enemy models.</summary>
+    public const string CharFolder = "Char";
+
+    /// <summary>The enemy models a spawn picks from, "Enemy_1" to "Enemy_10".</summary>
+    public static IReadOnlyList<string> Models => ModelNames;
+
+    /// <summary>The wrapper of an enemy object, made once; the pool's pre-fill makes it at load.</summary>
+    public EnemyView Wrap(GameObject go)
     {
-        var go = ObjectPool.Instance.Get("Char", name, false);
         if (!_wrappers.TryGetValue(go, out var view))
         {
             view = new EnemyView(go);
@@ -216,6 +222,8 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
         return view;
     }
+
+    private EnemyView Take(string name) => Wrap(ObjectPool.Instance.Get(CharFolder, name, false));
 
     private static string[] MakeModelNames()
     {

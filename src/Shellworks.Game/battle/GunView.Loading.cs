@@ -17,7 +17,7 @@ public sealed partial class GunView
 
     public Transform boxRootTran;
 
-    public readonly List<BulletBoxView> boxViews = [];
+    public readonly List<BulletBoxView> boxViews = new(MaxBoxCount + 1);
 
     public readonly List<BoxModelView> boxModelViews = [];
 

@@ -97,6 +97,16 @@ public sealed class FlyItemProxy : Behaviour
         (tween_1, tween_2) = flight.Start(hop, startPoint, targetPoint, angle, action);
     }
 
+    /// <summary>Makes this many hops ready, so the object's first flights allocate nothing.</summary>
+    public void Reserve(int flights)
+    {
+        _flights ??= new List<FlyItemFlight>(Math.Max(flights, 2));
+        while (_flights.Count < flights)
+        {
+            _flights.Add(new FlyItemFlight(this));
+        }
+    }
+
     private FlyItemFlight FreeFlight()
     {
         _flights ??= new List<FlyItemFlight>(2);

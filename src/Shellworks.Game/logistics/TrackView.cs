@@ -34,7 +34,8 @@ public sealed class TrackView : ITruckLoad
 
     public TriggerProxy? trigger;
 
-    public readonly List<BulletBoxView> bulletBoxViews = [];
+    // A truck takes a line's whole stack: its lists hold a full one without growing mid-game.
+    public readonly List<BulletBoxView> bulletBoxViews = new(FactoryView.MaxBoxCount);
 
     /// <summary>The save key of the bullets on board of truck {0}.</summary>
     public const string LoadKeyPrefix = "TRUCK_LOAD_";
@@ -55,10 +56,10 @@ public sealed class TrackView : ITruckLoad
     public bool isShow;
 
     // Boxes handed over at the start of an unloading, flown off one by one, last loaded first.
-    private readonly List<BulletBoxView> _unloading = [];
+    private readonly List<BulletBoxView> _unloading = new(FactoryView.MaxBoxCount);
 
     // Boxes the full stack refused, in the order their flights end.
-    private readonly Queue<BulletBoxView> _refused = new();
+    private readonly Queue<BulletBoxView> _refused = new(FactoryView.MaxBoxCount);
 
     private readonly Action<PathFollower> _onReached;
     private readonly Action<GameObject> _onEnterGo;
@@ -126,6 +127,10 @@ public sealed class TrackView : ITruckLoad
         _factoryPoints = WorldPoints(spline_factory);
         _battlePoints = WorldPoints(spline_bettle);
         onFactory = true;
+
+        // The truck drives both roads in turn: the longer one's curve is made room for now.
+        follower?.ReservePath(Math.Max(_factoryPoints.Length, _battlePoints.Length));
+        LoadTran.ReserveChildren(LoadTran.ChildCount + FactoryView.MaxBoxCount);
         if (_factoryPoints.Length > 0)
         {
             follower?.SetPath(_factoryPoints);

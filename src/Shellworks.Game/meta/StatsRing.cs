@@ -38,6 +38,9 @@ public sealed class StatsRing
     /// <summary>Goes up with every change, so a chart redraws only when a sample arrived.</summary>
     public int Version { get; private set; }
 
+    private string? _serialized;
+    private int _serializedVersion;
+
     /// <summary>The i-th sample, oldest first.</summary>
     public double this[int i] => _values[Slot(i)];
 
@@ -90,7 +93,19 @@ public sealed class StatsRing
         return max;
     }
 
+    /// <summary>The samples as saved; the text is made again only after a change, as the store saves every few seconds.</summary>
     public string Serialize()
+    {
+        if (_serialized == null || _serializedVersion != Version)
+        {
+            _serialized = Write();
+            _serializedVersion = Version;
+        }
+
+        return _serialized;
+    }
+
+    private string Write()
     {
         var text = new StringBuilder(Count * 6);
         for (var i = 0; i < Count; i++)

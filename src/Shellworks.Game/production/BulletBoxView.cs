@@ -42,10 +42,13 @@ public sealed partial class BulletBoxView
     /// <summary>The wrapper of a box object taken from the pool, made on its first take.</summary>
     public static BulletBoxView Take(GameObject go)
     {
-        var view = ViewHolder.Of(go, static g => new BulletBoxView(g));
+        var view = Wrap(go);
         view.IsReleased = false;
         return view;
     }
+
+    /// <summary>The wrapper of a box object, made once; the pool's pre-fill makes it at load.</summary>
+    public static BulletBoxView Wrap(GameObject go) => ViewHolder.Of(go, static g => new BulletBoxView(g));
 
     public void SetData()
     {

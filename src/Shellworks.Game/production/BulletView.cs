@@ -86,10 +86,13 @@ public sealed partial class BulletView
     /// <summary>The wrapper of a bullet object taken from the pool, made on its first take.</summary>
     public static BulletView Take(GameObject go)
     {
-        var view = go.GetComponent<BulletProxy>()?.bullet ?? new BulletView(go);
+        var view = Wrap(go);
         view.Hook();
         return view;
     }
+
+    /// <summary>The wrapper of a bullet object, made once; the pool's pre-fill makes it at load.</summary>
+    public static BulletView Wrap(GameObject go) => go.GetComponent<BulletProxy>()?.bullet ?? new BulletView(go);
 
     public void SetData(int level)
     {

@@ -145,7 +145,12 @@ public sealed partial class FactoryView
     /// handed out again for every truck, so a lap allocates nothing: start it only when the
     /// last carry has ended.
     /// </summary>
-    public IEnumerator Carry(ITruckLoad trackView) => (carry ??= new CarryRoutine(this)).Begin(trackView);
+    public IEnumerator Carry(ITruckLoad trackView) => PrepareCarry().Begin(trackView);
+
+    /// <summary>The routine that carries the stack onto a truck, made once; the load makes it for a running line.</summary>
+    public void PrepareCarryRoutine() => _ = PrepareCarry();
+
+    private CarryRoutine PrepareCarry() => carry ??= new CarryRoutine(this);
 
     private void PlaceBoxes(int boxes)
     {

@@ -47,7 +47,7 @@ public sealed partial class FactoryView
     public ApplierView? applier;
     public CompressorView? compressor;
     public MeshRenderer? skin;
-    public readonly List<BulletBoxView> boxViews = [];
+    public readonly List<BulletBoxView> boxViews = new(MaxBoxCount);
     public readonly List<BulletView> bullets = [];
     public readonly List<BulletView> idleBullets = [];
     public readonly List<Transform> bulletsTran = [];
@@ -68,6 +68,12 @@ public sealed partial class FactoryView
     private string applierState = "";
     private string compressorState = "";
     private string highState = "";
+    public string BulletName => bulletName;
+
+    public string BoxName => boxName;
+
+    public string EmptyBoxName => emptyBoxName;
+
     private string bulletName = "";
     private string boxName = "";
     private string emptyBoxName = "";

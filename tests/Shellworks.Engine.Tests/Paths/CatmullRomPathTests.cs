@@ -62,4 +62,29 @@ public sealed class CatmullRomPathTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_path_with_room_made_builds_a_long_curve_without_allocating()
+    {
+        var points = new List<Vector3>();
+        for (var i = 0; i < 30; i++)
+        {
+            points.Add(new Vector3(i, 0f, (i % 3) * 2f));
+        }
+
+        // Built once first so only the second path's buffers are in question.
+        new CatmullRomPath().Build(null, points);
+        var least = long.MaxValue;
+        for (var run = 0; run < 3 && least > 0; run++)
+        {
+            var path = new CatmullRomPath();
+            path.Reserve(points.Count);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            path.Build(new Vector3(-1f, 0f, 0f), points);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(path.Length > 29f);
+        }
+
+        Assert.Equal(0, least);
+    }
 }

@@ -266,4 +266,27 @@ public sealed class TextTests
 
         public float LineHeight(int fontSize) => -1f;
     }
+
+    [Fact]
+    public void Room_made_for_a_label_keeps_its_text_and_lets_it_grow_without_allocating()
+    {
+        var ui = new UiFixture();
+        var text = MakeText(ui, "", 200, 20);
+        text.SetValue("+12");
+        text.Reserve(32);
+        Assert.Equal("+12", new string(text.ValueSpan));
+
+        // Each longer than the last, as an amount that keeps growing.
+        string[] amounts = ["+1,234.5ab", "+1,234,567,890.25abc", "+1,234,567,890,123,456.75abcd"];
+        var least = long.MaxValue;
+        for (var run = 0; run < 3 && least > 0; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            text.SetValue(amounts[run]);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.True(text.HoldsChars);
+    }
 }

@@ -140,8 +140,11 @@ public sealed class EnemyTests : BattleTest
     public void Fired_bullets_reach_the_enemies_they_fly_at()
     {
         Boot(BattleSave.Guns(400, 1, 2, 3));
+
+        // The pools hold the waves' enemies from the start, so the kills are counted as they are told.
+        Record(SendType.RemoveEnemy);
         Game.Run(40);
-        Assert.True(Enemies.WrapperCount > 3 * Launch.Instance.EnemyCount, "no enemy was killed");
+        Assert.True(Posted.Count >= 3, "three guns killed " + Posted.Count + " enemies in 40 s");
         AssertNoErrors();
     }
 

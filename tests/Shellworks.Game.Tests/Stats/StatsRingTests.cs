@@ -88,4 +88,20 @@ public sealed class StatsRingTests
         Assert.NotEqual(before, ring.Version);
         Assert.Equal(0, ring[0]);
     }
+
+    [Fact]
+    public void The_saved_text_is_made_again_only_after_the_samples_change()
+    {
+        var ring = new StatsRing(5);
+        ring.Push(12.5, away: false, gold: 100, lines: 2, guns: 1);
+        var first = ring.Serialize();
+
+        Assert.Same(first, ring.Serialize());
+        ring.Push(3, away: true);
+        var second = ring.Serialize();
+        Assert.NotSame(first, second);
+        Assert.StartsWith(first + ",", second, StringComparison.Ordinal);
+        ring.Clear();
+        Assert.Equal("", ring.Serialize());
+    }
 }

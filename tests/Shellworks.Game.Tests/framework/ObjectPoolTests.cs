@@ -232,4 +232,29 @@ public sealed class ObjectPoolTests : FrameworkTest
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_prefill_makes_free_wrapped_copies_that_gets_take_without_building_more()
+    {
+        Template("Prefab/Bullet/bullet05");
+        var live = Pool.Get("Bullet", "bullet05", false);
+        var wrapped = new HashSet<GameObject>();
+
+        // One copy is out already: three more make four in all, and the one out is wrapped too.
+        Assert.Equal(3, Pool.Prefill("Bullet", "bullet05", 4, go => wrapped.Add(go)));
+        Assert.Equal(0, Pool.Prefill("Bullet", "bullet05", 4, go => wrapped.Add(go)));
+
+        Assert.Equal(4, wrapped.Count);
+        Assert.Contains(live, wrapped);
+        var free = wrapped.Where(go => go != live).ToList();
+        Assert.All(free, go => Assert.False(go.ActiveSelf));
+        Assert.All(free, go => Assert.Equal("bullet05(Clone)", go.Name));
+        var taken = new[] { Pool.Get("Bullet", "bullet05", false), Pool.Get("Bullet", "bullet05", false), Pool.Get("Bullet", "bullet05", false) };
+        Assert.Equal(free, taken);
+        Assert.All(taken, go => Assert.True(go.ActiveInHierarchy));
+        Assert.Equal(4, Pool.Made("bullet05"));
+        Assert.NotSame(live, Pool.Get("Bullet", "bullet05", false));
+        Assert.Equal(5, Pool.Made("bullet05"));
+        Assert.Equal(1, _builds["Prefab/Bullet/bullet05"]);
+    }
 }

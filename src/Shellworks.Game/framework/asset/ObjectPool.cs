@@ -25,6 +25,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     private readonly HashSet<GameObject> _free = [];
     private readonly Dictionary<string, string> _instanceNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _made = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<GameObject>> _copies = new(StringComparer.Ordinal);
     private Transform? poolTrans;
 
     public Transform PoolTrans => GetTrans();
@@ -65,8 +67,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
         }
         else
         {
-            var template = Template(path, templateName);
-            go = GameObject.Instantiate(template, parentTrans) ?? new GameObject(instanceName);
+            go = Make(path, templateName, instanceName, parentTrans);
         }
 
         go.Name = instanceName;
@@ -119,6 +120,65 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>Copies made since start-up by instance name ("bullet01(Clone)"), live and free.</summary>
+    public IReadOnlyDictionary<string, int> MadeByName => _made;
+
+    /// <summary>Copies of the named template made since start-up, live and free.</summary>
+    public int Made(object name) => _made.GetValueOrDefault(InstanceName(name?.ToString() ?? ""));
+
+    /// <summary>
+    /// Makes copies of the named template, free in the pool, until count have been made in all,
+    /// so the first minutes of play take them instead of building them mid-frame. wrap makes the
+    /// wrapper of every copy, those made before included, now for the same reason; it must find
+    /// a wrapper already made. Returns how many copies were made.
+    /// </summary>
+    public int Prefill(string? path, object name, int count, Action<GameObject>? wrap = null)
+    {
+        var templateName = name?.ToString() ?? "";
+        var instanceName = InstanceName(templateName);
+        var made = 0;
+        while (Made(templateName) < count)
+        {
+            var go = Make(path, templateName, instanceName, GetTrans());
+            go.Name = instanceName;
+            _ = Recycle(go, isResetParent: false);
+            made++;
+        }
+
+        if (wrap != null && _copies.TryGetValue(instanceName, out var copies))
+        {
+            for (var i = 0; i < copies.Count; i++)
+            {
+                if (!copies[i].IsDestroyed)
+                {
+                    wrap(copies[i]);
+                }
+            }
+        }
+
+        if (made > 0 && poolDic.TryGetValue(instanceName, out var free))
+        {
+            free.EnsureCapacity(count);
+        }
+
+        return made;
+    }
+
+    private GameObject Make(string? path, string templateName, string instanceName, Transform? parentTrans)
+    {
+        var template = Template(path, templateName);
+        var go = GameObject.Instantiate(template, parentTrans) ?? new GameObject(instanceName);
+        _made[instanceName] = _made.GetValueOrDefault(instanceName) + 1;
+        if (!_copies.TryGetValue(instanceName, out var copies))
+        {
+            copies = [];
+            _copies.Add(instanceName, copies);
+        }
+
+        copies.Add(go);
+        return go;
     }
 
     private GameObject? TakeFree(string instanceName)

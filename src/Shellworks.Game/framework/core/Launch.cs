@@ -99,6 +99,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         StatsMgr.Instance.Init();
         OfflineMgr.Instance.Init();
         StatsMgr.HookSave();
+
+        // Still on the loading worker: play then takes copies instead of building them mid-frame.
+        PoolPlan.Prepare(FactoryMgr.Instance.factoryViews, BettleMgr.Instance.gunViews, EnemyCount);
     }
 
     /// <summary>
