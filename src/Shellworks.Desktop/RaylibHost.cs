@@ -42,6 +42,12 @@ public sealed partial class RaylibHost
 
     private int _fullScreenWanted = -1;
 
+    // The window belongs to the process, and raylib opens one at most.
+    private static bool s_windowAttempted;
+    private StartupWork? _startup;
+    private Task<GameEngine?>? _early;
+    private readonly StartupSprites _startupSprites = new();
+
     /// <summary>Where the mix goes (with the run's recording); null makes one for the speakers only.</summary>
     public SoundOutput? Sound { get; init; }
 
@@ -58,19 +64,55 @@ public sealed partial class RaylibHost
     /// </summary>
     public void AddLayer(Func<TextPainter, IScreenLayer> create) => _extraLayers.Add(create);
 
-    /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
+    /// <summary>
+    /// Opens the window, hidden until it has its size and place (so it never shows at a size it
+    /// does not keep), unless an earlier call did; true when it is open. It may come before the
+    /// host exists, so the display opens while the run is still being prepared.
+    /// </summary>
+    public static bool OpenWindow()
+    {
+        if (!s_windowAttempted)
+        {
+            s_windowAttempted = true;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(WindowFlags | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+
+        return Raylib.IsWindowReady();
+    }
+
+    /// <summary>Closes a window that was opened for a run that stopped before it began.</summary>
+    public static void CloseWindow()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Starts the world's first frame, which needs no window, only the font's advances to lay
+    /// text out: on a worker, while the window opens. Called at most once, before <see cref="Run"/>
+    /// (which otherwise calls it).
+    /// </summary>
+    public void BeginStart(StartupWork startup)
+    {
+        _startup = startup;
+        _early = Task.Run(() => startup.LayoutMetrics() is { } metrics ? StartWorld(startup, metrics) : null);
+    }
+
+    /// <summary>Opens the window (unless it is open) and runs until it closes; returns the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var startup = StartupWork.Begin(registerContent: !_options.Demo);
+        if (_startup == null || _early == null)
+        {
+            BeginStart(StartupWork.Begin(registerContent: !_options.Demo));
+        }
 
-        // The world's first frame needs no window, only the font's advances to lay text out: it
-        // runs on a worker while this thread waits a quarter of a second for the display to open.
-        var early = Task.Run(() => startup.LayoutMetrics() is { } metrics ? StartWorld(startup, metrics) : null);
-        // Hidden until it has its size and place, so it never shows at a size it does not keep.
-        Raylib.SetConfigFlags(WindowFlags | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
+        var startup = _startup!;
+        var early = _early!;
+        if (!OpenWindow())
         {
             Log.Error("cannot open a window: the window library could not start; use --headless to run without one");
             Abandon(early);
@@ -103,6 +145,10 @@ public sealed partial class RaylibHost
         {
             engine.Tick((float)(_options.FixedDt ?? Stopwatch.GetElapsedTime(last).TotalSeconds));
         }
+
+        // The interface's sprites are known once it is laid out: the window's thread uploads them
+        // while the rest of what to draw is gathered here.
+        _startupSprites.Offer(engine.Ui.BuildDrawList());
 
         // Gathering what to draw is plain data work as well: done here, the first frame is ready.
         _frames.Next.Prepare(engine, _bounds);
@@ -168,17 +214,14 @@ public sealed partial class RaylibHost
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
         using var audio = Sound ?? SoundOutput.Create(useDevice: true, null, out _)!;
-        // While the world is still being built, the textures its interface will draw with are uploaded.
+        // While the world is still being built, the textures its interface will draw with are
+        // uploaded: the first frame's own as soon as they are known, else every sprite in turn.
         if (!early.IsCompleted)
         {
             startup.FinishContent();
-            var sprites = new List<Sprite>();
-            Resources.CopySprites(sprites);
-            for (var i = 0; i < sprites.Count && !early.IsCompleted; i++)
-            {
-                _ = textures.Get(sprites[i]);
-            }
         }
+
+        _startupSprites.UploadUntil(early, textures);
 
         // The scene and its first tick are done unless there was no font to lay them out with.
         var started = early.GetAwaiter().GetResult();
