@@ -48,6 +48,10 @@ public sealed partial class RaylibHost
     private Task<GameEngine?>? _early;
     private readonly StartupSprites _startupSprites = new();
 
+    // Made before the window, so the world's worker can have sprites made ready for it.
+    private readonly RaylibTextureUploader _uploader = new();
+    private bool _firstSceneGathered;
+
     /// <summary>Where the mix goes (with the run's recording); null makes one for the speakers only.</summary>
     public SoundOutput? Sound { get; init; }
 
@@ -148,10 +152,17 @@ public sealed partial class RaylibHost
 
         // The interface's sprites are known once it is laid out: the window's thread uploads them
         // while the rest of what to draw is gathered here.
-        _startupSprites.Offer(engine.Ui.BuildDrawList());
+        var list = engine.Ui.BuildDrawList();
+        _startupSprites.Offer(list, _uploader);
 
         // Gathering what to draw is plain data work as well: done here, the first frame is ready.
-        _frames.Next.Prepare(engine, _bounds);
+        // Under the loading screen the first frame shows none of the scene, so none is gathered.
+        _firstSceneGathered = !ScreenCover.Covers(list, engine.Ui.ScreenSize);
+        if (_firstSceneGathered)
+        {
+            _frames.Next.Prepare(engine, _bounds);
+        }
+
         _ = engine.Ui.BuildDrawList();
 
         return engine;
@@ -194,7 +205,7 @@ public sealed partial class RaylibHost
         using var font = UiFont.Load(startup.FontPath(out var fontNote, out var glyphs), fontNote, glyphs);
         var painter = new TextPainter(font);
         using var scene = new SceneRenderer();
-        using var textures = new SpriteTextures(new RaylibTextureUploader(), Rlgl.GetTextureIdDefault());
+        using var textures = new SpriteTextures(_uploader, Rlgl.GetTextureIdDefault());
         var ui = new UiRenderer(font, textures);
         using var quads = new QuadStream();
         var effects = new EffectsRenderer(_frames, textures, quads);
@@ -269,10 +280,20 @@ public sealed partial class RaylibHost
         using var worker = new FrameWorker("Shellworks frame");
         var next = new NextFrame(this, engine, audio, store, fixedDt);
         var running = true;
+        var sceneHidden = false;
         if (firstTickDone)
         {
             _frames.Swap();
-            ui.Prepare(engine.Ui.BuildDrawList());
+            var firstList = engine.Ui.BuildDrawList();
+            ui.Prepare(firstList);
+            _uploader.DropAhead();
+
+            // The second frame, as hidden as the first, draws the scene for the first time.
+            sceneHidden = ScreenCover.Covers(firstList, _screenSize);
+            if (!sceneHidden && !_firstSceneGathered)
+            {
+                _frames.Drawn.Prepare(engine, _bounds);
+            }
         }
         else
         {
@@ -322,7 +343,11 @@ public sealed partial class RaylibHost
             if (!Raylib.IsWindowMinimized())
             {
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                scene.Draw(drawn, _scenePasses);
+                if (!sceneHidden)
+                {
+                    scene.Draw(drawn, _scenePasses);
+                }
+
                 for (var i = 0; i < _layers.Count; i++)
                 {
                     _layers[i].Draw(_screenSize);
@@ -347,7 +372,20 @@ public sealed partial class RaylibHost
                 scriptShot = null;
             }
 
-            GlFlush.Now();
+            // The first frame goes on screen as soon as it is drawn: the worker is making the
+            // next one's scene for the first time, which the player need not wait for.
+            var presentStart = Stopwatch.GetTimestamp();
+            if (!firstPresented)
+            {
+                Raylib.EndDrawing();
+                FirstFrame.Report();
+                sceneHidden = false;
+            }
+            else
+            {
+                GlFlush.Now();
+            }
+
             var logic = 0.0;
             if (!stop)
             {
@@ -367,14 +405,14 @@ public sealed partial class RaylibHost
                 }
             }
 
-            var presentStart = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            var frameEnd = Stopwatch.GetTimestamp();
-            if (!firstPresented)
+            if (firstPresented)
             {
-                firstPresented = true;
-                FirstFrame.Report();
+                presentStart = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
             }
+
+            firstPresented = true;
+            var frameEnd = Stopwatch.GetTimestamp();
 
             var ms = 1000.0 / Stopwatch.Frequency;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore + (logic > 0.0 ? worker.Allocated : 0);

@@ -12,8 +12,11 @@ public sealed class StartupSprites
 {
     private List<Sprite>? _offered;
 
-    /// <summary>Hands over each sprite the laid-out interface shows; called on the worker, once.</summary>
-    public void Offer(UiDrawList list)
+    /// <summary>
+    /// Hands over each sprite the laid-out interface shows, with what the uploader can make of
+    /// them ahead made on this side; called on the worker, once.
+    /// </summary>
+    public void Offer(UiDrawList list, ITextureUploader uploader)
     {
         var sprites = new List<Sprite>();
         var seen = new HashSet<int>();
@@ -25,6 +28,7 @@ public sealed class StartupSprites
             }
         }
 
+        uploader.PrepareAhead(sprites);
         Volatile.Write(ref _offered, sprites);
     }
 

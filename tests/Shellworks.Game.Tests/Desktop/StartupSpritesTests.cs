@@ -44,7 +44,7 @@ public sealed class StartupSpritesTests : IDisposable
         {
             if (uploader.Uploads.Count == 1)
             {
-                sprites.Offer(_engine.Ui.BuildDrawList());
+                sprites.Offer(_engine.Ui.BuildDrawList(), uploader);
             }
 
             if (name == _made.Name)
@@ -65,7 +65,7 @@ public sealed class StartupSpritesTests : IDisposable
         var sprites = new StartupSprites();
         var uploader = new RecordingUploader();
         var textures = new SpriteTextures(uploader, 1);
-        sprites.Offer(_engine.Ui.BuildDrawList());
+        sprites.Offer(_engine.Ui.BuildDrawList(), uploader);
 
         sprites.UploadUntil(Task.CompletedTask, textures);
 
