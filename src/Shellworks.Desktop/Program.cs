@@ -173,7 +173,9 @@ public static class Program
             Log.Warning(lockWarning);
         }
 
-        if (!options.Headless && !DisplayProbe.TryCheck(Environment.GetEnvironmentVariable, out var noDisplay))
+        // A window opened at once was let through by the same check; asking the display again
+        // would only queue behind the window's own start.
+        if (!options.Headless && startup == null && !DisplayProbe.TryCheck(Environment.GetEnvironmentVariable, out var noDisplay))
         {
             Log.Error("cannot open a window: " + noDisplay + "; use --headless to run without one");
             return run.Stop(ExitCodes.Environment);
