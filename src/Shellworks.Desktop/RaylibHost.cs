@@ -152,12 +152,14 @@ public sealed partial class RaylibHost
 
         // The interface's sprites are known once it is laid out: the window's thread uploads them
         // while the rest of what to draw is gathered here.
+        // Under the loading screen the first frame shows none of the scene, nor of the windows
+        // under it, so none of them is gathered or uploaded for it.
         var list = engine.Ui.BuildDrawList();
-        _startupSprites.Offer(list, _uploader);
+        var cover = ScreenCover.LastCover(list, engine.Ui.ScreenSize);
+        _startupSprites.Offer(list, _uploader, Math.Max(0, cover));
 
         // Gathering what to draw is plain data work as well: done here, the first frame is ready.
-        // Under the loading screen the first frame shows none of the scene, so none is gathered.
-        _firstSceneGathered = !ScreenCover.Covers(list, engine.Ui.ScreenSize);
+        _firstSceneGathered = cover < 0;
         if (_firstSceneGathered)
         {
             _frames.Next.Prepare(engine, _bounds);
@@ -284,12 +286,12 @@ public sealed partial class RaylibHost
         if (firstTickDone)
         {
             _frames.Swap();
+            // The second frame, as hidden as the first, draws the scene and those windows first.
             var firstList = engine.Ui.BuildDrawList();
-            ui.Prepare(firstList);
+            var cover = ScreenCover.LastCover(firstList, _screenSize);
+            ui.Prepare(firstList, Math.Max(0, cover));
             _uploader.DropAhead();
-
-            // The second frame, as hidden as the first, draws the scene for the first time.
-            sceneHidden = ScreenCover.Covers(firstList, _screenSize);
+            sceneHidden = cover >= 0;
             if (!sceneHidden && !_firstSceneGathered)
             {
                 _frames.Drawn.Prepare(engine, _bounds);

@@ -14,8 +14,15 @@ public static class ScreenCover
     // Corners land on pixel edges up to rounding.
     private const float Slack = 0.5f;
 
-    public static bool Covers(UiDrawList list, Vector2 screen)
+    public static bool Covers(UiDrawList list, Vector2 screen) => LastCover(list, screen) >= 0;
+
+    /// <summary>
+    /// The index of the last command that covers the screen, under which nothing drawn before it
+    /// shows (the scene included); -1 when none does.
+    /// </summary>
+    public static int LastCover(UiDrawList list, Vector2 screen)
     {
+        var last = -1;
         for (var b = 0; b < list.BatchCount; b++)
         {
             ref readonly var batch = ref list.GetBatch(b);
@@ -29,12 +36,12 @@ public static class ScreenCover
                 ref readonly var cmd = ref list.Get(i);
                 if (cmd.Kind == UiDrawKind.Quad && cmd.Color.A >= 1f && IsSolid(cmd.Sprite) && FillsScreen(in cmd, screen))
                 {
-                    return true;
+                    last = i;
                 }
             }
         }
 
-        return false;
+        return last;
     }
 
     /// <summary>A flat colour, or a sprite in memory whose every pixel is opaque; an image file is not looked into.</summary>

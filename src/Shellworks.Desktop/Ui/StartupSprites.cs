@@ -13,14 +13,14 @@ public sealed class StartupSprites
     private List<Sprite>? _offered;
 
     /// <summary>
-    /// Hands over each sprite the laid-out interface shows, with what the uploader can make of
-    /// them ahead made on this side; called on the worker, once.
+    /// Hands over each sprite the laid-out interface shows from the command firstShown on, with
+    /// what the uploader can make of them ahead made on this side; called on the worker, once.
     /// </summary>
-    public void Offer(UiDrawList list, ITextureUploader uploader)
+    public void Offer(UiDrawList list, ITextureUploader uploader, int firstShown = 0)
     {
         var sprites = new List<Sprite>();
         var seen = new HashSet<int>();
-        for (var i = 0; i < list.Count; i++)
+        for (var i = Math.Max(0, firstShown); i < list.Count; i++)
         {
             if (list.Get(i).Sprite is { } sprite && seen.Add(sprite.Id))
             {
