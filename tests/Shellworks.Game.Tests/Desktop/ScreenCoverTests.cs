@@ -64,6 +64,39 @@ public sealed class ScreenCoverTests
     }
 
     [Fact]
+    public void WhatIsDrawnBeforeTheLastCoverIsLeftOutAndItsSpritesAreNeitherOfferedNorUploaded()
+    {
+        var engine = new GameEngine();
+        engine.Ui.ScreenSize = new Vector2(540f, 960f);
+        var root = Node("Canvas", null);
+        root.GameObject.AddComponent<Canvas>();
+        var hidden = new Sprite("under the covers", 2, 2, new byte[16]);
+        Box(root, "hidden window", hidden, stretch: false);
+        Box(root, "first cover", null, stretch: true);
+        Box(root, "hidden too", hidden, stretch: false);
+        Box(root, "last cover", null, stretch: true);
+        var shown = new Sprite("loading bar", 2, 2, new byte[16]);
+        Box(root, "bar", shown, stretch: false);
+        var list = engine.Ui.BuildDrawList();
+
+        var cover = ScreenCover.LastCover(list, engine.Ui.ScreenSize);
+        Assert.Equal("last cover", list.Get(cover).Source!.GameObject.Name);
+
+        var uploader = new NamingUploader();
+        var frame = new UiFrame(new SpriteTextures(uploader, 1), new TextRuns(), new FontMetrics([32], [8f], 16f, 0f), 2);
+        frame.Build(list, cover);
+        Assert.Equal(2, frame.OpCount);
+        Assert.Equal(["loading bar"], uploader.Uploaded);
+
+        var offered = new StartupSprites();
+        offered.Offer(list, uploader, cover);
+        var textures = new SpriteTextures(uploader, 1);
+        uploader.Uploaded.Clear();
+        Assert.True(offered.UploadOffered(textures));
+        Assert.Equal(["loading bar"], uploader.Uploaded);
+    }
+
+    [Fact]
     public void TheGamesLoadingScreenCoversTheFirstFrameAndTheMainScreenDoesNot()
     {
         using var game = new GameHarness();
@@ -73,6 +106,21 @@ public sealed class ScreenCoverTests
 
         game.Run(3);
         Assert.False(ScreenCover.Covers(ui.BuildDrawList(), ui.ScreenSize));
+    }
+
+    private static void Box(RectTransform parent, string name, Sprite? sprite, bool stretch)
+    {
+        var rt = Node(name, parent);
+        if (stretch)
+        {
+            rt.StretchToParent();
+        }
+        else
+        {
+            rt.SizeDelta = new Vector2(50f, 50f);
+        }
+
+        rt.GameObject.AddComponent<Image>().Sprite = sprite;
     }
 
     private static RectTransform Node(string name, Transform? parent)
@@ -85,5 +133,24 @@ public sealed class ScreenCoverTests
         }
 
         return rt;
+    }
+
+    private sealed class NamingUploader : ITextureUploader
+    {
+        private uint _next = 10;
+
+        public List<string> Uploaded { get; } = [];
+
+        public uint Upload(Sprite sprite)
+        {
+            Uploaded.Add(sprite.Name);
+            return _next++;
+        }
+
+        public bool Update(uint texture, Sprite sprite) => true;
+
+        public void Release(uint texture)
+        {
+        }
     }
 }
