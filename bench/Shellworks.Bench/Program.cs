@@ -3,12 +3,16 @@ using System.Reflection;
 using Shellworks.Bench;
 using Shellworks.Desktop;
 using Shellworks.Engine;
+using Shellworks.Game;
 
 // The bare reference window of the window scenario is this program started again with a hidden option.
 if (args.Length > 0 && args[0] == BareWindow.Option)
 {
     return BareWindow.Run(args[1..]);
 }
+
+// The game's ads answer as in a headless run of the program: paid on the next frame.
+AdManager.CreateNetwork = static () => new DesktopAdNetwork(AdMode.Instant);
 
 // Every IBenchScenario in this assembly is a scenario; its result is the last line printed.
 var scenarios = new SortedDictionary<string, Type>(StringComparer.Ordinal);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Shellworks.Desktop.Demo;
 using Shellworks.Engine;
 using Shellworks.Game;
 using GameEngine = Shellworks.Engine.Engine;
@@ -48,7 +47,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.Out.Write(CommandLine.Usage);
+            Console.Out.Write(options.Markdown ? OptionDocs.MarkdownTable() : OptionDocs.Usage());
             return ExitCodes.Ok;
         }
 
@@ -116,7 +115,7 @@ public static class Program
 
     private static int RunWindowFirst(LaunchOptions options, string dataDir, PlayScript? script)
     {
-        var startup = StartupWork.Begin(registerContent: !options.Demo);
+        var startup = StartupWork.Begin(registerContent: true);
         var preparing = Task.Run(() => Prepare(options, dataDir, script, startup));
         _ = RaylibHost.OpenWindow();
         PreparedRun prepared;
@@ -203,9 +202,7 @@ public static class Program
             return run.Stop(ExitCodes.Environment);
         }
 
-        AdManager.DefaultMode = options.Ads ?? (options.Headless ? AdMode.Instant : AdMode.Overlay);
-        AnalyticsLog.Path = Path.Combine(dataDir, AnalyticsLog.FileName);
-        Log.Info("Ads: " + AdManager.DefaultMode.ToString().ToLowerInvariant() + "; analytics go to " + AnalyticsLog.Path);
+        DesktopPublisher.Install(options.Ads, options.Headless, dataDir);
         HostEvents.UnhandledException += CrashCatcher.Report;
 
         var seed = options.Seed ?? Environment.TickCount;
@@ -213,9 +210,7 @@ public static class Program
         QuitSignal.Install();
         Log.Info("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
 
-        run.Build = options.Demo
-            ? static engine => engine.LoadScene(DemoScene.Name, () => DemoScene.Build(engine))
-            : static engine => LaunchScene.Load(engine);
+        run.Build = static engine => LaunchScene.Load(engine);
         if (script != null)
         {
             Log.Info("Play script " + script.Name + ": " + script.Lines.Count.ToString(CultureInfo.InvariantCulture) + " command(s)");
@@ -370,7 +365,7 @@ public static class Program
                 return !player.Finished;
             });
         store.Save();
-        string[] lines = options.Demo ? summary.Lines() : [.. GameReport.Lines(), .. FactoryReport.Lines(), .. summary.Lines()];
+        string[] lines = [.. GameReport.Lines(), .. FactoryReport.Lines(), .. summary.Lines()];
         Log.ConsoleEnabled = false;
         for (var i = 0; i < lines.Length; i++)
         {

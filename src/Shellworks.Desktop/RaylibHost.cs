@@ -24,7 +24,6 @@ public sealed partial class RaylibHost
     private readonly Action<GameEngine> _buildScene;
     private readonly IInputDriver? _script;
     private readonly List<IScreenLayer> _layers = [];
-    private readonly List<Func<TextPainter, IScreenLayer>> _extraLayers = [];
     private readonly PreparedFrames _frames = new();
 
     // Only measures meshes, so frames can be made away from the graphics card's thread.
@@ -55,18 +54,15 @@ public sealed partial class RaylibHost
     /// <summary>Where the mix goes (with the run's recording); null makes one for the speakers only.</summary>
     public SoundOutput? Sound { get; init; }
 
+    /// <summary>Whether the game's templates and sprites are made at start; a scene of its own (the demo) needs none.</summary>
+    public bool RegisterGameContent { get; init; } = true;
+
     public RaylibHost(LaunchOptions options, Action<GameEngine> buildScene, IInputDriver? script = null)
     {
         _options = options;
         _buildScene = buildScene;
         _script = script;
     }
-
-    /// <summary>
-    /// Adds a layer drawn over the 3-D view, after the screen labels and the interface and before
-    /// the debug panel. It is created once the window and its font exist.
-    /// </summary>
-    public void AddLayer(Func<TextPainter, IScreenLayer> create) => _extraLayers.Add(create);
 
     /// <summary>
     /// Opens the window, hidden until it has its size and place (so it never shows at a size it
@@ -111,7 +107,7 @@ public sealed partial class RaylibHost
     {
         if (_startup == null || _early == null)
         {
-            BeginStart(StartupWork.Begin(registerContent: !_options.Demo));
+            BeginStart(StartupWork.Begin(registerContent: RegisterGameContent));
         }
 
         var startup = _startup!;
@@ -217,11 +213,6 @@ public sealed partial class RaylibHost
         var debug = new DebugOverlay(_stats, painter);
         _layers.Add(new OverlayRenderer(_frames, painter));
         _layers.Add(ui);
-        for (var i = 0; i < _extraLayers.Count; i++)
-        {
-            _layers.Add(_extraLayers[i](painter));
-        }
-
         _layers.Add(debug);
 
         using var screenPolicy = new ScreenPolicy();
@@ -392,6 +383,10 @@ public sealed partial class RaylibHost
             if (!stop)
             {
                 worker.Wait();
+
+                // The world comes back to this thread until the next worker starts: input, focus
+                // and the last save of the run touch it from here.
+                engine.MakeCurrent();
                 stop = !FinishNext(next, ui, out logic);
                 scriptShot = _script?.PendingScreenshot;
 
@@ -491,6 +486,8 @@ public sealed partial class RaylibHost
 
         public void Make()
         {
+            // This thread takes the world for the frame, the script's commands before the tick included.
+            _engine.MakeCurrent();
             Made = false;
             LogicMs = 0.0;
             var script = _host._script;

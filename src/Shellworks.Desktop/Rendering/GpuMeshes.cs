@@ -45,8 +45,6 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
         _primitives[(int)PrimitiveType.Cube] = cube;
     }
 
-    public int BuiltCount => _built.Count;
-
     /// <summary>The uploaded mesh for a draw item; false for an empty mesh or a failed upload.</summary>
     public bool TryGet(in DrawItem item, out GpuMesh mesh, out MeshBounds bounds) => TryGet(in item, 0, out mesh, out bounds);
 

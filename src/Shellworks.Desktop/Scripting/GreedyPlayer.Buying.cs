@@ -33,8 +33,13 @@ public sealed partial class GreedyPlayer
         return 0;
     }
 
-    /// <summary>Whether rewarded ads pay out at all (not just whether one is ready this frame).</summary>
-    private static bool AdsPay => AdManager.Instance.Mode is AdMode.Instant or AdMode.Overlay;
+    /// <summary>
+    /// Whether rewarded ads pay out at all (not just whether one is ready this frame): the
+    /// desktop's stand-in says so by its mode; another network is trusted while it has one loaded.
+    /// </summary>
+    private static bool AdsPay => DesktopAdNetwork.Current is { } ads
+        ? ads.Mode is AdMode.Instant or AdMode.Overlay
+        : AdManager.Instance.Network.IsRewardedReady;
 
     /// <summary>Gold a line's gun earns per second once the line runs: boxes of four reach the gun, shells pay double.</summary>
     public static double LineIncome(FactoryView line)

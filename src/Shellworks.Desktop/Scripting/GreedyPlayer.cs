@@ -28,7 +28,6 @@ public sealed partial class GreedyPlayer : IInputDriver
 
     private readonly bool _hasWindow;
     private readonly GreedyPacing _pacing;
-    private readonly ScriptPlayer _probe;
     private readonly Dictionary<int, double> _resting = [];
     private readonly HashSet<int> _logged = [];
     private readonly List<AdOverlay> _overlays = [];
@@ -44,7 +43,6 @@ public sealed partial class GreedyPlayer : IInputDriver
     {
         _hasWindow = hasWindow;
         _pacing = pacing ?? GreedyPacing.Default;
-        _probe = new ScriptPlayer(PlayScript.Empty, hasWindow, logEnd: false);
         _nextSpin = _pacing.FirstSpinAfter;
     }
 

@@ -16,7 +16,6 @@ public sealed class RandomPlayer : IInputDriver
     private readonly bool _hasWindow;
     private readonly List<Button> _buttons = [];
     private readonly List<Button> _visible = [];
-    private readonly ScriptCommand[] _one = new ScriptCommand[1];
     private ScriptPlayer? _move;
 
     public RandomPlayer(int seed, bool hasWindow)

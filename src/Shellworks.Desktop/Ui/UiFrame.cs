@@ -186,13 +186,12 @@ public sealed class UiFrame
     private int CountTextureChanges()
     {
         var calls = 0;
-        uint last = uint.MaxValue;
         for (var p = 0; p < _passes.Count; p++)
         {
             var pass = _passes[p];
 
             // Passes change matrices or go through another camera, which always starts a draw call.
-            last = uint.MaxValue;
+            var last = uint.MaxValue;
             for (var i = pass.FirstOp; i < pass.FirstOp + pass.OpCount; i++)
             {
                 if (_ops[i].Texture != last)

@@ -30,6 +30,9 @@ public abstract class Component
     /// <summary>False until the component was added to an object.</summary>
     internal bool IsAttached => _gameObject != null;
 
+    /// <summary>The world of the object this is attached to; null while loose.</summary>
+    internal Engine? EngineOrNull => _gameObject?.Engine;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     /// <summary>Called once, when the component first becomes part of an active hierarchy.</summary>

@@ -53,7 +53,12 @@ public sealed partial class Engine
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
-    public void MakeCurrent() => t_current = this;
+    /// <summary>Makes this the engine of the calling thread, which takes the world: it owns it from now on.</summary>
+    public void MakeCurrent()
+    {
+        t_current = this;
+        TakeOwnership();
+    }
 
     /// <summary>
     /// Advances the world by one frame of dt real seconds. The order is fixed: time, queued

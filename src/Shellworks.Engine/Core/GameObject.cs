@@ -11,6 +11,8 @@ public sealed partial class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private int _layer;
+    private string _name;
+    private string _tag = DefaultTag;
 
     public GameObject(string name = "GameObject")
         : this(name, new Transform(), Engine.Current)
@@ -25,8 +27,9 @@ public sealed partial class GameObject
     /// <summary>Creates an object whose node is a specialised transform (such as an interface rect).</summary>
     public GameObject(string name, Transform transform, Engine? engine = null)
     {
-        Name = name;
+        _name = name;
         Engine = engine ?? Engine.Current;
+        Engine.CheckThread(nameof(GameObject), ".ctor");
         Transform = transform;
         transform.Attach(this);
         _components.Add(transform);
@@ -40,7 +43,7 @@ public sealed partial class GameObject
     /// </summary>
     internal GameObject(string name, Transform transform, Engine engine, Transform? parent, bool activeSelf)
     {
-        Name = name;
+        _name = name;
         Engine = engine;
         Transform = transform;
         transform.Attach(this);
@@ -58,15 +61,35 @@ public sealed partial class GameObject
         ActiveInHierarchy = activeSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            Engine.CheckThread(nameof(GameObject), "set_Name");
+            _name = value;
+        }
+    }
 
-    public string Tag { get; set; } = DefaultTag;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            Engine.CheckThread(nameof(GameObject), "set_Tag");
+            _tag = value;
+        }
+    }
 
     /// <summary>The physics and camera layer, 0 to 31.</summary>
     public int Layer
     {
         get => _layer;
-        set => _layer = Math.Clamp(value, 0, 31);
+        set
+        {
+            Engine.CheckThread(nameof(GameObject), "set_Layer");
+            _layer = Math.Clamp(value, 0, 31);
+        }
     }
 
     public Engine Engine { get; }
@@ -91,6 +114,7 @@ public sealed partial class GameObject
 
     public void SetActive(bool value)
     {
+        Engine.CheckThread(nameof(GameObject), nameof(SetActive));
         if (_activeSelf == value || IsDestroyed)
         {
             return;
@@ -121,6 +145,7 @@ public sealed partial class GameObject
     /// <summary>Attaches an already constructed component (used by copies and builders).</summary>
     public Component AddComponent(Component component)
     {
+        Engine.CheckThread(nameof(GameObject), nameof(AddComponent));
         if (IsDestroyed)
         {
             throw new InvalidOperationException("Cannot add a component to destroyed object " + Name);
@@ -231,7 +256,14 @@ public sealed partial class GameObject
     }
 
     /// <summary>Destroys the object (with its children) at the next safe point of the frame.</summary>
-    public static void Destroy(GameObject? obj) => obj?.Engine.QueueDestroy(obj);
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj != null)
+        {
+            obj.Engine.CheckThread(nameof(GameObject), nameof(Destroy));
+            obj.Engine.QueueDestroy(obj);
+        }
+    }
 
     /// <summary>Destroys a component at the next safe point of the frame; a transform cannot be destroyed.</summary>
     public static void Destroy(Component? component)
@@ -247,11 +279,19 @@ public sealed partial class GameObject
             return;
         }
 
+        component.GameObject.Engine.CheckThread(nameof(GameObject), nameof(Destroy));
         component.GameObject.Engine.QueueDestroy(component);
     }
 
     /// <summary>Destroys the object now, running OnDisable and OnDestroy before returning.</summary>
-    public static void DestroyImmediate(GameObject? obj) => obj?.Engine.DestroyNow(obj);
+    public static void DestroyImmediate(GameObject? obj)
+    {
+        if (obj != null)
+        {
+            obj.Engine.CheckThread(nameof(GameObject), nameof(DestroyImmediate));
+            obj.Engine.DestroyNow(obj);
+        }
+    }
 
     /// <summary>Keeps a root object (and its children) when the scene changes.</summary>
     public static void DontDestroyOnLoad(GameObject obj) => obj.Transform.Root.GameObject.IsPersistent = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Shellworks.Engine;
@@ -43,6 +44,7 @@ public class Transform : Component
         get => _localPosition;
         set
         {
+            CheckThread("set_LocalPosition");
             _localPosition = value;
             MarkDirty();
         }
@@ -53,6 +55,7 @@ public class Transform : Component
         get => _localRotation;
         set
         {
+            CheckThread("set_LocalRotation");
             _localRotation = value;
             MarkDirty();
         }
@@ -63,6 +66,7 @@ public class Transform : Component
         get => _localScale;
         set
         {
+            CheckThread("set_LocalScale");
             _localScale = value;
             MarkDirty();
         }
@@ -72,7 +76,11 @@ public class Transform : Component
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEuler(_localRotation);
-        set => LocalRotation = MathUtil.Euler(value);
+        set
+        {
+            CheckThread("set_LocalEulerAngles");
+            LocalRotation = MathUtil.Euler(value);
+        }
     }
 
     public Vector3 Position
@@ -82,7 +90,11 @@ public class Transform : Component
             var m = LocalToWorldMatrix;
             return new Vector3(m.M41, m.M42, m.M43);
         }
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            CheckThread("set_Position");
+            LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        }
     }
 
     public Quaternion Rotation
@@ -92,16 +104,24 @@ public class Transform : Component
             UpdateWorld();
             return _worldRotation;
         }
-        set => LocalRotation = Parent == null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set
+        {
+            CheckThread("set_Rotation");
+            LocalRotation = Parent == null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        }
     }
 
     /// <summary>World rotation as Euler angles in degrees.</summary>
     public Vector3 EulerAngles
     {
         get => MathUtil.ToEuler(Rotation);
-        set => Rotation = MathUtil.Euler(value);
+        set
+        {
+            CheckThread("set_EulerAngles");
+            Rotation = MathUtil.Euler(value);
+        }
     }
 
     /// <summary>The world scale, ignoring any skew that rotated parents with non-uniform scale introduce.</summary>
@@ -149,16 +169,21 @@ public class Transform : Component
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        CheckThread(nameof(SetPositionAndRotation));
         Position = position;
         Rotation = rotation;
     }
 
-    public void Translate(Vector3 delta, bool worldSpace = false) =>
+    public void Translate(Vector3 delta, bool worldSpace = false)
+    {
+        CheckThread(nameof(Translate));
         Position += worldSpace ? delta : TransformDirection(delta);
+    }
 
     /// <summary>Rotates by Euler degrees, in local space by default.</summary>
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
     {
+        CheckThread(nameof(Rotate));
         var q = MathUtil.Euler(eulerDegrees);
         if (worldSpace)
         {
@@ -174,6 +199,7 @@ public class Transform : Component
 
     public void LookAt(Vector3 worldTarget, Vector3 up)
     {
+        CheckThread(nameof(LookAt));
         var dir = worldTarget - Position;
         if (dir.LengthSquared() > 1e-12f)
         {
@@ -187,6 +213,7 @@ public class Transform : Component
     /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
+        CheckThread(nameof(SetParent));
         if (parent == Parent)
         {
             return;
@@ -261,6 +288,7 @@ public class Transform : Component
 
     public void SetSiblingIndex(int index)
     {
+        CheckThread(nameof(SetSiblingIndex));
         var list = Parent?._children;
         if (list == null)
         {
@@ -393,4 +421,8 @@ public class Transform : Component
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+
+    // A loose node (not yet on an object) belongs to no world and is not checked.
+    [Conditional("DEBUG")]
+    private void CheckThread(string member) => EngineOrNull?.CheckThread(nameof(Transform), member);
 }

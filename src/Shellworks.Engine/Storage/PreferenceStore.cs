@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Shellworks.Engine;
@@ -9,8 +11,9 @@ namespace Shellworks.Engine;
 /// texts by key, kept in memory and written to one checksummed file in the data folder by
 /// <see cref="Save"/> and, while there are unsaved changes, by <see cref="AutoSave"/> every
 /// <see cref="AutoSaveInterval"/> seconds of real time. Reading a key as another type than it
-/// was stored with gives the default and a warning naming the key, once. Used from the main
-/// thread only.
+/// was stored with gives the default and a warning naming the key, once. There is no locking:
+/// the current store belongs to the world and is used from the thread that ticks it (debug
+/// builds check that); <see cref="Save"/> alone may also run on a crashing thread as its last act.
 /// </summary>
 public sealed partial class PreferenceStore
 {
@@ -172,6 +175,7 @@ public sealed partial class PreferenceStore
 
     public void DeleteKey(string key)
     {
+        CheckThread(nameof(DeleteKey));
         if (key != null && _entries.Remove(key))
         {
             MarkDirty();
@@ -182,6 +186,7 @@ public sealed partial class PreferenceStore
     public void ReplaceWith(PreferenceImport import)
     {
         ArgumentNullException.ThrowIfNull(import);
+        CheckThread(nameof(ReplaceWith));
         _entries.Clear();
         foreach (var pair in import.Entries)
         {
@@ -193,6 +198,7 @@ public sealed partial class PreferenceStore
 
     public void DeleteAll()
     {
+        CheckThread(nameof(DeleteAll));
         if (_entries.Count > 0)
         {
             _entries.Clear();
@@ -200,8 +206,10 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value, [CallerMemberName] string member = "")
     {
+        // A read can write too: a number kept as a double is turned into its text when first read.
+        CheckThread(member);
         if (key == null)
         {
             Log.Error("A preference was read with a null key; returning the default.");
@@ -242,8 +250,9 @@ public sealed partial class PreferenceStore
         _ => "a string",
     };
 
-    private void Set(string key, PreferenceValue value)
+    private void Set(string key, PreferenceValue value, [CallerMemberName] string member = "")
     {
+        CheckThread(member);
         if (key == null)
         {
             Log.Error("A preference was set with a null key; ignored.");
@@ -287,4 +296,14 @@ public sealed partial class PreferenceStore
     }
 
     private void MarkDirty() => _dirty = true;
+
+    // Only the current store is the game's; a store opened for an import or a test belongs to no world.
+    [Conditional("DEBUG")]
+    private void CheckThread(string member)
+    {
+        if (ReferenceEquals(this, s_current))
+        {
+            Engine.CheckWorldThread(nameof(PreferenceStore), member);
+        }
+    }
 }

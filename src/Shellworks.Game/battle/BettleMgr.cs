@@ -29,28 +29,22 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public float curTime;
 
-    private readonly BroadcastCallBack _onAddBullet;
-    private readonly BroadcastCallBack _onUnlockGun;
-    private readonly BroadcastCallBack _onGunHitEnemy;
-    private readonly BroadcastCallBack _onFinishGuide;
-    private readonly BroadcastCallBack _onGunLateAD;
-    private readonly BroadcastCallBack _onRemoveEnemy;
-    private readonly BroadcastCallBack _onOpenRepairWin;
-    private readonly BroadcastCallBack _onRemoveRewardBox;
+    private readonly Listeners _listeners;
     private readonly List<GunView> _noBulletGuns = [];
     private readonly Dictionary<BulletView, BulletFlight> _flights = [];
     private Camera? _battleCamera;
 
     public BettleMgr()
     {
-        _onAddBullet = OnAddBullet;
-        _onUnlockGun = OnUnlockGun;
-        _onGunHitEnemy = OnGunHitEnemy;
-        _onFinishGuide = OnFinishGuide;
-        _onGunLateAD = OnGunLateAD;
-        _onRemoveEnemy = OnRemoveEnemy;
-        _onOpenRepairWin = OnOpenRepairWin;
-        _onRemoveRewardBox = OnRemoveRewardBox;
+        _listeners = new(
+            (SendType.AddBullet, OnAddBullet),
+            (SendType.UnlockGun, OnUnlockGun),
+            (SendType.GunHitEnemy, OnGunHitEnemy),
+            (SendType.FinishGuide, OnFinishGuide),
+            (SendType.GunLateAD, OnGunLateAD),
+            (SendType.RemoveEnemy, OnRemoveEnemy),
+            (SendType.OpenRepairWin, OnOpenRepairWin),
+            (SendType.RemoveRewardBox, OnRemoveRewardBox));
     }
 
     /// <summary>Whether the interface shows the production side; the gun side counts as shown before the main screen exists.</summary>
@@ -101,26 +95,12 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.AddBullet, _onAddBullet);
-        Send.RegisterMsg(SendType.UnlockGun, _onUnlockGun);
-        Send.RegisterMsg(SendType.GunHitEnemy, _onGunHitEnemy);
-        Send.RegisterMsg(SendType.FinishGuide, _onFinishGuide);
-        Send.RegisterMsg(SendType.GunLateAD, _onGunLateAD);
-        Send.RegisterMsg(SendType.RemoveEnemy, _onRemoveEnemy);
-        Send.RegisterMsg(SendType.OpenRepairWin, _onOpenRepairWin);
-        Send.RegisterMsg(SendType.RemoveRewardBox, _onRemoveRewardBox);
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.AddBullet, _onAddBullet);
-        Send.UnregisterMsg(SendType.UnlockGun, _onUnlockGun);
-        Send.UnregisterMsg(SendType.GunHitEnemy, _onGunHitEnemy);
-        Send.UnregisterMsg(SendType.FinishGuide, _onFinishGuide);
-        Send.UnregisterMsg(SendType.GunLateAD, _onGunLateAD);
-        Send.UnregisterMsg(SendType.RemoveEnemy, _onRemoveEnemy);
-        Send.UnregisterMsg(SendType.OpenRepairWin, _onOpenRepairWin);
-        Send.UnregisterMsg(SendType.RemoveRewardBox, _onRemoveRewardBox);
+        _listeners.Unregister();
     }
 
     public void Clear() => ClearMsg();
@@ -355,20 +335,14 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void OnAddBullet(object[] _objs)
     {
-        if (_objs.Length < 2 || _objs[0] is not int index)
+        if (!Payload.TryGet(_objs, 0, out int index))
         {
             Log.Error("AddBullet needs a gun index and an amount");
             return;
         }
 
-        var amount = _objs[1] switch
-        {
-            double d => d,
-            int n => n,
-            float f => f,
-            _ => double.NaN,
-        };
-        AddBullet(index, amount);
+        // A missing amount goes on as NaN, which AddBullet refuses with its own line.
+        AddBullet(index, Payload.TryAmount(_objs, 1, out var amount) ? amount : double.NaN);
     }
 
     public void OnUnlockGun(object[] _objs)
@@ -380,7 +354,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void OnGunHitEnemy(object[] _objs)
     {
-        if (_objs.Length > 0 && _objs[0] is int index && index >= 1 && index <= gunViews.Count)
+        if (Payload.TryGet(_objs, 0, out int index) && index >= 1 && index <= gunViews.Count)
         {
             gunViews[index - 1].GetMoney();
         }
@@ -390,7 +364,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void OnGunLateAD(object[] _objs)
     {
-        if (_objs.Length > 0 && _objs[0] is int index)
+        if (Payload.TryGet(_objs, 0, out int index))
         {
             GetGun(index)?.LateAD();
         }
@@ -398,7 +372,7 @@ public sealed class BettleMgr : Singleton<BettleMgr>
 
     public void OnRemoveEnemy(object[] _objs)
     {
-        if (_objs.Length == 0 || _objs[0] is not EnemyView enemy)
+        if (!Payload.TryGet<EnemyView>(_objs, 0, out var enemy))
         {
             return;
         }

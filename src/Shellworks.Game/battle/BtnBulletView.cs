@@ -24,6 +24,7 @@ public sealed class BtnBulletView
     public float curTime;
 
     private readonly Action _onClick;
+    // Rewritten before each post; its listener reads the index at once and keeps nothing.
     private readonly object[] _latePayload = new object[1];
 
     public BtnBulletView(GameObject _go)

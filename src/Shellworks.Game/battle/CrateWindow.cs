@@ -23,11 +23,12 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
     public Image? imgGun;
     public Text? txtTip;
 
-    private readonly Action _onCollect;
+    private readonly Listeners _listeners;
 
     public CrateWindow()
     {
-        _onCollect = OnCollectClick;
+        _listeners = new Listeners()
+            .Click(() => btnCollect, OnCollectClick);
     }
 
     public static void OpenWin(GunView? Gun)
@@ -80,13 +81,7 @@ public sealed class CrateWindow : BaseWindowWrapper<CrateWindow>
         txtTip = Util.GetChildControl<Text>(GameObject, TipPath);
     }
 
-    protected override void InitMsg()
-    {
-        btnCollect?.OnClick.AddListener(_onCollect);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        btnCollect?.OnClick.RemoveListener(_onCollect);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 }

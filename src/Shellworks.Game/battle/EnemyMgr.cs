@@ -21,8 +21,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     private readonly List<Vector3> _freeSlots = new(SlotCount);
     private readonly Dictionary<GameObject, EnemyView> _wrappers = [];
-    private readonly BroadcastCallBack _onAddEnemy;
-    private readonly BroadcastCallBack _onRemoveEnemy;
+    private readonly Listeners _listeners;
 
     // The battle camera's projection, taken once a frame for every enemy's in-view test.
     private Matrix4x4 _viewProjection;
@@ -32,8 +31,9 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public EnemyMgr()
     {
-        _onAddEnemy = OnAddEnemy;
-        _onRemoveEnemy = OnRemoveEnemy;
+        _listeners = new(
+            (SendType.AddEnemy, OnAddEnemy),
+            (SendType.RemoveEnemy, OnRemoveEnemy));
     }
 
     /// <summary>Every enemy made since start-up, live or pooled: the pool stays bounded by the largest waves.</summary>
@@ -47,14 +47,12 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.AddEnemy, _onAddEnemy);
-        Send.RegisterMsg(SendType.RemoveEnemy, _onRemoveEnemy);
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.AddEnemy, _onAddEnemy);
-        Send.UnregisterMsg(SendType.RemoveEnemy, _onRemoveEnemy);
+        _listeners.Unregister();
     }
 
     public void Clear() => ClearMsg();
@@ -78,7 +76,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public void OnAddEnemy(object[] _objs)
     {
-        if (_objs.Length < 2 || _objs[0] is not GunView gun || _objs[1] is not int count)
+        if (!Payload.TryGet<GunView>(_objs, 0, out var gun) || !Payload.TryGet(_objs, 1, out int count))
         {
             Log.Error("AddEnemy needs a gun and a number of enemies");
             return;
@@ -89,7 +87,7 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
 
     public void OnRemoveEnemy(object[] _objs)
     {
-        if (_objs.Length > 0 && _objs[0] is EnemyView enemy)
+        if (Payload.TryGet<EnemyView>(_objs, 0, out var enemy))
         {
             EnemyViews.Remove(enemy);
         }

@@ -27,6 +27,7 @@ public sealed class GunInfo
     // Keys and the one-number payload are made once per gun: bullets change many times a second.
     private string _unlockKey = "GUN_UNLOCK_0";
     private string _bulletKey = "GUN_BULLET_0";
+    // Holds this gun's number, rewritten only when the gun is given another one.
     private readonly object[] _indexPayload = new object[1];
 
     public GunInfo(GunView owner)

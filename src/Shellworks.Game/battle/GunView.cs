@@ -70,6 +70,10 @@ public sealed partial class GunView
     private readonly Action _onRepairTurnEnd;
     private readonly Action _onRepairDone;
     private readonly Action _onRepirClick;
+    // The payloads of this gun's messages, rewritten in place before each post (the boxes of the
+    // payout, its text and its position are overwritten, not replaced): listeners read them during
+    // the delivery and keep neither the array nor a box. No listener of these messages makes the
+    // same gun post them again, so a delivery never sees its payload change under it.
     private readonly object[] _enemyPayload = new object[2];
     private readonly object[] _moneyPayload = [0.0];
     private readonly object[] _flyTextPayload = [0.0, Vector3.Zero];

@@ -51,24 +51,25 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
     public Transform? grayTran;
     public Text? txtCountDown;
 
-    private readonly Action _onClose;
-    private readonly Action _onRepair;
-    private readonly Action _onFreeRepair;
+    private readonly Listeners _listeners;
     private readonly Action _onSuccess;
     private readonly Action _onLockEnd;
     private readonly Action<float> _onCountDown;
+
+    // Rewritten before each post; the camera copies the position during the delivery.
     private readonly object[] _cameraPayload = new object[1];
     private Text? _countDownText;
     private int _shownWhole = int.MinValue;
 
     public RepairWindow()
     {
-        _onClose = OnBtnCloseClick;
-        _onRepair = OnBtnRepairClick;
-        _onFreeRepair = OnBtnFreeRepairClick;
         _onSuccess = SuccessAD;
         _onLockEnd = OnLockEnd;
         _onCountDown = ShowCountDown;
+        _listeners = new Listeners()
+            .Click(() => btnClose, OnBtnCloseClick)
+            .Click(() => btnRepair, OnBtnRepairClick)
+            .Click(() => btnFreeRepair, OnBtnFreeRepairClick);
     }
 
     /// <summary>Seconds left on the ad lock; writing it saves it at once.</summary>
@@ -295,19 +296,9 @@ public sealed class RepairWindow : BaseWindowWrapper<RepairWindow>
         }
     }
 
-    protected override void InitMsg()
-    {
-        btnClose?.OnClick.AddListener(_onClose);
-        btnRepair?.OnClick.AddListener(_onRepair);
-        btnFreeRepair?.OnClick.AddListener(_onFreeRepair);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        btnClose?.OnClick.RemoveListener(_onClose);
-        btnRepair?.OnClick.RemoveListener(_onRepair);
-        btnFreeRepair?.OnClick.RemoveListener(_onFreeRepair);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 
     protected override void OnPreOpen() => InitWin();
 

@@ -44,8 +44,7 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     private const int Lanes = 16;
 
-    private readonly BroadcastCallBack _onFxPlay;
-    private readonly BroadcastCallBack _onFlyText;
+    private readonly Listeners _listeners;
     private readonly List<Camera> _cameras = [];
     private readonly double[] _textAmounts = new double[TextCacheSize];
     private readonly bool[] _textDoubled = new bool[TextCacheSize];
@@ -66,8 +65,9 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     public FxMgr()
     {
-        _onFxPlay = OnFxPlay;
-        _onFlyText = OnFlyText;
+        _listeners = new(
+            (SendType.FxPlay, OnFxPlay),
+            (SendType.FlyText, OnFlyText));
     }
 
     /// <summary>
@@ -85,14 +85,12 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.FxPlay, _onFxPlay);
-        Send.RegisterMsg(SendType.FlyText, _onFlyText);
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.FxPlay, _onFxPlay);
-        Send.UnregisterMsg(SendType.FlyText, _onFlyText);
+        _listeners.Unregister();
     }
 
     /// <summary>The pooled object of an effect; "" for a value that names none.</summary>
@@ -108,7 +106,7 @@ public sealed class FxMgr : Singleton<FxMgr>
     /// <summary>[0] <see cref="FxType"/>, [1] world position.</summary>
     public void OnFxPlay(object[] _objs)
     {
-        if (_objs == null || _objs.Length < 2 || _objs[1] is not Vector3 position || !TryType(_objs[0], out var type))
+        if (!Payload.TryGet(_objs, 1, out Vector3 position) || !TryType(_objs, out var type))
         {
             Log.Error("FxPlay needs an effect type and a world position");
             return;
@@ -120,7 +118,7 @@ public sealed class FxMgr : Singleton<FxMgr>
     /// <summary>[0] amount (64-bit float), [1] world position.</summary>
     public void OnFlyText(object[] _objs)
     {
-        if (_objs == null || _objs.Length < 2 || _objs[1] is not Vector3 position || !TryAmount(_objs[0], out var amount))
+        if (!Payload.TryGet(_objs, 1, out Vector3 position) || !Payload.TryAmount(_objs, 0, out var amount))
         {
             Log.Error("FlyText needs an amount and a world position");
             return;
@@ -285,42 +283,17 @@ public sealed class FxMgr : Singleton<FxMgr>
         return text;
     }
 
-    private static bool TryType(object value, out FxType type)
+    // The effect's type, or its number from a sender that counts effects as ints.
+    private static bool TryType(object[] objs, out FxType type)
     {
-        switch (value)
+        if (Payload.TryGet(objs, 0, out type))
         {
-            case FxType t:
-                type = t;
-                return true;
-            case int i:
-                type = (FxType)i;
-                return true;
-            default:
-                type = default;
-                return false;
+            return true;
         }
-    }
 
-    private static bool TryAmount(object value, out double amount)
-    {
-        switch (value)
-        {
-            case double d:
-                amount = d;
-                return true;
-            case float f:
-                amount = f;
-                return true;
-            case int i:
-                amount = i;
-                return true;
-            case long l:
-                amount = l;
-                return true;
-            default:
-                amount = 0;
-                return false;
-        }
+        var numbered = Payload.TryGet(objs, 0, out int number);
+        type = (FxType)number;
+        return numbered;
     }
 
     /// <summary>

@@ -17,14 +17,14 @@ public sealed class TrackMgr : Singleton<TrackMgr>
 
     public readonly List<TrackView> trackViews = [];
 
-    private readonly BroadcastCallBack _onRefreshTrack;
+    private readonly Listeners _listeners;
     private readonly Action _driveNext;
     private int _started;
     private Tween _nextStart;
 
     public TrackMgr()
     {
-        _onRefreshTrack = OnRefreshTrack;
+        _listeners = new((SendType.RefreshTrack, OnRefreshTrack));
         _driveNext = DriveNext;
     }
 
@@ -37,9 +37,9 @@ public sealed class TrackMgr : Singleton<TrackMgr>
         InitTrack();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.RefreshTrack, _onRefreshTrack);
+    public void InitMsg() => _listeners.Register();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.RefreshTrack, _onRefreshTrack);
+    public void ClearMsg() => _listeners.Unregister();
 
     public void Clear() => ClearMsg();
 

@@ -17,21 +17,17 @@ public sealed class FlyRewardMgr : Singleton<FlyRewardMgr>
 
     private static readonly object[] SpeedRanOut = [false];
 
-    private readonly BroadcastCallBack _onAlreadyShow;
-    private readonly BroadcastCallBack _onHide;
-    private readonly BroadcastCallBack _onOpenSpeed;
-    private readonly BroadcastCallBack _onCloseSpeed;
-    private readonly BroadcastCallBack _onOpenIncome;
-    private readonly BroadcastCallBack _onCloseIncome;
+    private readonly Listeners _listeners;
 
     public FlyRewardMgr()
     {
-        _onAlreadyShow = OnAlreadyShowFlyReward;
-        _onHide = OnHideFlyReward;
-        _onOpenSpeed = OnOpenDoubleSpeed;
-        _onCloseSpeed = OnCloseDoubleSpeed;
-        _onOpenIncome = OnOpenDoubleIncome;
-        _onCloseIncome = OnCloseDoubleIncome;
+        _listeners = new(
+            (SendType.AlreadyShowFlyReward, OnAlreadyShowFlyReward),
+            (SendType.HideFlyReward, OnHideFlyReward),
+            (SendType.OpenDoubleSpeed, OnOpenDoubleSpeed),
+            (SendType.CloseDoubleSpeed, OnCloseDoubleSpeed),
+            (SendType.OpenDoubleIncome, OnOpenDoubleIncome),
+            (SendType.CloseDoubleIncome, OnCloseDoubleIncome));
     }
 
     public bool IsShowFly { get; private set; }
@@ -42,12 +38,7 @@ public sealed class FlyRewardMgr : Singleton<FlyRewardMgr>
 
     public void Init()
     {
-        Send.RegisterMsg(SendType.AlreadyShowFlyReward, _onAlreadyShow);
-        Send.RegisterMsg(SendType.HideFlyReward, _onHide);
-        Send.RegisterMsg(SendType.OpenDoubleSpeed, _onOpenSpeed);
-        Send.RegisterMsg(SendType.CloseDoubleSpeed, _onCloseSpeed);
-        Send.RegisterMsg(SendType.OpenDoubleIncome, _onOpenIncome);
-        Send.RegisterMsg(SendType.CloseDoubleIncome, _onCloseIncome);
+        _listeners.Register();
 
         // The money texts over the guns show " X2" while income is doubled.
         FxMgr.Instance.DoubleIncomeSource = static () => Instance.DoubleIncomeOpen;

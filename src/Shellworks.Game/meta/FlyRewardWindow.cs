@@ -32,11 +32,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public int gunLevel;
     public FlyRewardType type;
 
-    private readonly Action _onClose;
-    private readonly Action _onIncome;
-    private readonly Action _onSpeed;
-    private readonly Action _onCollect;
-    private readonly Action _onBullet;
+    private readonly Listeners _listeners;
     private readonly Action _successCash;
     private readonly Action _successSpeed;
     private readonly Action _successIncome;
@@ -44,15 +40,16 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
 
     public FlyRewardWindow()
     {
-        _onClose = CloseWindow;
-        _onIncome = () => Offer(FlyRewardType.Income, _successIncome!);
-        _onSpeed = () => Offer(FlyRewardType.Speed, _successSpeed!);
-        _onCollect = () => Offer(FlyRewardType.Gold, _successCash!);
-        _onBullet = () => Offer(FlyRewardType.Bullet, _successBullet!);
         _successCash = SuccessAD_Cash;
         _successSpeed = SuccessAD_Speed;
         _successIncome = SuccessAD_Income;
         _successBullet = SuccessAD_Bullet;
+        _listeners = new Listeners()
+            .Click(() => btnClose, CloseWindow)
+            .Click(() => btnIncome, () => Offer(FlyRewardType.Income, _successIncome))
+            .Click(() => btnSpeed, () => Offer(FlyRewardType.Speed, _successSpeed))
+            .Click(() => btnCollect, () => Offer(FlyRewardType.Gold, _successCash))
+            .Click(() => btnBullet, () => Offer(FlyRewardType.Bullet, _successBullet));
     }
 
     public static void OpenWin(FlyRewardType type, double gold, int Level)
@@ -114,23 +111,9 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         btnBullet = Util.GetChildControl<Button>(GameObject, "Root/panel/bullet/btnBullet");
     }
 
-    protected override void InitMsg()
-    {
-        btnClose?.OnClick.AddListener(_onClose);
-        btnIncome?.OnClick.AddListener(_onIncome);
-        btnSpeed?.OnClick.AddListener(_onSpeed);
-        btnCollect?.OnClick.AddListener(_onCollect);
-        btnBullet?.OnClick.AddListener(_onBullet);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        btnClose?.OnClick.RemoveListener(_onClose);
-        btnIncome?.OnClick.RemoveListener(_onIncome);
-        btnSpeed?.OnClick.RemoveListener(_onSpeed);
-        btnCollect?.OnClick.RemoveListener(_onCollect);
-        btnBullet?.OnClick.RemoveListener(_onBullet);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private void Fill(FlyRewardType _type, double gold, int Level)
     {

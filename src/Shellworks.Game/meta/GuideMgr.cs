@@ -24,9 +24,9 @@ public sealed class GuideMgr : Singleton<GuideMgr>
 
     public int guildID;
 
-    private readonly BroadcastCallBack _onFinishGuide;
+    private readonly Listeners _listeners;
 
-    public GuideMgr() => _onFinishGuide = OnFinishGuide;
+    public GuideMgr() => _listeners = new((SendType.FinishGuide, OnFinishGuide));
 
     public int GuideID
     {
@@ -38,9 +38,9 @@ public sealed class GuideMgr : Singleton<GuideMgr>
         }
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.FinishGuide, _onFinishGuide);
+    public void InitMsg() => _listeners.Register();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.FinishGuide, _onFinishGuide);
+    public void ClearMsg() => _listeners.Unregister();
 
     /// <summary>
     /// Reads the saved step. Before the drag step, and with nothing in the save beyond what the

@@ -199,7 +199,7 @@ public sealed partial class MainWindow
     /// <summary>The target follows a point of interest, keeping the camera's height.</summary>
     public void OnCameraMove(object[] _objs)
     {
-        if (_objs.Length == 0 || _objs[0] is not Vector3 p || !float.IsFinite(p.X) || !float.IsFinite(p.Z))
+        if (!Payload.TryGet(_objs, 0, out Vector3 p) || !float.IsFinite(p.X) || !float.IsFinite(p.Z))
         {
             Log.Error("MainWindow: CameraMove without a position");
             return;

@@ -67,63 +67,40 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private readonly HudAmountText _collectText = new();
     private readonly BoostCountdown _speed = new(SendType.CloseDoubleSpeed);
     private readonly BoostCountdown _income = new(SendType.CloseDoubleIncome);
+
+    // Rewritten before each collect's post; its listener reads it at once and keeps nothing.
     private readonly object[] _flyPayload = new object[3];
 
-    private readonly BroadcastCallBack _onGetMoney;
-    private readonly BroadcastCallBack _onCollectGoldChange;
-    private readonly BroadcastCallBack _onGoldChange;
-    private readonly BroadcastCallBack _onRefreshGunTip;
-    private readonly BroadcastCallBack _onRefreshTaskTip;
-    private readonly BroadcastCallBack _onOpenDoubleIncome;
-    private readonly BroadcastCallBack _onOpenDoubleSpeed;
-    private readonly BroadcastCallBack _onFlyRewardClick;
-    private readonly BroadcastCallBack _onGuide;
-    private readonly BroadcastCallBack _onFinishGuide;
-    private readonly BroadcastCallBack _onCameraMove;
-    private readonly BroadcastCallBack _onAddCameraSize;
-    private readonly BroadcastCallBack _onShowBuffetAD;
-    private readonly BroadcastCallBack _onAddBullet;
-
-    private readonly Action _onBtnShopClick;
-    private readonly Action _onBtnGunClick;
-    private readonly Action _onBtnFactoryClick;
-    private readonly Action _onBtnTaskClick;
-    private readonly Action _onBtnCollectClick;
-    private readonly Action _onBtnSpinClick;
-
-    private readonly Action<PointerEventData> _onPointerDown;
-    private readonly Action<PointerEventData> _onBeginDrag;
-    private readonly Action<PointerEventData> _onDrag;
-    private readonly Action<PointerEventData> _onEndDrag;
-    private readonly Action<PointerEventData> _onPointUp;
+    private readonly Listeners _listeners;
 
     public MainWindow()
     {
-        _onGetMoney = OnGetMoney;
-        _onCollectGoldChange = OnCollectGoldChange;
-        _onGoldChange = OnGoldChange;
-        _onRefreshGunTip = OnRefreshGunTip;
-        _onRefreshTaskTip = OnRefreshTaskTip;
-        _onOpenDoubleIncome = OnOpenDoubleIncome;
-        _onOpenDoubleSpeed = OnOpenDoubleSpeed;
-        _onFlyRewardClick = OnFlyRewardClick;
-        _onGuide = OnGuide;
-        _onFinishGuide = OnFinishGuide;
-        _onCameraMove = OnCameraMove;
-        _onAddCameraSize = OnAddCameraSize;
-        _onShowBuffetAD = OnShowBuffetAD;
-        _onAddBullet = OnAddBullet;
-        _onBtnShopClick = OnBtnShopClick;
-        _onBtnGunClick = OnBtnGunClick;
-        _onBtnFactoryClick = OnBtnFactoryClick;
-        _onBtnTaskClick = OnBtnTaskClick;
-        _onBtnCollectClick = OnBtnCollectClick;
-        _onBtnSpinClick = OnBtnSpinClick;
-        _onPointerDown = OnPointerDown;
-        _onBeginDrag = OnBeginDrag;
-        _onDrag = OnDrag;
-        _onEndDrag = OnEndDrag;
-        _onPointUp = OnPointUp;
+        _listeners = new Listeners(
+            (SendType.GetMoney, OnGetMoney),
+            (SendType.CollectGoldChange, OnCollectGoldChange),
+            (SendType.GoldChange, OnGoldChange),
+            (SendType.RefreshGunTip, OnRefreshGunTip),
+            (SendType.RefreshTaskTip, OnRefreshTaskTip),
+            (SendType.OpenDoubleIncome, OnOpenDoubleIncome),
+            (SendType.OpenDoubleSpeed, OnOpenDoubleSpeed),
+            (SendType.FlyRewardClick, OnFlyRewardClick),
+            (SendType.Guide, OnGuide),
+            (SendType.FinishGuide, OnFinishGuide),
+            (SendType.CameraMove, OnCameraMove),
+            (SendType.AddCameraSize, OnAddCameraSize),
+            (SendType.ShowBuffetAD, OnShowBuffetAD),
+            (SendType.AddBullet, OnAddBullet))
+            .Click(() => btnShop, OnBtnShopClick)
+            .Click(() => btnGun, OnBtnGunClick)
+            .Click(() => btnFactory, OnBtnFactoryClick)
+            .Click(() => btnTask, OnBtnTaskClick)
+            .Click(() => btnCollect, OnBtnCollectClick)
+            .Click(() => btnSpin, OnBtnSpinClick)
+            .Pointer(() => imgCtrl, EventTriggerType.PointerDown, OnPointerDown)
+            .Pointer(() => imgCtrl, EventTriggerType.BeginDrag, OnBeginDrag)
+            .Pointer(() => imgCtrl, EventTriggerType.Drag, OnDrag)
+            .Pointer(() => imgCtrl, EventTriggerType.EndDrag, OnEndDrag)
+            .Pointer(() => imgCtrl, EventTriggerType.PointerUp, OnPointUp);
         _guideStep1 = GuideCollectLater;
     }
 
@@ -212,71 +189,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         base.OnClose();
     }
 
-    protected override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.GetMoney, _onGetMoney);
-        Send.RegisterMsg(SendType.CollectGoldChange, _onCollectGoldChange);
-        Send.RegisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.RegisterMsg(SendType.RefreshGunTip, _onRefreshGunTip);
-        Send.RegisterMsg(SendType.RefreshTaskTip, _onRefreshTaskTip);
-        Send.RegisterMsg(SendType.OpenDoubleIncome, _onOpenDoubleIncome);
-        Send.RegisterMsg(SendType.OpenDoubleSpeed, _onOpenDoubleSpeed);
-        Send.RegisterMsg(SendType.FlyRewardClick, _onFlyRewardClick);
-        Send.RegisterMsg(SendType.Guide, _onGuide);
-        Send.RegisterMsg(SendType.FinishGuide, _onFinishGuide);
-        Send.RegisterMsg(SendType.CameraMove, _onCameraMove);
-        Send.RegisterMsg(SendType.AddCameraSize, _onAddCameraSize);
-        Send.RegisterMsg(SendType.ShowBuffetAD, _onShowBuffetAD);
-        Send.RegisterMsg(SendType.AddBullet, _onAddBullet);
-        if (imgCtrl != null)
-        {
-            Util.AddListener(imgCtrl, EventTriggerType.PointerDown, _onPointerDown);
-            Util.AddListener(imgCtrl, EventTriggerType.BeginDrag, _onBeginDrag);
-            Util.AddListener(imgCtrl, EventTriggerType.Drag, _onDrag);
-            Util.AddListener(imgCtrl, EventTriggerType.EndDrag, _onEndDrag);
-            Util.AddListener(imgCtrl, EventTriggerType.PointerUp, _onPointUp);
-        }
+    protected override void InitMsg() => _listeners.Register();
 
-        btnShop?.OnClick.AddListener(_onBtnShopClick);
-        btnGun?.OnClick.AddListener(_onBtnGunClick);
-        btnFactory?.OnClick.AddListener(_onBtnFactoryClick);
-        btnTask?.OnClick.AddListener(_onBtnTaskClick);
-        btnCollect?.OnClick.AddListener(_onBtnCollectClick);
-        btnSpin?.OnClick.AddListener(_onBtnSpinClick);
-    }
-
-    protected override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.GetMoney, _onGetMoney);
-        Send.UnregisterMsg(SendType.CollectGoldChange, _onCollectGoldChange);
-        Send.UnregisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.UnregisterMsg(SendType.RefreshGunTip, _onRefreshGunTip);
-        Send.UnregisterMsg(SendType.RefreshTaskTip, _onRefreshTaskTip);
-        Send.UnregisterMsg(SendType.OpenDoubleIncome, _onOpenDoubleIncome);
-        Send.UnregisterMsg(SendType.OpenDoubleSpeed, _onOpenDoubleSpeed);
-        Send.UnregisterMsg(SendType.FlyRewardClick, _onFlyRewardClick);
-        Send.UnregisterMsg(SendType.Guide, _onGuide);
-        Send.UnregisterMsg(SendType.FinishGuide, _onFinishGuide);
-        Send.UnregisterMsg(SendType.CameraMove, _onCameraMove);
-        Send.UnregisterMsg(SendType.AddCameraSize, _onAddCameraSize);
-        Send.UnregisterMsg(SendType.ShowBuffetAD, _onShowBuffetAD);
-        Send.UnregisterMsg(SendType.AddBullet, _onAddBullet);
-        if (imgCtrl != null)
-        {
-            Util.RemoveListener(imgCtrl, EventTriggerType.PointerDown, _onPointerDown);
-            Util.RemoveListener(imgCtrl, EventTriggerType.BeginDrag, _onBeginDrag);
-            Util.RemoveListener(imgCtrl, EventTriggerType.Drag, _onDrag);
-            Util.RemoveListener(imgCtrl, EventTriggerType.EndDrag, _onEndDrag);
-            Util.RemoveListener(imgCtrl, EventTriggerType.PointerUp, _onPointUp);
-        }
-
-        btnShop?.OnClick.RemoveListener(_onBtnShopClick);
-        btnGun?.OnClick.RemoveListener(_onBtnGunClick);
-        btnFactory?.OnClick.RemoveListener(_onBtnFactoryClick);
-        btnTask?.OnClick.RemoveListener(_onBtnTaskClick);
-        btnCollect?.OnClick.RemoveListener(_onBtnCollectClick);
-        btnSpin?.OnClick.RemoveListener(_onBtnSpinClick);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 
     /// <summary>Sets the screen up for a fresh open: production side, the saved pile, tips and the tutorial.</summary>
     public void InitWin()
@@ -407,7 +322,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnGetMoney(object[] _objs)
     {
-        if (_objs.Length == 0 || !TryAmount(_objs[0], out var amount))
+        if (!Payload.TryAmount(_objs, 0, out var amount))
         {
             Log.Error("MainWindow: GetMoney without an amount; nothing is added");
             return;
@@ -449,7 +364,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnShowBuffetAD(object[] _objs)
     {
-        if (_objs.Length > 0 && _objs[0] is int level)
+        if (Payload.TryGet(_objs, 0, out int level))
         {
             bulletView?.ShowBtn(level);
         }
@@ -469,28 +384,6 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         KeepPanelsClear(Time.DeltaTime);
         UpdateSiteArrow(Time.DeltaTime);
         UpdateSparkline();
-    }
-
-    private static bool TryAmount(object value, out double amount)
-    {
-        switch (value)
-        {
-            case double d:
-                amount = d;
-                return true;
-            case float f:
-                amount = f;
-                return true;
-            case int i:
-                amount = i;
-                return true;
-            case long l:
-                amount = l;
-                return true;
-            default:
-                amount = 0;
-                return false;
-        }
     }
 
     private static double LoadPile()

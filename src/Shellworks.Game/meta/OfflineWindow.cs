@@ -30,15 +30,15 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     /// <summary>How many absences the open offer covers.</summary>
     public int absences;
 
-    private readonly Action _onAd;
-    private readonly Action _onClose;
+    private readonly Listeners _listeners;
     private readonly Action _onSuccess;
 
     public OfflineWindow()
     {
-        _onAd = OnBtnADClick;
-        _onClose = OnBtnCloseClick;
         _onSuccess = SuccessAD;
+        _listeners = new Listeners()
+            .Click(() => btnAD, OnBtnADClick)
+            .Click(() => btnClose, OnBtnCloseClick);
     }
 
     /// <summary>Works out the offer for the seconds away and opens the window, unless there is nothing to pay.</summary>
@@ -134,15 +134,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         txtAway = Util.GetChildControl<Text>(GameObject, AwayPath);
     }
 
-    protected override void InitMsg()
-    {
-        btnAD?.OnClick.AddListener(_onAd);
-        btnClose?.OnClick.AddListener(_onClose);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        btnAD?.OnClick.RemoveListener(_onAd);
-        btnClose?.OnClick.RemoveListener(_onClose);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 }

@@ -3,11 +3,11 @@ namespace Shellworks.Game;
 /// <summary>Asks for a rating once the second production line is unlocked.</summary>
 public sealed class RateMgr : Singleton<RateMgr>
 {
-    private readonly BroadcastCallBack _onShowRate;
+    private readonly Listeners _listeners;
 
-    public RateMgr() => _onShowRate = OnShowRate;
+    public RateMgr() => _listeners = new((SendType.ShowRate, OnShowRate));
 
-    public void Init() => Send.RegisterMsg(SendType.ShowRate, _onShowRate);
+    public void Init() => _listeners.Register();
 
     public void OnShowRate(object[] _objs) => ShowRateWindow();
 

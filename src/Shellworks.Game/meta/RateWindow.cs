@@ -11,13 +11,13 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
     public Button? btnYes;
     public Button? btnNo;
 
-    private readonly Action _onYes;
-    private readonly Action _onNo;
+    private readonly Listeners _listeners;
 
     public RateWindow()
     {
-        _onYes = OnYesClick;
-        _onNo = OnNoClick;
+        _listeners = new Listeners()
+            .Click(() => btnYes, OnYesClick)
+            .Click(() => btnNo, OnNoClick);
     }
 
     public void OnYesClick()
@@ -34,15 +34,7 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
         btnNo = Util.GetChildControl<Button>(GameObject, NoPath);
     }
 
-    protected override void InitMsg()
-    {
-        btnYes?.OnClick.AddListener(_onYes);
-        btnNo?.OnClick.AddListener(_onNo);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        btnYes?.OnClick.RemoveListener(_onYes);
-        btnNo?.OnClick.RemoveListener(_onNo);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 }

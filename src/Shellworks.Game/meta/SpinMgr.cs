@@ -22,9 +22,9 @@ public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>
 
     private int m_spin;
 
-    private readonly BroadcastCallBack _onCurRewardType;
+    private readonly Listeners _listeners;
 
-    public SpinMgr() => _onCurRewardType = OnCurRewardType;
+    public SpinMgr() => _listeners = new((SendType.GetSpinReward, OnCurRewardType));
 
     /// <summary>Spins done over the whole game; written to the store at once.</summary>
     public int Spin
@@ -66,13 +66,13 @@ public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>
             m_spin = 0;
         }
 
-        Send.UnregisterMsg(SendType.GetSpinReward, _onCurRewardType);
-        Send.RegisterMsg(SendType.GetSpinReward, _onCurRewardType);
+        _listeners.Unregister();
+        _listeners.Register();
     }
 
     public void Clear()
     {
-        Send.UnregisterMsg(SendType.GetSpinReward, _onCurRewardType);
+        _listeners.Unregister();
         infoList.Clear();
         totalProbability = 0;
     }
@@ -121,7 +121,7 @@ public sealed class SpinMgr : SingletonMonoBehavior<SpinMgr>
     /// <summary>[0] the prize's type, [1] its amount: kept as the last prize, and the spin is counted.</summary>
     public void OnCurRewardType(object[] _objs)
     {
-        if (_objs.Length >= 2 && _objs[0] is RewardType type && _objs[1] is double count)
+        if (Payload.TryGet(_objs, 0, out RewardType type) && Payload.TryAmount(_objs, 1, out var count))
         {
             curRewardPropType = type;
             curRewardCount = count;

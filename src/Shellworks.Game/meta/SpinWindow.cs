@@ -89,19 +89,19 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     [NonCopied]
     private SpinPrize? _prize;
 
-    private readonly Action _onSpin;
-    private readonly Action _onClose;
+    private readonly Listeners _listeners;
     private readonly Action _onSuccess;
     private readonly Action _onSpinEnd;
     private readonly Action<float> _setWheel;
 
     public SpinWindow()
     {
-        _onSpin = OnSpinClick;
-        _onClose = OnCloseClick;
         _onSuccess = SuccessAD;
         _onSpinEnd = OnSpinEnd;
         _setWheel = SetWheelAngle;
+        _listeners = new Listeners()
+            .Click(() => btnSpin, OnSpinClick)
+            .Click(() => btnClose, OnCloseClick);
     }
 
     /// <summary>True while the wheel turns.</summary>
@@ -249,17 +249,9 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         }
     }
 
-    protected override void InitMsg()
-    {
-        btnSpin?.OnClick.AddListener(_onSpin);
-        btnClose?.OnClick.AddListener(_onClose);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        btnSpin?.OnClick.RemoveListener(_onSpin);
-        btnClose?.OnClick.RemoveListener(_onClose);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 
     protected override void OnPreOpen()
     {

@@ -32,10 +32,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private readonly double[] _session = new double[Kinds.Length];
     private readonly double[] _perSecond = new double[IncomeSeconds];
     private readonly double[] _lineRate = new double[Lines];
-    private readonly BroadcastCallBack _onGoldChange;
-    private readonly BroadcastCallBack _onDiamondChange;
-    private readonly BroadcastCallBack _onBoxed;
-    private readonly BroadcastCallBack _onEnemy;
+    private readonly Listeners _listeners;
     private int _secondIndex;
     private int _secondsFilled;
     private double _secondClock;
@@ -55,10 +52,11 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     public StatsMgr()
     {
-        _onGoldChange = OnGoldChange;
-        _onDiamondChange = OnDiamondChange;
-        _onBoxed = OnBoxed;
-        _onEnemy = OnEnemy;
+        _listeners = new(
+            (SendType.GoldChange, OnGoldChange),
+            (SendType.DiamondChange, OnDiamondChange),
+            (SendType.AddBulletCount, OnBoxed),
+            (SendType.RemoveEnemy, OnEnemy));
     }
 
     public StatsRing Minutes { get; } = new(60);
@@ -144,18 +142,12 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     public void InitMsg()
     {
         ClearMsg();
-        Send.RegisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.RegisterMsg(SendType.DiamondChange, _onDiamondChange);
-        Send.RegisterMsg(SendType.AddBulletCount, _onBoxed);
-        Send.RegisterMsg(SendType.RemoveEnemy, _onEnemy);
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.UnregisterMsg(SendType.DiamondChange, _onDiamondChange);
-        Send.UnregisterMsg(SendType.AddBulletCount, _onBoxed);
-        Send.UnregisterMsg(SendType.RemoveEnemy, _onEnemy);
+        _listeners.Unregister();
     }
 
     /// <summary>Once a frame, with the frame's real seconds: the clocks of the rings move on.</summary>
@@ -320,7 +312,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private void OnGoldChange(object[] objs)
     {
-        if (objs.Length > 1 && objs[0] is double change && double.IsFinite(change) && change != 0)
+        if (Payload.TryAmount(objs, 0, out var change) && double.IsFinite(change) && change != 0)
         {
             Add(change > 0 ? StatKind.GoldEarned : StatKind.GoldSpent, Math.Abs(change));
         }

@@ -33,13 +33,17 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
     public Image?[] lineFills = [];
     public Text?[] lineShares = [];
 
-    private readonly Action _onClose;
+    private readonly Listeners _listeners;
     private readonly char[] _timeChars = new char[40];
     private HudAmountText[] _life = [];
     private HudAmountText[] _session = [];
     private readonly int[] _shownPercent = new int[StatsMgr.Lines];
 
-    public StatsWindow() => _onClose = CloseWindow;
+    public StatsWindow()
+    {
+        _listeners = new Listeners()
+            .Click(() => btnClose, CloseWindow);
+    }
 
     /// <summary>The label of a total's row.</summary>
     public static string LabelOf(StatKind kind) => kind switch
@@ -148,9 +152,9 @@ public sealed class StatsWindow : BaseWindowWrapper<StatsWindow>
         }
     }
 
-    protected override void InitMsg() => btnClose?.OnClick.AddListener(_onClose);
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => btnClose?.OnClick.RemoveListener(_onClose);
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private void Show(Text? label, HudAmountText amount, double value, StatKind kind)
     {

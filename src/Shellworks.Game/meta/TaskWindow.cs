@@ -21,13 +21,14 @@ public sealed class TaskWindow : BaseWindowWrapper<TaskWindow>
     public Transform? transListParent;
     public readonly List<TaskItemView> taskItemViews = [];
 
-    private readonly BroadcastCallBack _onRefresh;
-    private readonly Action _onClose;
+    private readonly Listeners _listeners;
 
     public TaskWindow()
     {
-        _onRefresh = OnRefresh;
-        _onClose = CloseWindow;
+        _listeners = new Listeners(
+            (SendType.RefreshTaskTip, OnRefresh),
+            (SendType.RefreshTask, OnRefresh))
+            .Click(() => btnClsoe, CloseWindow);
     }
 
     public void RefreshList()
@@ -80,19 +81,9 @@ public sealed class TaskWindow : BaseWindowWrapper<TaskWindow>
 
     protected override void OnPreOpen() => RefreshList();
 
-    protected override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.RefreshTaskTip, _onRefresh);
-        Send.RegisterMsg(SendType.RefreshTask, _onRefresh);
-        btnClsoe?.OnClick.AddListener(_onClose);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.RefreshTaskTip, _onRefresh);
-        Send.UnregisterMsg(SendType.RefreshTask, _onRefresh);
-        btnClsoe?.OnClick.RemoveListener(_onClose);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private void OnRefresh(object[] _objs) => Refresh();
 }

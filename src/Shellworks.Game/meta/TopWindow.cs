@@ -35,21 +35,18 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
     [NonCopied]
     private float _diaBump;
 
-    private readonly BroadcastCallBack _onShowFlyEffect;
-    private readonly BroadcastCallBack _onGoldChange;
-    private readonly BroadcastCallBack _onDiamondChange;
-    private readonly Action _onAddClick;
-    private readonly Action _onCloseClick;
-    private readonly Action _onSettingClick;
+    private readonly Listeners _listeners;
 
     public TopWindow()
     {
-        _onShowFlyEffect = OnShowFlyEffect;
-        _onGoldChange = OnGoldChange;
-        _onDiamondChange = OnDiamondChange;
-        _onAddClick = OnAddClick;
-        _onCloseClick = OnCloseClick;
-        _onSettingClick = OnSettingClick;
+        _listeners = new Listeners(
+            (SendType.ShowFlyEffect, OnShowFlyEffect),
+            (SendType.GoldChange, OnGoldChange),
+            (SendType.DiamondChange, OnDiamondChange))
+            .Click(() => btnAddMoney, OnAddClick)
+            .Click(() => btnAddDia, OnAddClick)
+            .Click(() => btnClose, OnCloseClick)
+            .Click(() => btnSetting, OnSettingClick);
     }
 
     protected override void InitCtrl()
@@ -67,27 +64,9 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
 
     protected override void OnPreOpen() => RefreshText();
 
-    protected override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.ShowFlyEffect, _onShowFlyEffect);
-        Send.RegisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.RegisterMsg(SendType.DiamondChange, _onDiamondChange);
-        btnAddMoney?.OnClick.AddListener(_onAddClick);
-        btnAddDia?.OnClick.AddListener(_onAddClick);
-        btnClose?.OnClick.AddListener(_onCloseClick);
-        btnSetting?.OnClick.AddListener(_onSettingClick);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.ShowFlyEffect, _onShowFlyEffect);
-        Send.UnregisterMsg(SendType.GoldChange, _onGoldChange);
-        Send.UnregisterMsg(SendType.DiamondChange, _onDiamondChange);
-        btnAddMoney?.OnClick.RemoveListener(_onAddClick);
-        btnAddDia?.OnClick.RemoveListener(_onAddClick);
-        btnClose?.OnClick.RemoveListener(_onCloseClick);
-        btnSetting?.OnClick.RemoveListener(_onSettingClick);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 
     /// <summary>The gear: the settings window.</summary>
     public void OnSettingClick() => WindowMgr.Instance.OpenWindow<SettingWindow>();
@@ -121,7 +100,7 @@ public sealed class TopWindow : BaseWindowWrapper<TopWindow>
     /// <summary>[0] reward type, [1] icon count, [2] start position: that many icons burst out and fly to the amount.</summary>
     public void OnShowFlyEffect(object[] _objs)
     {
-        if (_objs.Length < 3 || _objs[0] is not RewardType type || _objs[1] is not int count || _objs[2] is not Vector3 start)
+        if (!Payload.TryGet(_objs, 0, out RewardType type) || !Payload.TryGet(_objs, 1, out int count) || !Payload.TryGet(_objs, 2, out Vector3 start))
         {
             Log.Error("TopWindow: ShowFlyEffect needs a reward type, a count and a start position");
             return;

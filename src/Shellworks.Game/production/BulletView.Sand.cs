@@ -5,7 +5,8 @@ public sealed partial class BulletView
 {
     private static readonly object ExplosionType = FxType.EXplosion;
 
-    // One payload per bullet, its position box filled again for every blast; the listener reads it at once.
+    // One payload per bullet, its position box overwritten in place for every blast: the listener
+    // reads it during the delivery and keeps neither the array nor the box.
     private readonly object[] fxPayload = [ExplosionType, System.Numerics.Vector3.Zero];
 
     // Ordinary bullets ignore the ground; a shell shows its blast each time it lands.

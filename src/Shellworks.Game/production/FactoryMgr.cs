@@ -43,27 +43,20 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
     public Transform? upgradeFx02;
     public Transform? overFx;
 
-    private readonly BroadcastCallBack onUnlockFactory;
-    private readonly BroadcastCallBack onGoldChange;
-    private readonly BroadcastCallBack onDiamondChange;
-    private readonly BroadcastCallBack onRefreshFactory;
-    private readonly BroadcastCallBack onCutTree;
-    private readonly BroadcastCallBack onCutTreeOver;
-    private readonly BroadcastCallBack onAddBulletCount;
-    private readonly BroadcastCallBack onSpeedChange;
-    private readonly BroadcastCallBack onSetGun;
+    private readonly Listeners _listeners;
 
     public FactoryMgr()
     {
-        onUnlockFactory = OnUnlockFactory;
-        onGoldChange = OnGoldChange;
-        onDiamondChange = OnDiamondChange;
-        onRefreshFactory = OnRefreshFactory;
-        onCutTree = OnCutTree;
-        onCutTreeOver = OnCutTreeOver;
-        onAddBulletCount = OnAddBulletCount;
-        onSpeedChange = OnSpeedChange;
-        onSetGun = OnSetGun;
+        _listeners = new(
+            (SendType.UnlockFactory, OnUnlockFactory),
+            (SendType.GoldChange, OnGoldChange),
+            (SendType.DiamondChange, OnDiamondChange),
+            (SendType.RefreshFactory, OnRefreshFactory),
+            (SendType.CutTree, OnCutTree),
+            (SendType.CutTreeOver, OnCutTreeOver),
+            (SendType.AddBulletCount, OnAddBulletCount),
+            (SendType.SpeedChange, OnSpeedChange),
+            (SendType.SetGun, OnSetGun));
     }
 
     public int UnlockCount
@@ -111,28 +104,12 @@ public sealed class FactoryMgr : Singleton<FactoryMgr>
 
     public void InitMsg()
     {
-        Send.RegisterMsg(SendType.UnlockFactory, onUnlockFactory);
-        Send.RegisterMsg(SendType.GoldChange, onGoldChange);
-        Send.RegisterMsg(SendType.DiamondChange, onDiamondChange);
-        Send.RegisterMsg(SendType.RefreshFactory, onRefreshFactory);
-        Send.RegisterMsg(SendType.CutTree, onCutTree);
-        Send.RegisterMsg(SendType.CutTreeOver, onCutTreeOver);
-        Send.RegisterMsg(SendType.AddBulletCount, onAddBulletCount);
-        Send.RegisterMsg(SendType.SpeedChange, onSpeedChange);
-        Send.RegisterMsg(SendType.SetGun, onSetGun);
+        _listeners.Register();
     }
 
     public void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.UnlockFactory, onUnlockFactory);
-        Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
-        Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange);
-        Send.UnregisterMsg(SendType.RefreshFactory, onRefreshFactory);
-        Send.UnregisterMsg(SendType.CutTree, onCutTree);
-        Send.UnregisterMsg(SendType.CutTreeOver, onCutTreeOver);
-        Send.UnregisterMsg(SendType.AddBulletCount, onAddBulletCount);
-        Send.UnregisterMsg(SendType.SpeedChange, onSpeedChange);
-        Send.UnregisterMsg(SendType.SetGun, onSetGun);
+        _listeners.Unregister();
     }
 
     /// <summary>Builds the factory side from its scene: paths, site, and one line per "Floor" child.</summary>

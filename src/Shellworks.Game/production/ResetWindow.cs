@@ -22,15 +22,15 @@ public sealed class ResetWindow : BaseWindowWrapper<ResetWindow>
     public Image? btnIcon;
     public FactoryInfo? info;
 
-    private readonly Action _onClose;
-    private readonly Action _onAd;
+    private readonly Listeners _listeners;
     private readonly Action _onSuccess;
 
     public ResetWindow()
     {
-        _onClose = OnCloseClick;
-        _onAd = OnADClick;
         _onSuccess = SuccessAD;
+        _listeners = new Listeners()
+            .Click(() => btnClose, OnCloseClick)
+            .Click(() => btnAD, OnADClick);
     }
 
     /// <summary>What a reset at r resets earns on top: 2^(r+1) × 100 − 100 percent (100, 300, 700 …).</summary>
@@ -95,15 +95,7 @@ public sealed class ResetWindow : BaseWindowWrapper<ResetWindow>
         btnIcon = Util.GetChildControl<Image>(GameObject, IconPath);
     }
 
-    protected override void InitMsg()
-    {
-        btnClose?.OnClick.AddListener(_onClose);
-        btnAD?.OnClick.AddListener(_onAd);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        btnClose?.OnClick.RemoveListener(_onClose);
-        btnAD?.OnClick.RemoveListener(_onAd);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 }

@@ -3,21 +3,15 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>
-/// The desktop's stand-in for the publisher's ad manager. It keeps the contract a real bundle
-/// keeps: a request never calls back inside the call that made it, the done action runs once,
-/// on the main thread, from the frame after the ad closed, and a late or second answer for an
-/// ad that is over is ignored. One ad is up at a time; while it is, no rewarded ad is ready.
+/// The publisher's ad manager: the game's one way to its ad network (<see cref="IAdNetwork"/>,
+/// handed in by the host at start). Whatever the network does, the manager keeps the contract
+/// the game relies on: a request never calls back inside the call that made it, the done
+/// action runs once, on the main thread, from the frame after the ad ended, and a late or
+/// second answer for an ad that is over is ignored. One ad is up at a time; while it is, no
+/// rewarded ad is ready. It also applies the interstitial's interval.
 /// </summary>
-public sealed class AdManager : Singleton<AdManager>
+public sealed class AdManager : Singleton<AdManager>, IAdListener
 {
-    public const string OverlayPath = "Publisher/AdOverlay";
-
-    /// <summary>Real seconds a reward break lasts before Close appears.</summary>
-    public const float RewardSeconds = 5f;
-
-    /// <summary>Real seconds before an interstitial can be closed.</summary>
-    public const float InterstitialSeconds = 3f;
-
     /// <summary>No interstitial in the first two minutes of a run.</summary>
     public const double FirstInterstitialAfter = 120.0;
 
@@ -27,22 +21,27 @@ public sealed class AdManager : Singleton<AdManager>
     private int _token;
     private bool _active;
     private bool _rewarded;
+    private bool _shown;
+    private bool _inShowCall;
     private string _placement = "";
-    private string? _gift;
-    private string? _picture;
     private Action? _done;
     private Action? _failed;
-    private AdOutcome _outcome;
+    private AdOutcome? _outcome;
     private int _decidedFrame;
     private double _lastClosed = double.NegativeInfinity;
     private bool _bannerShown;
     private AdDriver? _driver;
-    private AdOverlay? _overlay;
 
-    /// <summary>The mode new managers start in; the host sets it from the command line.</summary>
-    public static AdMode DefaultMode { get; set; } = AdMode.Instant;
+    public AdManager() => Network = MakeNetwork();
 
-    public AdMode Mode { get; set; } = DefaultMode;
+    /// <summary>
+    /// Makes the network of each new manager (one per run, and per test); the host sets it at
+    /// start. Without one no ad is ever loaded.
+    /// </summary>
+    public static Func<IAdNetwork> CreateNetwork { get; set; } = static () => new NoAdNetwork();
+
+    /// <summary>The network this manager shows its ads on.</summary>
+    public IAdNetwork Network { get; }
 
     /// <summary>Whether an ad is being shown (or its answer is about to be delivered).</summary>
     public bool IsShowing => _active;
@@ -61,140 +60,117 @@ public sealed class AdManager : Singleton<AdManager>
 
     private static int Frame => Engine.Engine.CurrentOrNull?.Clock.FrameCount ?? 0;
 
-    public bool IsRewardADReady() => Mode != AdMode.None && !_active;
+    public bool IsRewardADReady() => !_active && Network.IsRewardedReady;
 
     /// <summary>Starts a rewarded ad; nothing happens (and nothing is called) when none is ready.</summary>
     public void ShowRewardAD(string placement, Action? doneCallBack, Action? failedCallBack) =>
         ShowRewardAD(placement, doneCallBack, failedCallBack, null, null);
 
     /// <summary>
-    /// The same, with what this ad pays for told and pictured on the break's card (a sprite of the
-    /// "UI" group); without them the card tells and pictures what the placement pays for.
+    /// The same, with what this ad pays for told and pictured (a sprite of the "UI" group);
+    /// without them the ad tells and pictures what the placement pays for.
     /// </summary>
     public void ShowRewardAD(string placement, Action? doneCallBack, Action? failedCallBack, string? gift, string? picture)
     {
         placement ??= "";
-        _gift = gift;
-        _picture = picture;
         if (!IsRewardADReady())
         {
             Log.Info("AdManager: no rewarded ad ready for " + placement);
-            AnalyticsLog.Write("ad_reward_unavailable", placement);
+            SDKBundle.Report("ad_reward_unavailable", placement);
             return;
         }
 
         Begin(rewarded: true, placement, doneCallBack, failedCallBack);
-        AnalyticsLog.Write("ad_reward_requested", placement);
-        switch (Mode)
-        {
-            case AdMode.Overlay:
-                if (ShowOverlay(RewardSeconds))
-                {
-                    AnalyticsLog.Write("ad_reward_shown", placement);
-                }
-                else
-                {
-                    Decide(_token, AdOutcome.Failed);
-                }
-
-                break;
-            case AdMode.Skip:
-                Decide(_token, AdOutcome.Skipped);
-                break;
-            case AdMode.Fail:
-                Decide(_token, AdOutcome.Failed);
-                break;
-            default:
-                AnalyticsLog.Write("ad_reward_shown", placement);
-                Decide(_token, AdOutcome.Earned);
-                break;
-        }
+        SDKBundle.Report("ad_reward_requested", placement);
+        Ask(rewarded: true, gift ?? AdOverlay.RewardOf(placement), picture ?? AdOverlay.PictureOf(placement));
     }
 
     /// <summary>Shows an interstitial when its interval allows, otherwise logs that it skipped it.</summary>
     public void ShowInterstitialAD()
     {
-        var reason = Mode == AdMode.None ? "no ad is loaded"
-            : _active ? "another ad is up"
+        var reason = _active ? "another ad is up"
+            : !Network.IsInterstitialReady ? "no ad is loaded"
             : Now < FirstInterstitialAfter ? "too soon after the start"
             : !IsTimeReady ? "too soon after the last ad" : null;
         if (reason != null)
         {
             Log.Info("AdManager: interstitial skipped (" + reason + ")");
-            AnalyticsLog.Write("ad_interstitial_skipped", reason);
+            SDKBundle.Report("ad_interstitial_skipped", reason);
             return;
         }
 
-        AnalyticsLog.Write("ad_interstitial_shown");
-        if (Mode == AdMode.Overlay)
-        {
-            _gift = null;
-            _picture = null;
-            Begin(rewarded: false, "Interstitial", null, null);
-            if (!ShowOverlay(InterstitialSeconds))
-            {
-                Decide(_token, AdOutcome.Closed);
-            }
-
-            return;
-        }
-
-        // Without a window to show it in, the interstitial is over as soon as it began.
-        Log.Info("AdManager: interstitial shown");
-        _lastClosed = Now;
+        SDKBundle.Report("ad_interstitial_shown");
+        Begin(rewarded: false, "Interstitial", null, null);
+        Ask(rewarded: false, "", "");
     }
 
     public void ShowBanner() => SetBanner(true);
 
     public void HideBanner() => SetBanner(false);
 
-    /// <summary>The overlay's answer for the ad it shows; a token of an ad that is over changes nothing.</summary>
-    internal void OnOverlayEnded(int token, bool earned)
+    void IAdListener.OnAdShown(int ad)
     {
-        if (token != _token || !_active || _outcome != AdOutcome.Pending)
+        if (ad != _token || !_active || _outcome != null || _shown)
         {
             return;
         }
 
-        // The card goes at once; the answer is delivered on the next frame, as a real bundle's would be.
-        _overlay?.Hide();
-        AnalyticsLog.Write(_rewarded ? (earned ? "ad_reward_earned" : "ad_reward_skipped") : "ad_interstitial_closed", _placement);
-        Decide(token, !_rewarded ? AdOutcome.Closed : earned ? AdOutcome.Earned : AdOutcome.Skipped);
+        _shown = true;
+        if (_rewarded)
+        {
+            SDKBundle.Report("ad_reward_shown", _placement);
+        }
+    }
+
+    void IAdListener.OnAdEnded(int ad, AdOutcome outcome)
+    {
+        if (ad != _token || !_active || _outcome != null)
+        {
+            return;
+        }
+
+        // An interstitial pays nothing whatever the network says; a rewarded ad is never merely closed.
+        outcome = !_rewarded ? (outcome == AdOutcome.Failed ? AdOutcome.Failed : AdOutcome.Closed)
+            : outcome == AdOutcome.Closed ? AdOutcome.Skipped : outcome;
+        SDKBundle.Report(outcome switch
+        {
+            AdOutcome.Earned => "ad_reward_earned",
+            AdOutcome.Skipped => "ad_reward_skipped",
+            AdOutcome.Failed => _rewarded ? "ad_reward_failed" : "ad_interstitial_failed",
+            _ => "ad_interstitial_closed",
+        }, _placement);
+
+        if (!_rewarded && _inShowCall)
+        {
+            // Over before it began (no window to show it in): an interstitial has no action to
+            // defer, so the manager is free again at once.
+            _active = false;
+            _lastClosed = Now;
+            Log.Info(outcome == AdOutcome.Failed ? "AdManager: interstitial failed" : "AdManager: interstitial shown");
+            return;
+        }
+
+        _outcome = outcome;
+        _decidedFrame = Frame;
     }
 
     /// <summary>Once a frame: delivers an answer decided on an earlier frame.</summary>
     internal void Tick()
     {
-        if (!_active || _outcome == AdOutcome.Pending || Frame <= _decidedFrame)
+        if (!_active || _outcome is not { } outcome || Frame <= _decidedFrame)
         {
             return;
         }
 
-        var outcome = _outcome;
         var callback = outcome == AdOutcome.Earned ? _done : outcome == AdOutcome.Failed ? _failed : null;
         var placement = _placement;
-        if (Mode != AdMode.Overlay)
-        {
-            AnalyticsLog.Write(outcome switch
-            {
-                AdOutcome.Earned => "ad_reward_earned",
-                AdOutcome.Skipped => "ad_reward_skipped",
-                AdOutcome.Failed => "ad_reward_failed",
-                _ => "ad_closed",
-            }, placement);
-        }
-        else if (outcome == AdOutcome.Failed)
-        {
-            AnalyticsLog.Write("ad_reward_failed", placement);
-        }
 
         // Reset before the callback, so a callback that throws or asks for the next ad finds the manager free.
         _active = false;
         _done = null;
         _failed = null;
-        _outcome = AdOutcome.Pending;
+        _outcome = null;
         _lastClosed = Now;
-        _overlay?.Hide();
         Log.Info("AdManager: " + placement + " " + outcome.ToString().ToLowerInvariant());
         if (callback == null)
         {
@@ -211,46 +187,57 @@ public sealed class AdManager : Singleton<AdManager>
         }
     }
 
+    private static IAdNetwork MakeNetwork()
+    {
+        try
+        {
+            return CreateNetwork() ?? throw new InvalidOperationException("no network was made");
+        }
+        catch (Exception e)
+        {
+            Log.Error("AdManager: the ad network could not be made (" + e.Message + "); no ad is loaded");
+            return new NoAdNetwork();
+        }
+    }
+
     private void Begin(bool rewarded, string placement, Action? done, Action? failed)
     {
         _token++;
         _active = true;
         _rewarded = rewarded;
+        _shown = false;
         _placement = placement;
         _done = done;
         _failed = failed;
-        _outcome = AdOutcome.Pending;
+        _outcome = null;
         EnsureDriver();
     }
 
-    private void Decide(int token, AdOutcome outcome)
+    /// <summary>Hands the ad that just began to the network; a network that throws fails the ad.</summary>
+    private void Ask(bool rewarded, string gift, string picture)
     {
-        if (token != _token)
+        var token = _token;
+        _inShowCall = true;
+        try
         {
-            return;
-        }
-
-        _outcome = outcome;
-        _decidedFrame = Frame;
-    }
-
-    private bool ShowOverlay(float seconds)
-    {
-        if (_overlay == null || _overlay.IsDestroyed)
-        {
-            var go = Resources.Instantiate(OverlayPath);
-            _overlay = go?.GetComponent<AdOverlay>();
-            if (_overlay == null)
+            if (rewarded)
             {
-                Log.Error("AdManager: the ad overlay " + OverlayPath + " is missing; the ad fails");
-                return false;
+                Network.ShowRewarded(token, _placement, gift, picture, this);
             }
-
-            GameObject.DontDestroyOnLoad(_overlay.GameObject);
+            else
+            {
+                Network.ShowInterstitial(token, this);
+            }
         }
-
-        _overlay.Show(_token, _rewarded, _gift ?? AdOverlay.RewardOf(_placement), _picture ?? AdOverlay.PictureOf(_placement), seconds);
-        return true;
+        catch (Exception e)
+        {
+            Log.Error("AdManager: the ad network failed to show the " + _placement + " ad: " + e.Message);
+            ((IAdListener)this).OnAdEnded(token, AdOutcome.Failed);
+        }
+        finally
+        {
+            _inShowCall = false;
+        }
     }
 
     private void EnsureDriver()
@@ -273,6 +260,6 @@ public sealed class AdManager : Singleton<AdManager>
         }
 
         _bannerShown = shown;
-        Log.Info("AdManager: banner " + (shown ? "shown" : "hidden") + " (the desktop shows no banner)");
+        Network.SetBanner(shown);
     }
 }

@@ -3,12 +3,16 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>
-/// The desktop's reward break: a card over everything that takes every tap while it is up,
-/// says and pictures what the break pays for and counts down on real time. Skip is always live and earns
-/// nothing; Close appears at zero and earns the reward. An interstitial has no Skip.
+/// The reward break: a card over everything that takes every tap while it is up, says and
+/// pictures what the break pays for and counts down on real time. Skip is always live and
+/// earns nothing; Close appears at zero and earns the reward. An interstitial has no Skip.
+/// An ad network without a screen of its own (the desktop's) puts it up and hears its answer.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
+    /// <summary>The card's template.</summary>
+    public const string TemplatePath = "Publisher/AdOverlay";
+
     private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     public Text? txtTitle;
@@ -30,6 +34,9 @@ public sealed class AdOverlay : Behaviour
     [NonCopied]
     private int _shownSecond = -1;
 
+    [NonCopied]
+    private IAdListener? _listener;
+
     protected override void Awake()
     {
         btnSkip?.OnClick.AddListener(OnSkip);
@@ -37,12 +44,14 @@ public sealed class AdOverlay : Behaviour
     }
 
     /// <summary>
-    /// Puts the card up for the ad with this token; it stays until the manager hides it. A
-    /// rewarded break tells the gift and shows its picture (a sprite of the "UI" group).
+    /// Puts the card up for the ad with this number; Skip or Close takes it down and tells the
+    /// listener how the ad ended. A rewarded break tells the gift and shows its picture (a
+    /// sprite of the "UI" group).
     /// </summary>
-    public void Show(int token, bool rewarded, string gift, string picture, float seconds)
+    public void Show(int token, bool rewarded, string gift, string picture, float seconds, IAdListener listener)
     {
         _token = token;
+        _listener = listener;
         _rewarded = rewarded;
         _endsAt = Time.UnscaledTime + seconds;
         _shownSecond = -1;
@@ -125,13 +134,22 @@ public sealed class AdOverlay : Behaviour
         }
     }
 
-    private void OnSkip() => AdManager.Instance.OnOverlayEnded(_token, earned: false);
+    private void OnSkip() => End(AdOutcome.Skipped);
 
     private void OnClose()
     {
         if (Time.UnscaledTime >= _endsAt)
         {
-            AdManager.Instance.OnOverlayEnded(_token, earned: true);
+            End(_rewarded ? AdOutcome.Earned : AdOutcome.Closed);
         }
+    }
+
+    /// <summary>The card goes at once; the listener delivers the answer when it will.</summary>
+    private void End(AdOutcome outcome)
+    {
+        var listener = _listener;
+        _listener = null;
+        Hide();
+        listener?.OnAdEnded(_token, outcome);
     }
 }

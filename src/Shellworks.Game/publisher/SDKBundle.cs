@@ -3,9 +3,9 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>
-/// The desktop's stand-in for the publisher's analytics entry point: it keeps the events it is
-/// given, in order, logs them and appends them to the analytics file, so runs and tests see
-/// what a phone would report.
+/// The publisher's analytics entry point: it keeps the events the game gives it, in order,
+/// logs them and hands them to the analytics sink (<see cref="Sink"/>, handed in by the host at
+/// start), so runs and tests see what a phone would report.
 /// </summary>
 public static class SDKBundle
 {
@@ -19,6 +19,9 @@ public static class SDKBundle
     /// <summary>The game's events since start, oldest first.</summary>
     public static IReadOnlyList<(string Name, string[] Values)> Events => Recorded;
 
+    /// <summary>Where events go past memory and the log; null keeps them there only (tests, the bench).</summary>
+    public static IAnalyticsSink? Sink { get; set; }
+
     public static void TrackCustomEvent(string eventName, params string[] values)
     {
         eventName ??= "";
@@ -30,6 +33,29 @@ public static class SDKBundle
 
         Recorded.Add((eventName, copy));
         Log.Info("SDKBundle.TrackCustomEvent " + eventName + " [" + string.Join(", ", copy) + "]");
-        AnalyticsLog.Write(eventName, copy);
+        Report(eventName, copy);
+    }
+
+    /// <summary>
+    /// An event of the bundle's own (its ads, the rating prompt): to the sink only, apart from
+    /// the game's events.
+    /// </summary>
+    internal static void Report(string eventName, params string[] values)
+    {
+        var sink = Sink;
+        if (sink == null)
+        {
+            return;
+        }
+
+        try
+        {
+            sink.Write(eventName, values);
+        }
+        catch (Exception e)
+        {
+            // Analytics never stop the game, whatever the sink does.
+            Log.Warning("Analytics: the sink failed on " + eventName + " (" + e.Message + ")");
+        }
     }
 }

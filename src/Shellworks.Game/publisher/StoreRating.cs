@@ -11,6 +11,6 @@ public static class StoreRating
     public static void ShowRate()
     {
         Log.Info("ShowRate");
-        AnalyticsLog.Write("store_rating_requested");
+        SDKBundle.Report("store_rating_requested");
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Shellworks.Desktop;
 using Shellworks.Engine;
 using Shellworks.Game.Tests.Harness;
 
@@ -18,13 +19,13 @@ public sealed class AdStandInTests : IDisposable
 
     public void Dispose()
     {
-        AnalyticsLog.Path = null;
+        SDKBundle.Sink = null;
         _game.Dispose();
     }
 
     private void Request(AdMode mode, AdType type = AdType.RepairGun)
     {
-        AdManager.Instance.Mode = mode;
+        DesktopAdNetwork.Current!.Mode = mode;
         MyAdManager.ShowRewardAD(type, () =>
         {
             _granted++;
@@ -63,7 +64,7 @@ public sealed class AdStandInTests : IDisposable
     [Fact]
     public void With_no_ad_loaded_nothing_is_ready_and_a_request_calls_nothing()
     {
-        AdManager.Instance.Mode = AdMode.None;
+        DesktopAdNetwork.Current!.Mode = AdMode.None;
         Assert.False(MyAdManager.IsRewardADReady());
         AdManager.Instance.ShowRewardAD("Spin", () => _granted++, () => _failed++);
         _game.Run(0.5);
@@ -87,7 +88,7 @@ public sealed class AdStandInTests : IDisposable
         Assert.False(overlay.Transform.Find("Card/btnClose")!.GameObject.ActiveSelf);
         Assert.False(MyAdManager.IsRewardADReady());
 
-        _game.Run(AdManager.RewardSeconds);
+        _game.Run(DesktopAdNetwork.RewardSeconds);
         Assert.True(_game.Tap("AdOverlay/Card/btnClose"));
         Assert.False(overlay.ActiveInHierarchy);
         Assert.Equal(0, _granted);
@@ -95,7 +96,7 @@ public sealed class AdStandInTests : IDisposable
         Assert.Equal(1, _granted);
 
         // A second answer for the ad that is over changes nothing.
-        AdManager.Instance.OnOverlayEnded(1, earned: true);
+        ((IAdListener)AdManager.Instance).OnAdEnded(1, AdOutcome.Earned);
         _game.Run(0.2);
         Assert.Equal(1, _granted);
     }
@@ -144,12 +145,13 @@ public sealed class AdStandInTests : IDisposable
     [Fact]
     public void Analytics_go_to_the_data_folder_as_json_lines_with_the_games_events_apart()
     {
-        AnalyticsLog.Path = Path.Combine(_game.DataDir, AnalyticsLog.FileName);
+        var file = new AnalyticsFile(Path.Combine(_game.DataDir, AnalyticsFile.FileName));
+        SDKBundle.Sink = file;
         SDKBundle.TrackCustomEvent("UnlockGun", "3");
         Request(AdMode.Instant);
         _game.Run(0.1);
 
-        var lines = File.ReadAllLines(AnalyticsLog.Path);
+        var lines = File.ReadAllLines(file.Path);
         var events = new List<string>();
         foreach (var line in lines)
         {
@@ -168,7 +170,7 @@ public sealed class AdStandInTests : IDisposable
     [Fact]
     public void An_analytics_file_that_cannot_be_written_is_reported_once()
     {
-        AnalyticsLog.Path = _game.DataDir;
+        SDKBundle.Sink = new AnalyticsFile(_game.DataDir);
         SDKBundle.TrackCustomEvent("UnlockGun", "1");
         SDKBundle.TrackCustomEvent("UnlockGun", "2");
         Assert.Single(_game.Log.Messages(LogLevel.Warning), m => m.StartsWith("Analytics cannot be written", StringComparison.Ordinal));
@@ -178,7 +180,7 @@ public sealed class AdStandInTests : IDisposable
     [Fact]
     public void Two_taps_on_an_offer_before_its_ad_shows_grant_once()
     {
-        AdManager.Instance.Mode = AdMode.Overlay;
+        DesktopAdNetwork.Current!.Mode = AdMode.Overlay;
         for (var tap = 0; tap < 2; tap++)
         {
             if (MyAdManager.IsRewardADReady())
@@ -187,7 +189,7 @@ public sealed class AdStandInTests : IDisposable
             }
         }
 
-        _game.Run(AdManager.RewardSeconds + 0.2);
+        _game.Run(DesktopAdNetwork.RewardSeconds + 0.2);
         Assert.True(_game.Tap("AdOverlay/Card/btnClose"));
         _game.Run(0.2);
         Assert.Equal(1, _granted);

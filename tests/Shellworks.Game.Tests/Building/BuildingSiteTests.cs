@@ -1,3 +1,4 @@
+using Shellworks.Desktop;
 using Shellworks.Engine;
 using Shellworks.Game.Tests.Harness;
 
@@ -92,18 +93,18 @@ public sealed class BuildingSiteTests : BuildingTest
     {
         Boot(state: BuildStateType.Unlocking, finish: NoonStamp + 200);
         Run(0.1);
-        AdManager.Instance.Mode = AdMode.None;
+        DesktopAdNetwork.Current!.Mode = AdMode.None;
         View.btnADSkip!.OnClick.Invoke();
         Run(0.5);
         Assert.Equal("No Ad Ready!", Toast);
         Assert.False(View.IsUnlock());
 
-        AdManager.Instance.Mode = AdMode.Skip;
+        DesktopAdNetwork.Current!.Mode = AdMode.Skip;
         View.btnADSkip!.OnClick.Invoke();
         Run(0.5);
         Assert.False(View.IsUnlock());
 
-        AdManager.Instance.Mode = AdMode.Instant;
+        DesktopAdNetwork.Current!.Mode = AdMode.Instant;
         View.btnADSkip!.OnClick.Invoke();
         Run(0.5);
         Assert.True(View.IsUnlock());

@@ -1,3 +1,4 @@
+using Shellworks.Desktop;
 using Shellworks.Engine;
 using Shellworks.Game.Tests.Harness;
 
@@ -87,7 +88,7 @@ public sealed class FlyRewardTests
     public void Without_an_ad_the_offer_stays_and_grants_nothing()
     {
         using var game = new GameHarness();
-        AdManager.Instance.Mode = AdMode.None;
+        DesktopAdNetwork.Current!.Mode = AdMode.None;
         FlyRewardWindow.OpenWin(FlyRewardType.Speed, 0, 1);
         game.Run(0.5);
         Assert.True(game.Tap("Win_FlyRewardWindow/Root/panel/speed/btnSpeed"));

@@ -1,3 +1,4 @@
+using Shellworks.Desktop;
 using Shellworks.Engine;
 using Shellworks.Game.Tests.Harness;
 
@@ -79,7 +80,7 @@ public sealed class RewardPictureTests : IDisposable
     [InlineData(FlyRewardType.Bullet, "bullet/btnBullet", "free bullets")]
     public void The_reward_break_of_an_offer_tells_and_pictures_that_offer(FlyRewardType type, string button, string gift)
     {
-        AdManager.Instance.Mode = AdMode.Overlay;
+        DesktopAdNetwork.Current!.Mode = AdMode.Overlay;
         FlyRewardWindow.OpenWin(type, 500, 2);
         _game.Run(0.5);
         if (type != FlyRewardType.Bullet)
@@ -105,7 +106,7 @@ public sealed class RewardPictureTests : IDisposable
     [InlineData(AdType.OfflineReward, RewardSprites.Cash, "double offline income")]
     public void A_placement_that_pays_one_thing_pictures_it(AdType type, string picture, string gift)
     {
-        AdManager.Instance.Mode = AdMode.Overlay;
+        DesktopAdNetwork.Current!.Mode = AdMode.Overlay;
         MyAdManager.ShowRewardAD(type, () => { }, null);
         _game.Run(0.1);
         var overlay = _game.Engine.Roots.First(r => r.Name.StartsWith("AdOverlay", StringComparison.Ordinal)).GetComponent<AdOverlay>()!;

@@ -76,7 +76,7 @@ public sealed class GreedyPlayTests : IDisposable
             store.SetInt(FactoryMgr.UNLOCK_COUNT, 1);
             store.SetInt("GUN_UNLOCK_1", 1);
         });
-        AdManager.Instance.Mode = ads;
+        DesktopAdNetwork.Current!.Mode = ads;
         var greedy = new GreedyPlayer(hasWindow: false);
 
         Play(game, greedy, maxSeconds: 20 * 60, until: () => FactoryMgr.Instance.UnlockCount >= 2, null);
@@ -99,7 +99,7 @@ public sealed class GreedyPlayTests : IDisposable
             var away = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 600;
             store.SetString(OfflineMgr.OFFLINE_DATE_KEY, away.ToString(System.Globalization.CultureInfo.InvariantCulture));
         });
-        AdManager.Instance.Mode = ads;
+        DesktopAdNetwork.Current!.Mode = ads;
         Assert.Contains(nameof(OfflineWindow), WindowMgr.Instance.openList);
         var offer = OfflineWindow.Instance!.income;
         var before = CurrencyMgr.Instance.Gold;
@@ -116,12 +116,12 @@ public sealed class GreedyPlayTests : IDisposable
     public void An_ad_shown_over_the_game_is_watched_to_its_end_and_closed_which_pays()
     {
         using var game = new GameHarness(prepare: store => store.SetInt(FactoryMgr.UNLOCK_COUNT, 1));
-        AdManager.Instance.Mode = AdMode.Overlay;
+        DesktopAdNetwork.Current!.Mode = AdMode.Overlay;
         FlyRewardWindow.OpenWin(FlyRewardType.Gold, 1234, 1);
         var before = CurrencyMgr.Instance.Gold;
         var greedy = new GreedyPlayer(hasWindow: false);
 
-        Play(game, greedy, maxSeconds: AdManager.RewardSeconds + 5, until: () => CurrencyMgr.Instance.Gold > before, null);
+        Play(game, greedy, maxSeconds: DesktopAdNetwork.RewardSeconds + 5, until: () => CurrencyMgr.Instance.Gold > before, null);
 
         Assert.Equal(before + 1234, CurrencyMgr.Instance.Gold);
         Assert.False(AdManager.Instance.IsShowing);

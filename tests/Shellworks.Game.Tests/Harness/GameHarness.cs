@@ -29,12 +29,16 @@ public sealed class GameHarness : IDisposable
     /// Such a save is past the tutorial (an unfinished one is erased at start) unless prepare
     /// writes the tutorial step itself.
     /// </summary>
-    public GameHarness(int seed = 1, Action<PreferenceStore>? prepare = null)
+    public GameHarness(int seed = 1, Action<PreferenceStore>? prepare = null, Func<IAdNetwork>? ads = null)
     {
         DataDir = Directory.CreateTempSubdirectory("shellworks-harness-").FullName;
         Log = Shellworks.Engine.Log.Capture();
         Seed = seed;
         Singletons.ResetAll();
+        // The host's pieces a headless run gets: ads that pay on the next frame (unless the test
+        // brings its own network), analytics kept in memory.
+        AdManager.CreateNetwork = ads ?? (static () => new DesktopAdNetwork(AdMode.Instant));
+        SDKBundle.Sink = null;
         PreferenceStore.Current = Store = PreferenceStore.Open(DataDir);
         if (prepare != null)
         {

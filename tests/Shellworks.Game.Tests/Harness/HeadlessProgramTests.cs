@@ -32,15 +32,5 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_demo_is_still_there_on_request()
-    {
-        var (code, stdout, stderr) = Run("--headless", "--demo", "--seconds", "0.5", "--data-dir", _dir);
-
-        Assert.True(code == 0, stderr);
-        Assert.DoesNotContain("state:", stdout, StringComparison.Ordinal);
-        Assert.DoesNotContain("Launch Awake", File.ReadAllText(Path.Combine(_dir, "player.log")), StringComparison.Ordinal);
-    }
-
     private static (int Code, string Stdout, string Stderr) Run(params string[] args) => ShellworksProcess.Run(args);
 }

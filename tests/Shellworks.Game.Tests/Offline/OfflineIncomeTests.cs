@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shellworks.Desktop;
 using Shellworks.Engine;
 
 namespace Shellworks.Game.Tests.Offline;
@@ -51,7 +52,7 @@ public sealed class OfflineIncomeTests : OfflineTest
     {
         var game = Boot(120);
         game.Run(0.5);
-        AdManager.Instance.Mode = AdMode.None;
+        DesktopAdNetwork.Current!.Mode = AdMode.None;
         var before = CurrencyMgr.Instance.Gold;
 
         Assert.True(game.Tap("Win_OfflineWindow/Root/panel/btnAD"));

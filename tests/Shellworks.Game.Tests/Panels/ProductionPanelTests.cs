@@ -1,3 +1,4 @@
+using Shellworks.Desktop;
 using Shellworks.Engine;
 using Shellworks.Game.Tests.Harness;
 
@@ -177,7 +178,7 @@ public sealed class ProductionPanelTests
     public void Without_an_ad_the_reset_window_stays_and_the_line_is_unchanged()
     {
         using var game = Game(unlockedLines: 1, level: 25, gun1: true);
-        AdManager.Instance.Mode = AdMode.None;
+        DesktopAdNetwork.Current!.Mode = AdMode.None;
         ResetWindow.Instance!.OpenWin(Line(1).info);
         game.Run(0.5);
         Assert.True(game.Tap("Win_ResetWindow/Root/BG/win_reset/btnFree"));

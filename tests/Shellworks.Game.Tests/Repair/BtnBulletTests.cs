@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shellworks.Desktop;
 using Shellworks.Engine;
 
 namespace Shellworks.Game.Tests.Repair;
@@ -136,7 +137,7 @@ public sealed class BtnBulletTests : RepairTest
     public void Without_an_ad_the_tap_shows_the_tip_and_gives_nothing()
     {
         BootWith(1, (2, 0));
-        AdManager.Instance.Mode = AdMode.None;
+        DesktopAdNetwork.Current!.Mode = AdMode.None;
         Game.Tap(Column + "Btn_bullet (1)");
         Game.Run(0.5);
         Game.Tap("Win_FlyRewardWindow/Root/panel/bullet/btnBullet");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shellworks.Desktop;
 using Shellworks.Engine;
 
 namespace Shellworks.Game.Tests.Repair;
@@ -121,7 +122,7 @@ public sealed class RepairWindowTests : RepairTest
     public void An_ad_that_is_not_there_or_not_watched_repairs_nothing(AdMode mode, int counted, bool noAdTip)
     {
         Boot(Save(10, 1));
-        AdManager.Instance.Mode = mode;
+        DesktopAdNetwork.Current!.Mode = mode;
         Open(5);
 
         Assert.True(Game.Tap(Free));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shellworks.Desktop;
 using Shellworks.Engine;
 
 namespace Shellworks.Game.Tests.SpinShop;
@@ -173,7 +174,7 @@ public sealed class SpinWheelTests : IDisposable
     public void Without_an_ad_the_wheel_says_so_and_stays_still()
     {
         var wheel = OpenWheel();
-        AdManager.Instance.Mode = AdMode.None;
+        DesktopAdNetwork.Current!.Mode = AdMode.None;
         var ads = MyAdManager.RewardCount;
 
         Assert.True(_game.Game.Tap(MetaGame.WheelSpin));
@@ -191,14 +192,14 @@ public sealed class SpinWheelTests : IDisposable
     public void With_the_ad_break_shown_the_wheel_waits_behind_it_and_turns_once_it_is_watched()
     {
         var wheel = OpenWheel();
-        AdManager.Instance.Mode = AdMode.Overlay;
+        DesktopAdNetwork.Current!.Mode = AdMode.Overlay;
         Assert.True(_game.Game.Tap(MetaGame.WheelSpin));
         _game.Game.Run(0.5);
 
         // The break covers the wheel: its close cannot be reached, and nothing turns yet.
         Assert.False(_game.Game.Tap(MetaGame.WheelClose));
         Assert.False(wheel.IsSpinning);
-        _game.Game.Run(AdManager.RewardSeconds);
+        _game.Game.Run(DesktopAdNetwork.RewardSeconds);
         Assert.True(_game.Game.Tap("AdOverlay/Card/btnClose"));
         _game.Game.Run(0.5);
 
@@ -216,7 +217,7 @@ public sealed class SpinWheelTests : IDisposable
     public void An_ad_not_watched_to_the_end_buys_no_spin(AdMode mode)
     {
         var wheel = OpenWheel();
-        AdManager.Instance.Mode = mode;
+        DesktopAdNetwork.Current!.Mode = mode;
         Assert.True(_game.Game.Tap(MetaGame.WheelSpin));
         _game.Game.Run(4.0);
         Assert.False(wheel.IsSpinning);

@@ -36,8 +36,7 @@ public static class BattleGround
     {
         var ground = BattleShapes.Node(scene, "Ground");
 
-        var sand = Solid(ground, "Sand", BattleMaterials.Sand, new Vector3(0f, SandTop - 1f, (FieldFront + FieldBack) * 0.5f), new Vector3(FieldRight - FieldLeft + 8f, 2f, FieldBack - FieldFront + 4f));
-        _ = sand;
+        Solid(ground, "Sand", BattleMaterials.Sand, new Vector3(0f, SandTop - 1f, (FieldFront + FieldBack) * 0.5f), new Vector3(FieldRight - FieldLeft + 8f, 2f, FieldBack - FieldFront + 4f));
         Solid(ground, "SandEdge_Left", BattleMaterials.RockDark, new Vector3(FieldLeft - 2f, SandTop + 2f, (FieldFront + FieldBack) * 0.5f), new Vector3(4f, 6f, FieldBack - FieldFront));
         Solid(ground, "SandEdge_Right", BattleMaterials.RockDark, new Vector3(FieldRight + 2f, SandTop + 2f, (FieldFront + FieldBack) * 0.5f), new Vector3(4f, 6f, FieldBack - FieldFront));
         Solid(ground, "SandEdge_Back", BattleMaterials.RockDark, new Vector3(0f, SandTop + 2f, FieldBack + 2f), new Vector3(FieldRight - FieldLeft + 8f, 6f, 4f));

@@ -47,8 +47,7 @@ public static class EnemyAsset
     {
         var blood = BattleShapes.Node(root, "blood", new Vector3(0f, Height + 0.45f, 0f), new Vector3(BattleCameraRig.Pitch, 0f, 0f));
         var slider = BattleShapes.Node(blood, "slider");
-        var back = BattleShapes.Part(slider, "back", PrimitiveType.Cube, BattleMaterials.BarBack, Vector3.Zero, new Vector3(1.3f, 0.2f, 0.04f), shadows: false);
-        _ = back;
+        BattleShapes.Part(slider, "back", PrimitiveType.Cube, BattleMaterials.BarBack, Vector3.Zero, new Vector3(1.3f, 0.2f, 0.04f), shadows: false);
         var fill = BattleShapes.Node(slider, "fill", new Vector3(-0.6f, 0f, -0.03f));
         BattleShapes.Part(fill, "bar", PrimitiveType.Cube, BattleMaterials.BarFill, new Vector3(0.6f, 0f, 0f), new Vector3(1.2f, 0.13f, 0.04f), shadows: false);
         slider.GameObject.AddComponent<Animator>().Controller = EnemyClips.Blood();

@@ -4,7 +4,7 @@ using Shellworks.Engine;
 namespace Shellworks.Game;
 
 /// <summary>
-/// The reward-break card of the desktop's ad stand-in: its own screen canvas above every layer
+/// The reward-break card: its own screen canvas above every layer
 /// of the interface (the fly-in coins included), a dimmed full-screen blocker that takes every
 /// tap, and a card with the title, what the break pays for, the count-down, Skip and Close.
 /// </summary>
@@ -16,9 +16,9 @@ public static class AdOverlayAsset
     public static void Register()
     {
         UiStyle.Prepare();
-        if (!Resources.HasTemplate(AdManager.OverlayPath))
+        if (!Resources.HasTemplate(AdOverlay.TemplatePath))
         {
-            Resources.RegisterTemplate(AdManager.OverlayPath, Build);
+            Resources.RegisterTemplate(AdOverlay.TemplatePath, Build);
         }
     }
 

@@ -21,8 +21,7 @@ public static class CrateWindowAsset
         UiStyle.Icon(slot, "imgGun", BattleIcons.GunIcon(1), new Vector2(140f, 140f), new Vector2(-170f, 0f));
         var count = UiStyle.PlaceLabel(UiStyle.Label(body, "txtnumb", "+30", 64, UiPalette.OrangeDark, TextAnchor.MiddleLeft),
             new Vector2(0.5f), new Vector2(110f, 20f), new Vector2(200f, 90f));
-        var icon = UiStyle.Icon(count.Transform, "Image", HudSprites.Bullet, new Vector2(70f, 120f), new Vector2(-150f, 0f));
-        _ = icon;
+        UiStyle.Icon(count.Transform, "Image", HudSprites.Bullet, new Vector2(70f, 120f), new Vector2(-150f, 0f));
         var collect = UiStyle.Button(body, "btnFree", "Collect", UiButtonStyle.Primary, UiStyle.ButtonSize);
         UiStyle.Place(collect.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 80f), UiStyle.ButtonSize);
         return UiStyle.Done(window);

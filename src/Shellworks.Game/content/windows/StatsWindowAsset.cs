@@ -127,9 +127,8 @@ public static class StatsWindowAsset
             UiStyle.Place(line, new Vector2(column == 0 ? 0.25f : 0.75f, 1f), new Vector2(0f, -48f - (i % 5 * 28f)), new Vector2(300f, 28f));
             var name = UiStyle.Label(line, "txtLine", "Line " + (i + 1).ToString(CultureInfo.InvariantCulture), RowSize, UiPalette.TextDark, TextAnchor.MiddleLeft);
             UiStyle.PlaceLabel(name, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(96f, 28f));
-            var bar = UiStyle.Bar(line, "bar", new Vector2(140f, 22f), new Vector2(20f, 0f), out var fill);
+            UiStyle.Bar(line, "bar", new Vector2(140f, 22f), new Vector2(20f, 0f), out var fill);
             fill.Color = BarColor;
-            _ = bar;
             var share = UiStyle.Label(line, "txtShare", "0%", RowSize, UiPalette.TextMuted, TextAnchor.MiddleRight);
             UiStyle.PlaceLabel(share, new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(60f, 28f));
             line.GameObject.SetActive(false);

@@ -8,7 +8,11 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 {
     public float curTime;
 
+    private readonly Listeners _listeners;
+
     static TimeMgr() => Singletons.Register(static () => Clock = TimeProvider.System);
+
+    public TimeMgr() => _listeners = new((SendType.TimeUpdate, OnTimeUpdate));
 
     /// <summary>The clock the stamps read; tests set a fixed one.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
@@ -31,9 +35,9 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     public static string GetTimeDesc() =>
         Clock.GetLocalNow().DateTime.ToString(Launch.Culture);
 
-    public void Init() => Send.RegisterMsg(SendType.TimeUpdate, OnTimeUpdate);
+    public void Init() => _listeners.Register();
 
-    public void Clear() => Send.UnregisterMsg(SendType.TimeUpdate, OnTimeUpdate);
+    public void Clear() => _listeners.Unregister();
 
     public void OnTimeUpdate(object[] _objs)
     {

@@ -4,7 +4,8 @@ namespace Shellworks.Game;
 /// A keyed dispatcher: listeners per key in registration order, called at once and in order
 /// when a message is posted. A delivery goes to the listeners registered when the message was
 /// sent, so listeners may post, register and unregister while it runs without making another
-/// listener miss it.
+/// listener miss it. There is no locking: the bus belongs to the world and is used from the
+/// thread that ticks it.
 /// </summary>
 public abstract class BaseSend<K, S> : Singleton<S>
     where K : notnull

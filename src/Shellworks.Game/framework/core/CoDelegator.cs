@@ -5,7 +5,7 @@ namespace Shellworks.Game;
 
 /// <summary>
 /// Runs multi-frame routines for plain classes on one scene component, so they resume on the
-/// main thread once per frame like any component's routines.
+/// world's thread once per frame like any component's routines.
 /// </summary>
 public sealed class CoDelegator : SingletonMonoBehavior<CoDelegator>
 {

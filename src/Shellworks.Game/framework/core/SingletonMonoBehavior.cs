@@ -13,12 +13,16 @@ public abstract class SingletonMonoBehavior<T> : Behaviour
 
     private static readonly List<T> Found = [];
 
+    // Named once, so the check allocates nothing on the way.
+    private static readonly string s_typeName = typeof(T).Name;
+
     static SingletonMonoBehavior() => Singletons.Register(static () => _Instance = null);
 
     public static T Instance
     {
         get
         {
+            Shellworks.Engine.Engine.CheckWorldThread(s_typeName, nameof(Instance));
             if (IsStale(_Instance))
             {
                 _Instance = FindInScene();

@@ -47,7 +47,7 @@ public sealed class GradeMgr : Singleton<GradeMgr>
     /// <summary>Adds the experience in the payload; every full bar raises the grade by one.</summary>
     public void OnExpAdd(object[] objs)
     {
-        if (objs == null || objs.Length == 0 || objs[0] is not int gained)
+        if (!Payload.TryGet(objs, 0, out int gained))
         {
             Log.Warning("GradeMgr.OnExpAdd needs an int of experience");
             return;

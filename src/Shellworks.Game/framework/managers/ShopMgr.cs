@@ -9,13 +9,13 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public readonly List<ShopItemInfo> shopItemInfoList = [];
 
-    private readonly BroadcastCallBack _onUnLockItem;
-    private readonly BroadcastCallBack _onTaskComplete;
+    private readonly Listeners _listeners;
 
     public ShopMgr()
     {
-        _onUnLockItem = OnUnLockItem;
-        _onTaskComplete = OnTaskComplete;
+        _listeners = new(
+            (SendType.TryUnLockItem, OnUnLockItem),
+            (SendType.TaskComplete, OnTaskComplete));
     }
 
     public int UseItemId
@@ -55,14 +55,12 @@ public sealed class ShopMgr : Singleton<ShopMgr>
             shopItemInfoList.Add(item);
         }
 
-        Send.RegisterMsg(SendType.TryUnLockItem, _onUnLockItem);
-        Send.RegisterMsg(SendType.TaskComplete, _onTaskComplete);
+        _listeners.Register();
     }
 
     public void Clear()
     {
-        Send.UnregisterMsg(SendType.TryUnLockItem, _onUnLockItem);
-        Send.UnregisterMsg(SendType.TaskComplete, _onTaskComplete);
+        _listeners.Unregister();
     }
 
     public ShopItemInfo? GetItem(int itemId)
@@ -81,7 +79,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
     /// <summary>Unlocks a locked item when its way of unlocking allows: free, paid in gold, or its task done.</summary>
     public void OnUnLockItem(object[] objs)
     {
-        if (objs == null || objs.Length == 0 || objs[0] is not int itemId)
+        if (!Payload.TryGet(objs, 0, out int itemId))
         {
             Log.Warning("TryUnLockItem needs the int id of an item");
             return;
@@ -131,7 +129,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
     /// <summary>A task was completed: the items that wait for it unlock.</summary>
     public void OnTaskComplete(object[] objs)
     {
-        if (objs == null || objs.Length == 0 || objs[0] is not int taskId)
+        if (!Payload.TryGet(objs, 0, out int taskId))
         {
             Log.Warning("TaskComplete needs the int id of a task");
             return;

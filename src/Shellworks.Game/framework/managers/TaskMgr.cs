@@ -5,9 +5,9 @@ public sealed class TaskMgr : Singleton<TaskMgr>
 {
     public readonly List<TaskInfo> taskInfoList = [];
 
-    private readonly BroadcastCallBack _onTaskValueChange;
+    private readonly Listeners _listeners;
 
-    public TaskMgr() => _onTaskValueChange = OnTaskValueChange;
+    public TaskMgr() => _listeners = new((SendType.TaskValueChange, OnTaskValueChange));
 
     public void Init()
     {
@@ -17,10 +17,10 @@ public sealed class TaskMgr : Singleton<TaskMgr>
             taskInfoList.Add(new TaskInfo(record));
         }
 
-        Send.RegisterMsg(SendType.TaskValueChange, _onTaskValueChange);
+        _listeners.Register();
     }
 
-    public void Clear() => Send.UnregisterMsg(SendType.TaskValueChange, _onTaskValueChange);
+    public void Clear() => _listeners.Unregister();
 
     /// <summary>Tells the tasks that a counter changed.</summary>
     public void TaskValueChange() => Send.SendMsg(SendType.TaskValueChange, Send.Empty);
@@ -28,7 +28,7 @@ public sealed class TaskMgr : Singleton<TaskMgr>
     /// <summary>A counter changed: the tasks that watch it (all of them for an empty payload) read it again.</summary>
     public void OnTaskValueChange(object[] objs)
     {
-        TaskType? changed = objs is { Length: > 0 } && objs[0] is TaskType t ? t : null;
+        TaskType? changed = Payload.TryGet(objs, 0, out TaskType t) ? t : null;
         for (var i = 0; i < taskInfoList.Count; i++)
         {
             var task = taskInfoList[i];

@@ -47,6 +47,8 @@ public static class CrashCatcher
     /// <summary>Called by the host for an exception nothing caught, before the process ends.</summary>
     public static void Report(Exception exception)
     {
+        // The last save happens on whatever thread crashed, owner of the world or not.
+        using var anyThread = Shellworks.Engine.Engine.AllowAnyThread();
         var message = exception == null ? "" : exception.GetType().Name + ": " + exception.Message;
         var receiver = s_receiver;
         if (receiver == null)

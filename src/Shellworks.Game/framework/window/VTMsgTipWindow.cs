@@ -40,9 +40,13 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
     [NonCopied]
     private int _windowsWhenPlaced = -1;
 
-    private readonly Action _onCloseClick;
+    private readonly Listeners _listeners;
 
-    public VTMsgTipWindow() => _onCloseClick = OnCloseClick;
+    public VTMsgTipWindow()
+    {
+        _listeners = new Listeners()
+            .Click(() => btnClose, OnCloseClick);
+    }
 
     /// <summary>True while the close routine waits for the "Close" animation to play out.</summary>
     public bool IsClosing => _closing.IsRunning;
@@ -96,9 +100,9 @@ public sealed class VTMsgTipWindow : BaseWindowWrapper<VTMsgTipWindow>
         StopClosing();
     }
 
-    protected override void InitMsg() => btnClose?.OnClick.AddListener(_onCloseClick);
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => btnClose?.OnClick.RemoveListener(_onCloseClick);
+    protected override void ClearMsg() => _listeners.Unregister();
 
     protected override void Update()
     {

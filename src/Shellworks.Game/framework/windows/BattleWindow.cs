@@ -9,15 +9,19 @@ public sealed class BattleWindow : BaseWindowWrapper<BattleWindow>
 
     public Button? btnPause;
 
-    private readonly Action _onPause;
+    private readonly Listeners _listeners;
 
-    public BattleWindow() => _onPause = OnPauseClick;
+    public BattleWindow()
+    {
+        _listeners = new Listeners()
+            .Click(() => btnPause, OnPauseClick);
+    }
 
     public void OnPauseClick() => WindowMgr.Instance.OpenWindow<PauseWindow>();
 
     protected override void InitCtrl() => btnPause = Util.GetChildControl<Button>(GameObject, PausePath);
 
-    protected override void InitMsg() => btnPause?.OnClick.AddListener(_onPause);
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => btnPause?.OnClick.RemoveListener(_onPause);
+    protected override void ClearMsg() => _listeners.Unregister();
 }

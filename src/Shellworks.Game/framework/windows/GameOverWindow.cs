@@ -16,9 +16,13 @@ public sealed class GameOverWindow : BaseWindowWrapper<GameOverWindow>
 
     public Button? btnContinue;
 
-    private readonly Action _onContinue;
+    private readonly Listeners _listeners;
 
-    public GameOverWindow() => _onContinue = OnContinueClick;
+    public GameOverWindow()
+    {
+        _listeners = new Listeners()
+            .Click(() => btnContinue, OnContinueClick);
+    }
 
     public void OnContinueClick() => GameStateMgr.Instance.SwitchState(GameState.Main);
 
@@ -43,7 +47,7 @@ public sealed class GameOverWindow : BaseWindowWrapper<GameOverWindow>
         }
     }
 
-    protected override void InitMsg() => btnContinue?.OnClick.AddListener(_onContinue);
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => btnContinue?.OnClick.RemoveListener(_onContinue);
+    protected override void ClearMsg() => _listeners.Unregister();
 }

@@ -15,12 +15,12 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     public Text? txtProgress;
 
-    private readonly BroadcastCallBack _onLoadingProgress;
+    private readonly Listeners _listeners;
 
     [NonCopied]
     private int _shown = -1;
 
-    public LoadingWindow() => _onLoadingProgress = OnLoadingProgress;
+    public LoadingWindow() => _listeners = new((SendType.LoadingProgress, OnLoadingProgress));
 
     /// <summary>The progress shown, 0 to 1.</summary>
     public float Progress { get; private set; }
@@ -33,17 +33,13 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
             return;
         }
 
-        switch (_objs[0])
+        if (Payload.TryAmount(_objs, 0, out var progress))
         {
-            case float f:
-                SetProgress(f);
-                break;
-            case double d:
-                SetProgress((float)d);
-                break;
-            default:
-                Log.Warning("LoadingWindow: LoadingProgress carries " + _objs[0] + ", not a float; ignored");
-                break;
+            SetProgress((float)progress);
+        }
+        else
+        {
+            Log.Warning("LoadingWindow: LoadingProgress carries " + _objs[0] + ", not a float; ignored");
         }
     }
 
@@ -110,9 +106,9 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         }
     }
 
-    protected override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, _onLoadingProgress);
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, _onLoadingProgress);
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private static string[] MakePercents()
     {

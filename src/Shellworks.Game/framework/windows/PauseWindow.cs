@@ -12,9 +12,13 @@ public sealed class PauseWindow : BaseWindowWrapper<PauseWindow>
     [NonCopied]
     private float _timeScale = 1f;
 
-    private readonly Action _onResume;
+    private readonly Listeners _listeners;
 
-    public PauseWindow() => _onResume = CloseWindow;
+    public PauseWindow()
+    {
+        _listeners = new Listeners()
+            .Click(() => btnResume, CloseWindow);
+    }
 
     protected override void InitCtrl() => btnResume = Util.GetChildControl<Button>(GameObject, ResumePath);
 
@@ -27,7 +31,7 @@ public sealed class PauseWindow : BaseWindowWrapper<PauseWindow>
     // Time runs again as soon as the window starts to leave.
     protected override void OnPreClose() => Time.TimeScale = _timeScale;
 
-    protected override void InitMsg() => btnResume?.OnClick.AddListener(_onResume);
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg() => btnResume?.OnClick.RemoveListener(_onResume);
+    protected override void ClearMsg() => _listeners.Unregister();
 }

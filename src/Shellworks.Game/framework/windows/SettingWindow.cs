@@ -55,31 +55,24 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     public Text? txtVersion;
 
-    private readonly Action _onMusic;
-    private readonly Action _onSound;
-    private readonly Action _onFullScreen;
-    private readonly Action _onNumbers;
-    private readonly Action _onMotion;
-    private readonly Action _onAway;
-    private readonly Action _onClose;
-    private readonly Action _onSparkline;
-    private readonly Action _onStats;
+    private readonly Listeners _listeners;
     private readonly Action<float> _onMusicVolume;
     private readonly Action<float> _onSoundVolume;
 
     public SettingWindow()
     {
-        _onMusic = OnMusicClick;
-        _onSound = OnSoundClick;
-        _onFullScreen = OnFullScreenClick;
-        _onNumbers = OnNumbersClick;
-        _onMotion = OnMotionClick;
-        _onAway = OnAwayClick;
-        _onClose = CloseWindow;
-        _onSparkline = OnSparklineClick;
-        _onStats = OnStatsClick;
         _onMusicVolume = OnMusicVolume;
         _onSoundVolume = OnSoundVolume;
+        _listeners = new Listeners()
+            .Click(() => btnMusic, OnMusicClick)
+            .Click(() => btnSound, OnSoundClick)
+            .Click(() => btnFullScreen, OnFullScreenClick)
+            .Click(() => btnNumbers, OnNumbersClick)
+            .Click(() => btnMotion, OnMotionClick)
+            .Click(() => btnAway, OnAwayClick)
+            .Click(() => btnClose, CloseWindow)
+            .Click(() => btnSparkline, OnSparklineClick)
+            .Click(() => btnStats, OnStatsClick);
     }
 
     /// <summary>"Version 1.0.0 (abc1234)": the build's version and, when it has one, its commit.</summary>
@@ -231,15 +224,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     protected override void InitMsg()
     {
-        btnMusic?.OnClick.AddListener(_onMusic);
-        btnSound?.OnClick.AddListener(_onSound);
-        btnFullScreen?.OnClick.AddListener(_onFullScreen);
-        btnNumbers?.OnClick.AddListener(_onNumbers);
-        btnMotion?.OnClick.AddListener(_onMotion);
-        btnAway?.OnClick.AddListener(_onAway);
-        btnClose?.OnClick.AddListener(_onClose);
-        btnSparkline?.OnClick.AddListener(_onSparkline);
-        btnStats?.OnClick.AddListener(_onStats);
+        _listeners.Register();
         if (sldMusic != null)
         {
             sldMusic.ValueChanged = _onMusicVolume;
@@ -253,15 +238,7 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
 
     protected override void ClearMsg()
     {
-        btnMusic?.OnClick.RemoveListener(_onMusic);
-        btnSound?.OnClick.RemoveListener(_onSound);
-        btnFullScreen?.OnClick.RemoveListener(_onFullScreen);
-        btnNumbers?.OnClick.RemoveListener(_onNumbers);
-        btnMotion?.OnClick.RemoveListener(_onMotion);
-        btnAway?.OnClick.RemoveListener(_onAway);
-        btnClose?.OnClick.RemoveListener(_onClose);
-        btnSparkline?.OnClick.RemoveListener(_onSparkline);
-        btnStats?.OnClick.RemoveListener(_onStats);
+        _listeners.Unregister();
         if (sldMusic != null)
         {
             sldMusic.ValueChanged = null;

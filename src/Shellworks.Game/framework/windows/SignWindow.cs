@@ -26,15 +26,13 @@ public sealed class SignWindow : BaseWindowWrapper<SignWindow>
 
     public Button? btnClose;
 
-    private readonly BroadcastCallBack _onSignDayChange;
-    private readonly Action _onSign;
-    private readonly Action _onClose;
+    private readonly Listeners _listeners;
 
     public SignWindow()
     {
-        _onSignDayChange = OnSignDayChange;
-        _onSign = OnSignClick;
-        _onClose = CloseWindow;
+        _listeners = new Listeners((SendType.SignDayChange, OnSignDayChange))
+            .Click(() => btnSign, OnSignClick)
+            .Click(() => btnClose, CloseWindow);
     }
 
     public void OnSignDayChange(object[] _objs) => Refresh();
@@ -82,19 +80,9 @@ public sealed class SignWindow : BaseWindowWrapper<SignWindow>
 
     protected override void OnPreOpen() => Refresh();
 
-    protected override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.SignDayChange, _onSignDayChange);
-        btnSign?.OnClick.AddListener(_onSign);
-        btnClose?.OnClick.AddListener(_onClose);
-    }
+    protected override void InitMsg() => _listeners.Register();
 
-    protected override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.SignDayChange, _onSignDayChange);
-        btnSign?.OnClick.RemoveListener(_onSign);
-        btnClose?.OnClick.RemoveListener(_onClose);
-    }
+    protected override void ClearMsg() => _listeners.Unregister();
 
     private static SignInfo? Find(List<SignInfo> list, int day)
     {

@@ -8,7 +8,7 @@ public class CommandLineTests
     public void NoArgumentsGiveTheDefaults()
     {
         Assert.True(CommandLine.TryParse([], out var o, out _));
-        Assert.False(o.Help || o.Headless || o.NewGame || o.Demo);
+        Assert.False(o.Help || o.Headless || o.NewGame);
         Assert.Null(o.DataDir);
         Assert.Null(o.Seconds);
         Assert.Null(o.Seed);
@@ -20,9 +20,8 @@ public class CommandLineTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        string[] args = ["--data-dir", "/tmp/x y", "--new-game", "--headless", "--demo", "--seconds", "2.5", "--seed", "-42", "--fixed-dt", "0.1"];
+        string[] args = ["--data-dir", "/tmp/x y", "--new-game", "--headless", "--seconds", "2.5", "--seed", "-42", "--fixed-dt", "0.1"];
         Assert.True(CommandLine.TryParse(args, out var o, out var error), error);
-        Assert.True(o.Demo);
         Assert.Equal("/tmp/x y", o.DataDir);
         Assert.True(o.NewGame);
         Assert.True(o.Headless);
@@ -61,6 +60,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--demo", "--demo")]
     [InlineData("--seconds", "--seconds")]
     [InlineData("--seconds --headless", "--seconds")]
     [InlineData("--seconds abc", "--seconds")]

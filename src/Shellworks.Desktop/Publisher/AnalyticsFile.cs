@@ -6,29 +6,22 @@ namespace Shellworks.Game;
 
 /// <summary>
 /// Analytics as JSON lines in the data folder, one event a line, appended and flushed as it
-/// happens, so a crash loses nothing before it. Writing is the stand-in's own business: a
-/// failure is logged once and never reaches the game.
+/// happens, so a crash loses nothing before it. Writing is the host's own business: a failure
+/// is logged once (and once more when it works again) and never reaches the game.
 /// </summary>
-public static class AnalyticsLog
+public sealed class AnalyticsFile(string path) : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
 
     private static readonly object Gate = new();
-    private static bool s_failed;
+    private bool _failed;
 
-    static AnalyticsLog() => Singletons.Register(static () => s_failed = false);
+    /// <summary>The file events are appended to.</summary>
+    public string Path { get; } = path;
 
-    /// <summary>The file events go to; null keeps them in the log only (tests, no data folder).</summary>
-    public static string? Path { get; set; }
-
-    public static void Write(string eventName, params string[] values)
+    public void Write(string eventName, IReadOnlyList<string> values)
     {
         var path = Path;
-        if (path == null)
-        {
-            return;
-        }
-
         var clock = Engine.Engine.CurrentOrNull?.Clock;
         try
         {
@@ -42,7 +35,7 @@ public static class AnalyticsLog
                     json.WriteNumber("gameTime", Math.Round(clock?.Time ?? 0.0, 3));
                     json.WriteString("event", eventName);
                     json.WriteStartArray("values");
-                    for (var i = 0; i < values.Length; i++)
+                    for (var i = 0; i < values.Count; i++)
                     {
                         json.WriteStringValue(values[i] ?? "");
                     }
@@ -55,17 +48,17 @@ public static class AnalyticsLog
                 stream.Flush(flushToDisk: false);
             }
 
-            if (s_failed)
+            if (_failed)
             {
-                s_failed = false;
+                _failed = false;
                 Log.Info("Analytics are written to " + path + " again");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            if (!s_failed)
+            if (!_failed)
             {
-                s_failed = true;
+                _failed = true;
                 Log.Warning("Analytics cannot be written to " + path + " (" + e.Message + "); events go to the log only");
             }
         }

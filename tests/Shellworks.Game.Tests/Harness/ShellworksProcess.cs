@@ -11,19 +11,33 @@ internal static class ShellworksProcess
     public static (int Code, string Stdout, string Stderr) Run(IReadOnlyDictionary<string, string?>? env, params string[] args)
     {
         using var p = Start(env, args);
+        return Finish(p, "Shellworks");
+    }
+
+    /// <summary>Starts the program with its output redirected; the caller reads and waits.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?>? env, params string[] args) => Start("Shellworks.dll", env, args);
+
+    /// <summary>Runs another program built beside the tests (the demo) the same way.</summary>
+    public static (int Code, string Stdout, string Stderr) RunProgram(string dll, params string[] args)
+    {
+        using var p = Start(dll, null, args);
+        return Finish(p, dll);
+    }
+
+    private static (int Code, string Stdout, string Stderr) Finish(Process p, string name)
+    {
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(60_000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("Shellworks did not finish");
+            throw new TimeoutException(name + " did not finish");
         }
 
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>Starts the program with its output redirected; the caller reads and waits.</summary>
-    public static Process Start(IReadOnlyDictionary<string, string?>? env, params string[] args)
+    private static Process Start(string dll, IReadOnlyDictionary<string, string?>? env, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -31,7 +45,7 @@ internal static class ShellworksProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Shellworks.dll"));
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);

@@ -59,6 +59,15 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void HelpWithMarkdownPrintsTheReadmeTable()
+    {
+        var (code, stdout, stderr) = Run("--markdown", "--help");
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(Shellworks.Desktop.OptionDocs.MarkdownTable(), stdout);
+    }
+
+    [Fact]
     public void ADataFolderThatCannotBeCreatedExitsWithOne()
     {
         var file = Path.Combine(_dir, "a-file");
