@@ -101,18 +101,68 @@ public static class Program
             return StatsExport.Run(options, dataDir);
         }
 
+        // The window takes much of a start to open (the display and the graphics driver answer in
+        // their own time): a windowed game opens it, hidden, at once on this thread while the run is
+        // prepared on a worker and the content is registered on others.
+        if (!options.Headless && options.ImportSave == null && DisplayProbe.TryCheck(Environment.GetEnvironmentVariable, out _))
+        {
+            return RunWindowFirst(options, dataDir, script);
+        }
+
+        using var prepared = Prepare(options, dataDir, script, startup: null);
+        return prepared.ExitCode ?? Play(prepared);
+    }
+
+    private static int RunWindowFirst(LaunchOptions options, string dataDir, PlayScript? script)
+    {
+        var startup = StartupWork.Begin(registerContent: true);
+        var preparing = Task.Run(() => Prepare(options, dataDir, script, startup));
+        _ = RaylibHost.OpenWindow();
+        PreparedRun prepared;
+        try
+        {
+            prepared = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            RaylibHost.CloseWindow();
+            throw;
+        }
+
+        using (prepared)
+        {
+            if (prepared.ExitCode is { } code)
+            {
+                // Stopped before the game began: the window was never shown.
+                RaylibHost.CloseWindow();
+                return code;
+            }
+
+            return Play(prepared);
+        }
+    }
+
+    /// <summary>
+    /// Everything a run needs before its world starts: the data folder's lock, the log, the save,
+    /// the seed, the player and the sound; for a window also the host, whose world then starts
+    /// building. Stops with an exit code when the run cannot go on.
+    /// </summary>
+    private static PreparedRun Prepare(LaunchOptions options, string dataDir, PlayScript? script, StartupWork? startup)
+    {
+        var run = new PreparedRun(options, dataDir);
+
         // Taken before the log is opened: a second game must not even truncate the first one's log.
-        using var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockError, out var lockWarning);
-        if (folderLock == null)
+        run.FolderLock = DataFolderLock.TryAcquire(dataDir, out var lockError, out var lockWarning);
+        if (run.FolderLock == null)
         {
             Console.Error.WriteLine(lockError);
-            return ExitCodes.Environment;
+            return run.Stop(ExitCodes.Environment);
         }
 
         // An import must not write under a running game: it needs the lock as a start does.
         if (options.ImportSave != null)
         {
-            return SaveTransfer.Run(options, dataDir);
+            return run.Stop(SaveTransfer.Run(options, dataDir));
         }
 
         Log.OpenFile(Path.Combine(dataDir, LogFileName));
@@ -122,10 +172,12 @@ public static class Program
             Log.Warning(lockWarning);
         }
 
-        if (!options.Headless && !DisplayProbe.TryCheck(Environment.GetEnvironmentVariable, out var noDisplay))
+        // A window opened at once was let through by the same check; asking the display again
+        // would only queue behind the window's own start.
+        if (!options.Headless && startup == null && !DisplayProbe.TryCheck(Environment.GetEnvironmentVariable, out var noDisplay))
         {
             Log.Error("cannot open a window: " + noDisplay + "; use --headless to run without one");
-            return ExitCodes.Environment;
+            return run.Stop(ExitCodes.Environment);
         }
 
         StartupProfile.Begin(dataDir, options);
@@ -135,7 +187,7 @@ public static class Program
             if (!SaveFiles.TryDelete(dataDir, out var deleted, out var deleteError))
             {
                 Log.Error("Cannot start a new game: the old save could not be deleted: " + deleteError);
-                return ExitCodes.Environment;
+                return run.Stop(ExitCodes.Environment);
             }
 
             Log.Info("New game: " + deleted + " save file(s) deleted");
@@ -147,7 +199,7 @@ public static class Program
             // A new game here would save over a progress that is only out of this user's reach.
             Log.Error("Cannot start: " + PreferenceStore.Current.AccessError);
             Console.Error.WriteLine("Shellworks: " + PreferenceStore.Current.AccessError);
-            return ExitCodes.Environment;
+            return run.Stop(ExitCodes.Environment);
         }
 
         DesktopPublisher.Install(options.Ads, options.Headless, dataDir);
@@ -158,7 +210,7 @@ public static class Program
         QuitSignal.Install();
         Log.Info("Random seed " + seed.ToString(CultureInfo.InvariantCulture));
 
-        Action<GameEngine> build = static engine => LaunchScene.Load(engine);
+        run.Build = static engine => LaunchScene.Load(engine);
         if (script != null)
         {
             Log.Info("Play script " + script.Name + ": " + script.Lines.Count.ToString(CultureInfo.InvariantCulture) + " command(s)");
@@ -177,52 +229,68 @@ public static class Program
             Log.Info("Autoplay: a greedy player plays to win (collects, buys what pays back soonest, takes every reward)");
         }
 
-        var greedy = player as GreedyPlayer;
-        AutoplayProgress? progress = null;
+        run.Greedy = player as GreedyPlayer;
         if (options.Autoplay != AutoplayMode.None && player != null)
         {
-            if (!AutoplayProgress.TryCreate(player, options.AutoplayReport, out progress, out var reportError))
+            if (!AutoplayProgress.TryCreate(player, options.AutoplayReport, out var progress, out var reportError))
             {
                 Log.Error("Shellworks: " + reportError);
-                return ExitCodes.Environment;
+                return run.Stop(ExitCodes.Environment);
             }
 
+            run.Progress = progress;
             player = progress;
         }
 
+        run.Player = player;
+
         // Headless, the mix is only made when it is recorded; the window always plays it.
-        SoundOutput? sound = null;
         if (!options.Headless || options.AudioOut != null)
         {
-            sound = SoundOutput.Create(useDevice: !options.Headless, options.AudioOut, out var soundError);
-            if (sound == null)
+            run.Sound = SoundOutput.Create(useDevice: !options.Headless, options.AudioOut, out var soundError);
+            if (run.Sound == null)
             {
                 Log.Error("Shellworks: " + soundError);
-                return ExitCodes.Environment;
+                return run.Stop(ExitCodes.Environment);
             }
 
             // A recording on game time must not miss a sound the generator has not finished yet.
             SoundLibrary.WaitWhenPending = options.Headless;
         }
 
-        int code;
-        using (sound)
+        // The machine's settings live in the settings file for this run only; a run in the
+        // same process after it (the tests) starts from the save store again.
+        run.Settings = SettingsFile.Load(dataDir);
+        if (!options.Headless)
         {
-            // The machine's settings live in the settings file for this run only; a run in the
-            // same process after it (the tests) starts from the save store again.
-            var settings = SettingsFile.Load(dataDir);
+            var host = new RaylibHost(options, run.Build, run.Player) { Settings = run.Settings, Sound = run.Sound };
+            SettingsMgr.Display = new FileDisplaySettings(run.Settings, () => host.IsFullScreen);
+            run.Host = host;
+            if (startup != null)
+            {
+                host.BeginStart(startup);
+            }
+        }
+
+        return run;
+    }
+
+    /// <summary>Runs the prepared game, in its window or headless, and returns the exit code.</summary>
+    private static int Play(PreparedRun run)
+    {
+        int code;
+        using (run.Sound)
+        {
             try
             {
-                if (options.Headless)
+                if (run.Host != null)
                 {
-                    SettingsMgr.Display = new FileDisplaySettings(settings, static () => false);
-                    code = RunHeadless(options, build, player, sound);
+                    code = run.Host.Run();
                 }
                 else
                 {
-                    var host = new RaylibHost(options, build, player) { Settings = settings, Sound = sound };
-                    SettingsMgr.Display = new FileDisplaySettings(settings, () => host.IsFullScreen);
-                    code = host.Run();
+                    SettingsMgr.Display = new FileDisplaySettings(run.Settings!, static () => false);
+                    code = RunHeadless(run.Options, run.Build, run.Player, run.Sound);
                 }
             }
             finally
@@ -231,22 +299,22 @@ public static class Program
             }
         }
 
-        if (greedy != null)
+        if (run.Greedy != null)
         {
-            Log.Info(greedy.Summary());
+            Log.Info(run.Greedy.Summary());
         }
 
-        if (progress != null)
+        if (run.Progress != null)
         {
-            if (!progress.Finish() && code == ExitCodes.Ok)
+            if (!run.Progress.Finish() && code == ExitCodes.Ok)
             {
                 code = ExitCodes.Environment;
             }
 
-            Log.Info(progress.Summary());
+            Log.Info(run.Progress.Summary());
         }
 
-        return Finish(code, player);
+        return Finish(code, run.Player);
     }
 
     /// <summary>The run's exit code once the last save and the script's outcome are known.</summary>

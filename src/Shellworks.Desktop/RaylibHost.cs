@@ -41,6 +41,16 @@ public sealed partial class RaylibHost
 
     private int _fullScreenWanted = -1;
 
+    // The window belongs to the process, and raylib opens one at most.
+    private static bool s_windowAttempted;
+    private StartupWork? _startup;
+    private Task<GameEngine?>? _early;
+    private readonly StartupSprites _startupSprites = new();
+
+    // Made before the window, so the world's worker can have sprites made ready for it.
+    private readonly RaylibTextureUploader _uploader = new();
+    private bool _firstSceneGathered;
+
     /// <summary>Where the mix goes (with the run's recording); null makes one for the speakers only.</summary>
     public SoundOutput? Sound { get; init; }
 
@@ -54,19 +64,55 @@ public sealed partial class RaylibHost
         _script = script;
     }
 
-    /// <summary>Opens the window and runs until it closes; returns the process exit code.</summary>
+    /// <summary>
+    /// Opens the window, hidden until it has its size and place (so it never shows at a size it
+    /// does not keep), unless an earlier call did; true when it is open. It may come before the
+    /// host exists, so the display opens while the run is still being prepared.
+    /// </summary>
+    public static bool OpenWindow()
+    {
+        if (!s_windowAttempted)
+        {
+            s_windowAttempted = true;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(WindowFlags | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+
+        return Raylib.IsWindowReady();
+    }
+
+    /// <summary>Closes a window that was opened for a run that stopped before it began.</summary>
+    public static void CloseWindow()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Starts the world's first frame, which needs no window, only the font's advances to lay
+    /// text out: on a worker, while the window opens. Called at most once, before <see cref="Run"/>
+    /// (which otherwise calls it).
+    /// </summary>
+    public void BeginStart(StartupWork startup)
+    {
+        _startup = startup;
+        _early = Task.Run(() => startup.LayoutMetrics() is { } metrics ? StartWorld(startup, metrics) : null);
+    }
+
+    /// <summary>Opens the window (unless it is open) and runs until it closes; returns the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var startup = StartupWork.Begin(registerContent: RegisterGameContent);
+        if (_startup == null || _early == null)
+        {
+            BeginStart(StartupWork.Begin(registerContent: RegisterGameContent));
+        }
 
-        // The world's first frame needs no window, only the font's advances to lay text out: it
-        // runs on a worker while this thread waits a quarter of a second for the display to open.
-        var early = Task.Run(() => startup.LayoutMetrics() is { } metrics ? StartWorld(startup, metrics) : null);
-        // Hidden until it has its size and place, so it never shows at a size it does not keep.
-        Raylib.SetConfigFlags(WindowFlags | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
+        var startup = _startup!;
+        var early = _early!;
+        if (!OpenWindow())
         {
             Log.Error("cannot open a window: the window library could not start; use --headless to run without one");
             Abandon(early);
@@ -100,10 +146,23 @@ public sealed partial class RaylibHost
             engine.Tick((float)(_options.FixedDt ?? Stopwatch.GetElapsedTime(last).TotalSeconds));
         }
 
+        // The interface's sprites are known once it is laid out: the window's thread uploads them
+        // while the rest of what to draw is gathered here.
+        // Under the loading screen the first frame shows none of the scene, nor of the windows
+        // under it, so none of them is gathered or uploaded for it.
+        var list = engine.Ui.BuildDrawList();
+        var cover = ScreenCover.LastCover(list, engine.Ui.ScreenSize);
+        _startupSprites.Offer(list, _uploader, Math.Max(0, cover));
+
         // Gathering what to draw is plain data work as well: done here, the first frame is ready.
         // Every renderer the loaded world holds, its pools' copies among them, can be gathered without growing.
         _frames.Reserve(SceneStats.CountRenderers(engine));
-        _frames.Next.Prepare(engine, _bounds);
+        _firstSceneGathered = cover < 0;
+        if (_firstSceneGathered)
+        {
+            _frames.Next.Prepare(engine, _bounds);
+        }
+
         _ = engine.Ui.BuildDrawList();
 
         return engine;
@@ -146,7 +205,7 @@ public sealed partial class RaylibHost
         using var font = UiFont.Load(startup.FontPath(out var fontNote, out var glyphs), fontNote, glyphs);
         var painter = new TextPainter(font);
         using var scene = new SceneRenderer();
-        using var textures = new SpriteTextures(new RaylibTextureUploader(), Rlgl.GetTextureIdDefault());
+        using var textures = new SpriteTextures(_uploader, Rlgl.GetTextureIdDefault());
         var ui = new UiRenderer(font, textures);
         using var quads = new QuadStream();
         var effects = new EffectsRenderer(_frames, textures, quads);
@@ -161,17 +220,14 @@ public sealed partial class RaylibHost
         using var screenPolicy = new ScreenPolicy();
         var store = PreferenceStore.Current;
         using var audio = Sound ?? SoundOutput.Create(useDevice: true, null, out _)!;
-        // While the world is still being built, the textures its interface will draw with are uploaded.
+        // While the world is still being built, the textures its interface will draw with are
+        // uploaded: the first frame's own as soon as they are known, else every sprite in turn.
         if (!early.IsCompleted)
         {
             startup.FinishContent();
-            var sprites = new List<Sprite>();
-            Resources.CopySprites(sprites);
-            for (var i = 0; i < sprites.Count && !early.IsCompleted; i++)
-            {
-                _ = textures.Get(sprites[i]);
-            }
         }
+
+        _startupSprites.UploadUntil(early, textures);
 
         // The scene and its first tick are done unless there was no font to lay them out with.
         var started = early.GetAwaiter().GetResult();
@@ -208,6 +264,7 @@ public sealed partial class RaylibHost
 
         var screenshotPending = _options.ScreenshotPath != null;
         var firstPresented = false;
+        var textsReserved = false;
         var exitCode = ExitCodes.Ok;
         var last = Stopwatch.GetTimestamp();
 
@@ -219,10 +276,20 @@ public sealed partial class RaylibHost
         using var worker = new FrameWorker("Shellworks frame");
         var next = new NextFrame(this, engine, audio, store, fixedDt);
         var running = true;
+        var sceneHidden = false;
         if (firstTickDone)
         {
             _frames.Swap();
-            ui.Prepare(engine.Ui.BuildDrawList());
+            // The second frame, as hidden as the first, draws the scene and those windows first.
+            var firstList = engine.Ui.BuildDrawList();
+            var cover = ScreenCover.LastCover(firstList, _screenSize);
+            ui.Prepare(firstList, Math.Max(0, cover));
+            _uploader.DropAhead();
+            sceneHidden = cover >= 0;
+            if (!sceneHidden && !_firstSceneGathered)
+            {
+                _frames.Drawn.Prepare(engine, _bounds);
+            }
         }
         else
         {
@@ -272,7 +339,11 @@ public sealed partial class RaylibHost
             if (!Raylib.IsWindowMinimized())
             {
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
-                scene.Draw(drawn, _scenePasses);
+                if (!sceneHidden)
+                {
+                    scene.Draw(drawn, _scenePasses);
+                }
+
                 for (var i = 0; i < _layers.Count; i++)
                 {
                     _layers[i].Draw(_screenSize);
@@ -297,7 +368,20 @@ public sealed partial class RaylibHost
                 scriptShot = null;
             }
 
-            GlFlush.Now();
+            // The first frame goes on screen as soon as it is drawn: the worker is making the
+            // next one's scene for the first time, which the player need not wait for.
+            var presentStart = Stopwatch.GetTimestamp();
+            if (!firstPresented)
+            {
+                Raylib.EndDrawing();
+                FirstFrame.Report();
+                sceneHidden = false;
+            }
+            else
+            {
+                GlFlush.Now();
+            }
+
             var logic = 0.0;
             if (!stop)
             {
@@ -306,6 +390,13 @@ public sealed partial class RaylibHost
                 // The world comes back to this thread until the next worker starts: input, focus
                 // and the last save of the run touch it from here.
                 engine.MakeCurrent();
+                if (!textsReserved)
+                {
+                    // Once the first frame is up, not before it: the labels' text runs are made ahead of play.
+                    textsReserved = true;
+                    ui.ReserveTexts(engine);
+                }
+
                 stop = !FinishNext(next, ui, out logic);
                 scriptShot = _script?.PendingScreenshot;
 
@@ -321,17 +412,14 @@ public sealed partial class RaylibHost
                 }
             }
 
-            var presentStart = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            var frameEnd = Stopwatch.GetTimestamp();
-            if (!firstPresented)
+            if (firstPresented)
             {
-                firstPresented = true;
-                FirstFrame.Report();
-
-                // Once the first frame is up, not before it: the labels' text runs are made ahead of play.
-                ui.ReserveTexts(engine);
+                presentStart = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
             }
+
+            firstPresented = true;
+            var frameEnd = Stopwatch.GetTimestamp();
 
             var ms = 1000.0 / Stopwatch.Frequency;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore + (logic > 0.0 ? worker.Allocated : 0);

@@ -10,15 +10,19 @@ public sealed class HostGuardTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [Fact]
-    public void A_second_game_on_a_folder_in_use_exits_at_once_and_leaves_the_first_ones_log_alone()
+    // With a display, a windowed start opens its window while it takes the folder's lock, and
+    // must close it again unseen.
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--new-game")]
+    public void A_second_game_on_a_folder_in_use_exits_at_once_and_leaves_the_first_ones_log_alone(string mode)
     {
         var log = Path.Combine(_dir, Program.LogFileName);
         File.WriteAllText(log, "the first game's log\n");
         using (var held = DataFolderLock.TryAcquire(_dir, out _, out _))
         {
             Assert.True(held!.Held);
-            var (code, _, stderr) = ShellworksProcess.Run("--headless", "--seconds", "0.1", "--data-dir", _dir);
+            var (code, _, stderr) = ShellworksProcess.Run(mode, "--seconds", "0.1", "--data-dir", _dir);
 
             Assert.Equal(1, code);
             Assert.Equal("Shellworks is already running with the data folder " + _dir, stderr.Trim());

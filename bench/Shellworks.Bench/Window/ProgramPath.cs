@@ -4,23 +4,18 @@ namespace Shellworks.Bench;
 public sealed record ProgramPath(string File, IReadOnlyList<string> Prefix)
 {
     /// <summary>
-    /// The assembly's launcher beside it when this process runs from its own launcher too, else
-    /// the dotnet host, so the game and the bare window are always started the same way.
+    /// The program in a folder: its launcher, as a player starts it, or the dotnet host with its
+    /// assembly when the folder has no launcher; null when the assembly is not there.
     /// </summary>
-    public static ProgramPath? Find(string assemblyName)
+    public static ProgramPath? InFolder(string dir, string assemblyName)
     {
-        var dir = AppContext.BaseDirectory;
         var dll = Path.Combine(dir, assemblyName + ".dll");
         if (!System.IO.File.Exists(dll))
         {
             return null;
         }
 
-        var self = Environment.ProcessPath ?? "dotnet";
-        var viaHost = Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
         var launcher = Path.Combine(dir, assemblyName + (OperatingSystem.IsWindows() ? ".exe" : ""));
-        return !viaHost && System.IO.File.Exists(launcher)
-            ? new ProgramPath(launcher, [])
-            : new ProgramPath(viaHost ? self : "dotnet", [dll]);
+        return System.IO.File.Exists(launcher) ? new ProgramPath(launcher, []) : new ProgramPath("dotnet", [dll]);
     }
 }

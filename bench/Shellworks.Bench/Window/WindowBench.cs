@@ -27,11 +27,10 @@ public static class WindowBench
             return 1;
         }
 
-        var game = ProgramPath.Find("Shellworks");
-        var bench = ProgramPath.Find("Shellworks.Bench");
-        if (game == null || bench == null)
+        // Both programs as players get them: published, compiled ahead of time.
+        if (!PlayerBuild.TryPrepare(out var game, out var bench, out var buildProblem))
         {
-            Console.Error.WriteLine(Name + ": the game is not built beside the bench (" + AppContext.BaseDirectory + ")");
+            Console.Error.WriteLine(Name + ": " + buildProblem);
             return 1;
         }
 

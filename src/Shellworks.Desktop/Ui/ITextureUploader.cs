@@ -12,4 +12,13 @@ public interface ITextureUploader
     bool Update(uint texture, Sprite sprite);
 
     void Release(uint texture);
+
+    /// <summary>
+    /// Makes ahead, from any thread and on several cores, what uploading these sprites takes
+    /// besides the driver's part, so their uploads that follow only hand it over; an uploader
+    /// without such work does nothing.
+    /// </summary>
+    void PrepareAhead(IReadOnlyList<Sprite> sprites)
+    {
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Shellworks.Engine;
 using Image = Raylib_cs.Image;
@@ -14,19 +15,30 @@ namespace Shellworks.Desktop;
 public sealed unsafe class RaylibTextureUploader : ITextureUploader
 {
     private readonly Dictionary<uint, Texture2D> _textures = [];
+    private readonly ConcurrentDictionary<int, Ahead> _ahead = new();
     private byte[] _scratch = [];
 
     public uint Upload(Sprite sprite)
     {
-        if (!TryReadPixels(sprite, out var width, out var height))
+        byte[] texels;
+        int width, height;
+        if (_ahead.TryRemove(sprite.Id, out var made) && made.Version == sprite.Version)
+        {
+            (texels, width, height) = (made.Texels, sprite.Width, sprite.Height);
+        }
+        else if (TryReadPixels(sprite, out width, out height))
+        {
+            Scratch(MipChain.ByteCount(width, height));
+            MipChain.Build(_scratch, width, height);
+            texels = _scratch;
+        }
+        else
         {
             return 0;
         }
 
-        Scratch(MipChain.ByteCount(width, height));
-        MipChain.Build(_scratch, width, height);
         Texture2D texture;
-        fixed (byte* p = _scratch)
+        fixed (byte* p = texels)
         {
             var image = new Image { Data = p, Width = width, Height = height, Mipmaps = MipChain.LevelCount(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
@@ -41,6 +53,28 @@ public sealed unsafe class RaylibTextureUploader : ITextureUploader
         _textures[texture.Id] = texture;
         return texture.Id;
     }
+
+    /// <summary>
+    /// The colour bleed and the mipmaps of sprites painted in code, made side by side and kept
+    /// until each is uploaded (a sprite changed since is made again then). Image files are left
+    /// to the upload: raylib reads them.
+    /// </summary>
+    public void PrepareAhead(IReadOnlyList<Sprite> sprites) => Parallel.For(0, sprites.Count, i =>
+    {
+        var sprite = sprites[i];
+        var version = sprite.Version;
+        if (sprite.Pixels is { } pixels && pixels.Length == sprite.Width * sprite.Height * 4)
+        {
+            var texels = new byte[MipChain.ByteCount(sprite.Width, sprite.Height)];
+            pixels.CopyTo(texels, 0);
+            AlphaBleed.Apply(texels, sprite.Width, sprite.Height);
+            MipChain.Build(texels, sprite.Width, sprite.Height);
+            _ahead[sprite.Id] = new Ahead(version, texels);
+        }
+    });
+
+    /// <summary>Lets go of what was made ahead and not uploaded (a sprite uploaded before its turn came).</summary>
+    public void DropAhead() => _ahead.Clear();
 
     public bool Update(uint id, Sprite sprite)
     {
@@ -138,4 +172,6 @@ public sealed unsafe class RaylibTextureUploader : ITextureUploader
             Array.Resize(ref _scratch, bytes);
         }
     }
+
+    private readonly record struct Ahead(int Version, byte[] Texels);
 }

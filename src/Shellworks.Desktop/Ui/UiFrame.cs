@@ -53,7 +53,8 @@ public sealed class UiFrame
     /// <summary>The vertices of a quads operation.</summary>
     public ReadOnlySpan<QuadVertex> VerticesOf(in UiOp op) => op.Kind == UiOpKind.Quads ? _vertices.AsSpan(op.First, op.Count * 4) : [];
 
-    public void Build(UiDrawList list)
+    /// <summary>Turns the list into operations, leaving out the commands before firstShown (hidden under a later one).</summary>
+    public void Build(UiDrawList list, int firstShown = 0)
     {
         _passes.Clear();
         _vertexCount = 0;
@@ -66,7 +67,7 @@ public sealed class UiFrame
             var world = batch.IsWorldSpace;
             Graphic? source = null;
             var run = 0;
-            for (var i = batch.Start; i < batch.Start + batch.Count; i++)
+            for (var i = Math.Max(batch.Start, firstShown); i < batch.Start + batch.Count; i++)
             {
                 ref readonly var cmd = ref list.Get(i);
                 if (cmd.Kind == UiDrawKind.Quad)

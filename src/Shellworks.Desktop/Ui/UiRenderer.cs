@@ -60,8 +60,11 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
         }
     }
 
-    /// <summary>Takes this frame's interface; call once after the tick, before the scene is drawn.</summary>
-    public void Prepare(UiDrawList list) => Frame.Build(list);
+    /// <summary>
+    /// Takes this frame's interface, from the command firstShown on when a later one hides all
+    /// before it; call once after the tick, before the scene is drawn.
+    /// </summary>
+    public void Prepare(UiDrawList list, int firstShown = 0) => Frame.Build(list, firstShown);
 
     /// <summary>The world canvases this camera shows.</summary>
     public void Draw(in SceneView view)
