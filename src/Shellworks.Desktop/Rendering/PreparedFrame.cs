@@ -23,6 +23,12 @@ public sealed class PreparedFrame
     public void Prepare(Shellworks.Engine.Engine engine, IMeshLookup bounds)
     {
         List.Collect(engine);
+        if (List.UnbakedScenery.Count > 0)
+        {
+            BakeScenery();
+            List.Collect(engine);
+        }
+
         while (_batches.Count < List.CameraCount)
         {
             _batches.Add(new SceneBatches());
@@ -36,6 +42,23 @@ public sealed class PreparedFrame
             _effects[c].Build(List, SceneView.Of(in camera, c));
         }
     }
+
+    /// <summary>
+    /// Static scenery is baked the first frame it shows, for a screen at least as tall as the
+    /// reference one, so a window made larger later still sees smooth curves.
+    /// </summary>
+    private void BakeScenery()
+    {
+        var height = MathF.Max(Camera.ScreenSize.Y, ReferenceScreenHeight);
+        for (var i = 0; i < List.UnbakedScenery.Count; i++)
+        {
+            var scenery = List.UnbakedScenery[i];
+            var baked = StaticSceneryBaker.Bake(scenery, height);
+            Log.Info("Baked " + baked + " static parts of " + scenery.Name);
+        }
+    }
+
+    private const float ReferenceScreenHeight = 960f;
 }
 
 /// <summary>Two frames in turn: the one on its way to the screen and the one being made.</summary>

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Shellworks.Engine;
+
+/// <summary>
+/// Every way a side's camera may look at its scenery: one view direction, and either the eyes
+/// bounding where a perspective camera may stand (the corners of the space its pan and zoom can
+/// reach; every eye between them is a blend of these) or the smallest size an orthographic
+/// camera may zoom to. Enough to tell which surfaces can ever face the camera and how large a
+/// part can ever show.
+/// </summary>
+public sealed class SceneryViews
+{
+    // A surface this close to edge-on (in world units) is kept: when in doubt the card decides.
+    private const float EdgeTolerance = 0.05f;
+
+    private readonly Vector3[] _eyes;
+
+    private SceneryViews(Vector3 forward, bool orthographic, float fieldOfView, float minOrthographicSize, Vector3[] eyes)
+    {
+        Forward = Vector3.Normalize(forward);
+        Orthographic = orthographic;
+        FieldOfView = fieldOfView;
+        MinOrthographicSize = minOrthographicSize;
+        _eyes = eyes;
+    }
+
+    public Vector3 Forward { get; }
+
+    public bool Orthographic { get; }
+
+    /// <summary>Vertical field of view in degrees, for a perspective camera.</summary>
+    public float FieldOfView { get; }
+
+    /// <summary>Half the height the orthographic camera shows at its closest zoom.</summary>
+    public float MinOrthographicSize { get; }
+
+    public IReadOnlyList<Vector3> Eyes => _eyes;
+
+    /// <summary>A perspective camera looking along forward from anywhere inside the hull of these eyes.</summary>
+    public static SceneryViews Perspective(Vector3 forward, float fieldOfView, IEnumerable<Vector3> eyes)
+    {
+        Vector3[] all = [.. eyes];
+        if (all.Length == 0 || !(fieldOfView > 0f && fieldOfView < 180f))
+        {
+            throw new ArgumentException("A perspective view needs at least one eye and a field of view between 0 and 180 degrees");
+        }
+
+        return new SceneryViews(forward, false, fieldOfView, 0f, all);
+    }
+
+    /// <summary>An orthographic camera looking along forward that zooms in no further than this size.</summary>
+    public static SceneryViews Ortho(Vector3 forward, float minOrthographicSize)
+    {
+        if (!(minOrthographicSize > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(minOrthographicSize), minOrthographicSize, "Needs a positive size");
+        }
+
+        return new SceneryViews(forward, true, 0f, minOrthographicSize, []);
+    }
+
+    /// <summary>The eyes of a rig panning inside a box and sliding its camera along forward between two depths.</summary>
+    public static IEnumerable<Vector3> Sweep(Vector3 min, Vector3 max, Vector3 forward, float nearDepth, float farDepth)
+    {
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) != 0 ? max.X : min.X, (corner & 2) != 0 ? max.Y : min.Y, (corner & 4) != 0 ? max.Z : min.Z);
+            yield return p + (forward * nearDepth);
+            yield return p + (forward * farDepth);
+        }
+    }
+
+    /// <summary>Whether a flat surface through this point, facing along this normal, can ever face the camera.</summary>
+    public bool CanFace(Vector3 point, Vector3 normal)
+    {
+        var length = normal.Length();
+        if (!(length > 1e-12f))
+        {
+            return true;
+        }
+
+        var n = normal / length;
+        if (Orthographic)
+        {
+            return -Vector3.Dot(n, Forward) > -1e-3f;
+        }
+
+        for (var i = 0; i < _eyes.Length; i++)
+        {
+            if (Vector3.Dot(n, _eyes[i] - point) > -EdgeTolerance)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The most pixels one world unit at this point can cover on a screen this many pixels high,
+    /// over every allowed camera; infinite when a camera may come right up to it.
+    /// </summary>
+    public float MaxPixelsPerUnit(Vector3 point, float screenHeight)
+    {
+        var half = screenHeight * 0.5f;
+        if (Orthographic)
+        {
+            return half / MinOrthographicSize;
+        }
+
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < _eyes.Length; i++)
+        {
+            nearest = MathF.Min(nearest, Vector3.Dot(point - _eyes[i], Forward));
+        }
+
+        return nearest > 1e-3f ? half / (MathF.Tan(FieldOfView * MathF.PI / 360f) * nearest) : float.PositiveInfinity;
+    }
+
+    /// <summary>Whether any allowed eye lies inside the box around the origin of this space (a unit cube placed by the inverse given).</summary>
+    public bool HasEyeInside(in Matrix4x4 worldToBox)
+    {
+        for (var i = 0; i < _eyes.Length; i++)
+        {
+            var p = Vector3.Transform(_eyes[i], worldToBox);
+            if (MathF.Abs(p.X) <= 0.5f && MathF.Abs(p.Y) <= 0.5f && MathF.Abs(p.Z) <= 0.5f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
