@@ -5,7 +5,7 @@ namespace Shellworks.Desktop;
 
 /// <summary>
 /// Collects triangles of many shapes into one mesh, each shape's vertices taken once however
-/// many of its triangles are kept. It holds at most what a 16-bit index reaches, which the card
+/// many of its triangles are kept, in the shape's colour. It holds at most what a 16-bit index reaches, which the card
 /// draws indexed; the caller starts another sink when <see cref="Fits"/> says no.
 /// </summary>
 public sealed class MeshSink
@@ -15,7 +15,9 @@ public sealed class MeshSink
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<int> _indices = [];
+    private readonly List<Color> _colors = [];
     private int[] _remap = new int[64];
+    private Color _color = Color.White;
 
     public int VertexCount => _positions.Count;
 
@@ -24,9 +26,10 @@ public sealed class MeshSink
     /// <summary>Whether a shape of this many vertices still fits.</summary>
     public bool Fits(int vertices) => _positions.Count + vertices <= MaxVertices;
 
-    /// <summary>Starts a shape of this many source vertices; its triangles name them by their own indices.</summary>
-    public void BeginShape(int vertices)
+    /// <summary>Starts a shape of this many source vertices and one colour; its triangles name them by their own indices.</summary>
+    public void BeginShape(int vertices, Color color)
     {
+        _color = color;
         if (_remap.Length < vertices)
         {
             _remap = new int[Math.Max(vertices, _remap.Length * 2)];
@@ -43,7 +46,7 @@ public sealed class MeshSink
         _indices.Add(Take(c, positions, normals));
     }
 
-    public Mesh ToMesh(string name) => new(name, [.. _positions], [.. _normals], [.. _indices]);
+    public Mesh ToMesh(string name) => new(name, [.. _positions], [.. _normals], [.. _indices], [.. _colors]);
 
     private int Take(int source, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
@@ -52,6 +55,7 @@ public sealed class MeshSink
             _remap[source] = _positions.Count;
             _positions.Add(positions[source]);
             _normals.Add(normals[source]);
+            _colors.Add(_color);
         }
 
         return _remap[source];

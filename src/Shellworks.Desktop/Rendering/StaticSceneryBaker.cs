@@ -4,8 +4,9 @@ using Shellworks.Engine;
 namespace Shellworks.Desktop;
 
 /// <summary>
-/// Bakes a <see cref="StaticScenery"/> subtree into a few meshes, one per material, layer and
-/// cell of the ground, so the card gets a handful of draws instead of hundreds of small ones,
+/// Bakes a <see cref="StaticScenery"/> subtree into a few meshes, one per layer and cell of the
+/// ground with every part's colour in its vertices (parts that glow or ignore light apart), so
+/// the card gets a handful of draws instead of hundreds of small ones,
 /// and culling still drops the cells out of sight. Each part is placed in world space once:
 /// round parts get the segments their size needs at the closest zoom the views allow (never
 /// more than their own cap), and triangles that can never be seen are left out: those turned
@@ -15,13 +16,16 @@ namespace Shellworks.Desktop;
 public static class StaticSceneryBaker
 {
     /// <summary>The width of a ground cell across the view, in world units.</summary>
-    public const float CellSize = 12f;
+    public const float CellSize = 10f;
 
     /// <summary>The depth of a ground cell along the view.</summary>
-    public const float CellDepth = 48f;
+    public const float CellDepth = 10f;
 
-    /// <summary>What a merged mesh's object is called, before its material's name.</summary>
+    /// <summary>What a merged mesh's object is called, before its cell.</summary>
     public const string MergedPrefix = "static ";
+
+    /// <summary>The material of merged meshes: white, so their vertices' colours show as they are.</summary>
+    public const string MergedMaterial = "Static";
 
     // How far inside a box (in the box's own units) a corner must lie to count as buried.
     private const float BuriedMargin = 1e-3f;
@@ -70,7 +74,7 @@ public static class StaticSceneryBaker
             }
 
             var sink = SinkFor(groups, order, KeyOf(part, source, toWorld, views), count);
-            sink.BeginShape(count);
+            sink.BeginShape(count, part.Material.Color);
             var worldFlip = toWorld.GetDeterminant() < 0f;
             var localFlip = toRoot.GetDeterminant() < 0f;
             var indices = source.Indices;
@@ -198,7 +202,8 @@ public static class StaticSceneryBaker
 
         var a = (int)MathF.Floor(Vector3.Dot(center, across) / (CellSize * scale));
         var b = (int)MathF.Floor(Vector3.Dot(center, along) / (CellDepth * scale));
-        return new GroupKey(part.Material, part.GameObject.Layer, level, a, b);
+        var m = part.Material;
+        return new GroupKey(m.Emission, m.Unlit, part.GameObject.Layer, level, a, b);
     }
 
     private static MeshSink SinkFor(Dictionary<GroupKey, List<MeshSink>> groups, List<GroupKey> order, GroupKey key, int vertices)
@@ -221,8 +226,16 @@ public static class StaticSceneryBaker
     private static void Emit(StaticScenery scenery, Dictionary<GroupKey, List<MeshSink>> groups, List<GroupKey> order)
     {
         var engine = scenery.GameObject.Engine;
+        var materials = new Dictionary<(Color, bool), Material>();
         foreach (var key in order)
         {
+            // The parts' colours are in the vertices; what tells materials apart beyond colour splits the meshes.
+            if (!materials.TryGetValue((key.Emission, key.Unlit), out var material))
+            {
+                material = new Material(MergedMaterial, Color.White) { Emission = key.Emission, Unlit = key.Unlit };
+                materials[(key.Emission, key.Unlit)] = material;
+            }
+
             foreach (var sink in groups[key])
             {
                 if (sink.TriangleCount == 0)
@@ -230,12 +243,12 @@ public static class StaticSceneryBaker
                     continue;
                 }
 
-                var name = MergedPrefix + key.Material.Name;
+                var name = MergedPrefix + key.Level + ":" + key.Across + ":" + key.Along;
                 var go = new GameObject(name, engine) { Layer = key.Layer };
                 go.Transform.SetParent(scenery.Transform, false);
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.Mesh = sink.ToMesh(name);
-                renderer.Material = key.Material;
+                renderer.Material = material;
             }
         }
     }
@@ -299,7 +312,7 @@ public static class StaticSceneryBaker
         return MathF.Abs(p.X) < Limit && MathF.Abs(p.Y) < Limit && MathF.Abs(p.Z) < Limit;
     }
 
-    private readonly record struct GroupKey(Material Material, int Layer, int Level, int Across, int Along);
+    private readonly record struct GroupKey(Color Emission, bool Unlit, int Layer, int Level, int Across, int Along);
 
     private readonly record struct Occluder(Matrix4x4 WorldToBox, Vector3 Min, Vector3 Max);
 }
