@@ -16,10 +16,10 @@ namespace Shellworks.Desktop;
 public static class StaticSceneryBaker
 {
     /// <summary>The width of a ground cell across the view, in world units.</summary>
-    public const float CellSize = 10f;
+    public const float CellSize = 20f;
 
     /// <summary>The depth of a ground cell along the view.</summary>
-    public const float CellDepth = 10f;
+    public const float CellDepth = 20f;
 
     /// <summary>What a merged mesh's object is called, before its cell.</summary>
     public const string MergedPrefix = "static ";
