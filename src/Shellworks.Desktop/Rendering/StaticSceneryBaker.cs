@@ -15,11 +15,14 @@ namespace Shellworks.Desktop;
 /// </summary>
 public static class StaticSceneryBaker
 {
-    /// <summary>The width of a ground cell across the view, in world units.</summary>
-    public const float CellSize = 20f;
+    /// <summary>About how many triangles a merged mesh holds before it is split in two.</summary>
+    public const int ClusterTriangles = 400;
 
-    /// <summary>The depth of a ground cell along the view.</summary>
-    public const float CellDepth = 20f;
+    /// <summary>A cluster no wider than this (in world units) is never split.</summary>
+    public const float ClusterSpan = 6f;
+
+    // Parts up to this radius count as small; each size class above is four times larger.
+    private const float SmallPart = 5f;
 
     /// <summary>What a merged mesh's object is called, before its cell.</summary>
     public const string MergedPrefix = "static ";
@@ -44,70 +47,76 @@ public static class StaticSceneryBaker
         var views = scenery.Views;
         var occluders = Occluders(parts, views);
         Matrix4x4.Invert(scenery.Transform.LocalToWorldMatrix, out var rootInverse);
-        var groups = new Dictionary<GroupKey, List<MeshSink>>();
+        var groups = new Dictionary<GroupKey, List<Placed>>();
         var order = new List<GroupKey>();
         var shapes = new Dictionary<(PrimitiveType, int), Mesh>();
-        var world = new List<Vector3>();
-        var local = new Vector3[64];
-        var normals = new Vector3[64];
         foreach (var part in parts)
         {
-            var toWorld = part.Transform.LocalToWorldMatrix;
-            var source = part.Mesh ?? Shape(part, toWorld, views, screenHeight, shapes);
-            var count = source.Vertices.Length;
-            if (local.Length < count)
-            {
-                local = new Vector3[Math.Max(count, local.Length * 2)];
-                normals = new Vector3[local.Length];
-            }
-
-            var toRoot = toWorld * rootInverse;
-            Matrix4x4.Invert(toRoot, out var normalMatrix);
-            normalMatrix = Matrix4x4.Transpose(normalMatrix);
-            world.Clear();
-            for (var i = 0; i < count; i++)
-            {
-                world.Add(Vector3.Transform(source.Vertices[i], toWorld));
-                local[i] = Vector3.Transform(source.Vertices[i], toRoot);
-                var n = Vector3.TransformNormal(source.Normals[i], normalMatrix);
-                normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : n;
-            }
-
-            var sink = SinkFor(groups, order, KeyOf(part, source, toWorld, views), count);
-            sink.BeginShape(count, part.Material.Color);
-            var worldFlip = toWorld.GetDeterminant() < 0f;
-            var localFlip = toRoot.GetDeterminant() < 0f;
-            var indices = source.Indices;
-            for (var t = 0; t < indices.Length; t += 3)
-            {
-                int a = indices[t], b = indices[t + 1], c = indices[t + 2];
-                var face = Vector3.Cross(world[b] - world[a], world[c] - world[a]);
-                if (views != null && !views.CanFace(world[a], worldFlip ? -face : face))
-                {
-                    continue;
-                }
-
-                if (Buried(occluders, world[a], world[b], world[c]))
-                {
-                    continue;
-                }
-
-                // A mirrored placement turns the triangle inside out; swap two corners so it faces out again.
-                if (localFlip)
-                {
-                    sink.Triangle(a, c, b, local, normals);
-                }
-                else
-                {
-                    sink.Triangle(a, b, c, local, normals);
-                }
-            }
-
+            var placed = Place(part, Shape(part, views, screenHeight, shapes), rootInverse, views, occluders);
             part.Enabled = false;
+            if (placed.Triangles.Count == 0)
+            {
+                continue;
+            }
+
+            var key = KeyOf(part, placed.Radius);
+            if (!groups.TryGetValue(key, out var members))
+            {
+                members = [];
+                groups[key] = members;
+                order.Add(key);
+            }
+
+            members.Add(placed);
         }
 
         Emit(scenery, groups, order);
         return parts.Count;
+    }
+
+    /// <summary>A part placed in the root's space with the triangles worth keeping, wound to face out there.</summary>
+    private static Placed Place(MeshRenderer part, Mesh source, Matrix4x4 rootInverse, SceneryViews? views, List<Occluder> occluders)
+    {
+        var toWorld = part.Transform.LocalToWorldMatrix;
+        var toRoot = toWorld * rootInverse;
+        Matrix4x4.Invert(toRoot, out var normalMatrix);
+        normalMatrix = Matrix4x4.Transpose(normalMatrix);
+        var count = source.Vertices.Length;
+        var world = new Vector3[count];
+        var local = new Vector3[count];
+        var normals = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            world[i] = Vector3.Transform(source.Vertices[i], toWorld);
+            local[i] = Vector3.Transform(source.Vertices[i], toRoot);
+            var n = Vector3.TransformNormal(source.Normals[i], normalMatrix);
+            normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : n;
+        }
+
+        var worldFlip = toWorld.GetDeterminant() < 0f;
+        var localFlip = toRoot.GetDeterminant() < 0f;
+        var kept = new List<int>();
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        var indices = source.Indices;
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            var face = Vector3.Cross(world[b] - world[a], world[c] - world[a]);
+            if ((views != null && !views.CanFace(world[a], worldFlip ? -face : face)) || Buried(occluders, world[a], world[b], world[c]))
+            {
+                continue;
+            }
+
+            // A mirrored placement turns the triangle inside out; swap two corners so it faces out again.
+            kept.Add(a);
+            kept.Add(localFlip ? c : b);
+            kept.Add(localFlip ? b : c);
+            min = Vector3.Min(min, Vector3.Min(world[a], Vector3.Min(world[b], world[c])));
+            max = Vector3.Max(max, Vector3.Max(world[a], Vector3.Max(world[b], world[c])));
+        }
+
+        return new Placed(local, normals, kept, part.Material.Color, (min + max) * 0.5f, kept.Count > 0 ? Vector3.Distance(min, max) * 0.5f : 0f);
     }
 
     /// <summary>
@@ -150,8 +159,14 @@ public static class StaticSceneryBaker
     }
 
     /// <summary>A round part at the detail its closest view needs, capped as the part asks; other primitives whole.</summary>
-    private static Mesh Shape(MeshRenderer part, Matrix4x4 toWorld, SceneryViews? views, float screenHeight, Dictionary<(PrimitiveType, int), Mesh> shapes)
+    private static Mesh Shape(MeshRenderer part, SceneryViews? views, float screenHeight, Dictionary<(PrimitiveType, int), Mesh> shapes)
     {
+        if (part.Mesh != null)
+        {
+            return part.Mesh;
+        }
+
+        var toWorld = part.Transform.LocalToWorldMatrix;
         var primitive = part.Primitive;
         var level = 0;
         if (PrimitiveMeshes.IsRound(primitive))
@@ -179,54 +194,28 @@ public static class StaticSceneryBaker
     }
 
     /// <summary>
-    /// A part's group: its material, its layer and its cell. Cells are narrow across the view
-    /// and long along it, since a tall window sees a strip; a part too large for a cell goes to
-    /// a grid four times coarser, as often as it needs, so no mesh spreads far beyond its parts.
+    /// A part's group: what its material has beyond colour, its layer, and its size class, so a
+    /// large part (a hill, a slab of ground) never widens the cluster of small ones around it.
     /// </summary>
-    private static GroupKey KeyOf(MeshRenderer part, Mesh source, Matrix4x4 toWorld, SceneryViews? views)
+    private static GroupKey KeyOf(MeshRenderer part, float radius)
     {
-        var bounds = MeshBounds.Of(source);
-        var item = new DrawItem { World = toWorld };
-        var (center, radius) = RenderList.Bounds(in item, bounds.Center, bounds.Radius);
-        var along = views?.Forward ?? Vector3.UnitZ;
-        along = new Vector3(along.X, 0f, along.Z);
-        along = along.LengthSquared() > 1e-6f ? Vector3.Normalize(along) : Vector3.UnitZ;
-        var across = new Vector3(along.Z, 0f, -along.X);
         var level = 0;
-        var scale = 1f;
-        while (radius > CellSize * scale * 0.5f && level < 8)
+        for (var span = SmallPart; radius > span && level < 8; span *= 4f)
         {
             level++;
-            scale *= 4f;
         }
 
-        var a = (int)MathF.Floor(Vector3.Dot(center, across) / (CellSize * scale));
-        var b = (int)MathF.Floor(Vector3.Dot(center, along) / (CellDepth * scale));
         var m = part.Material;
-        return new GroupKey(m.Emission, m.Unlit, part.GameObject.Layer, level, a, b);
+        return new GroupKey(m.Emission, m.Unlit, part.GameObject.Layer, level);
     }
 
-    private static MeshSink SinkFor(Dictionary<GroupKey, List<MeshSink>> groups, List<GroupKey> order, GroupKey key, int vertices)
-    {
-        if (!groups.TryGetValue(key, out var sinks))
-        {
-            sinks = [];
-            groups[key] = sinks;
-            order.Add(key);
-        }
-
-        if (sinks.Count == 0 || !sinks[^1].Fits(vertices))
-        {
-            sinks.Add(new MeshSink());
-        }
-
-        return sinks[^1];
-    }
-
-    private static void Emit(StaticScenery scenery, Dictionary<GroupKey, List<MeshSink>> groups, List<GroupKey> order)
+    private static void Emit(StaticScenery scenery, Dictionary<GroupKey, List<Placed>> groups, List<GroupKey> order)
     {
         var engine = scenery.GameObject.Engine;
         var materials = new Dictionary<(Color, bool), Material>();
+        var centers = new List<Vector3>();
+        var triangles = new List<int>();
+        var made = 0;
         foreach (var key in order)
         {
             // The parts' colours are in the vertices; what tells materials apart beyond colour splits the meshes.
@@ -236,21 +225,52 @@ public static class StaticSceneryBaker
                 materials[(key.Emission, key.Unlit)] = material;
             }
 
-            foreach (var sink in groups[key])
+            var members = groups[key];
+            centers.Clear();
+            triangles.Clear();
+            foreach (var p in members)
             {
-                if (sink.TriangleCount == 0)
+                centers.Add(p.Center);
+                triangles.Add(p.Triangles.Count / 3);
+            }
+
+            foreach (var cluster in PartClusters.Split(centers, triangles, ClusterTriangles, ClusterSpan))
+            {
+                var sink = new MeshSink();
+                foreach (var i in cluster)
                 {
-                    continue;
+                    var p = members[i];
+                    if (!sink.Fits(p.Positions.Length))
+                    {
+                        Add(scenery, engine, key.Layer, material, sink, made++);
+                        sink = new MeshSink();
+                    }
+
+                    sink.BeginShape(p.Positions.Length, p.Color);
+                    for (var t = 0; t < p.Triangles.Count; t += 3)
+                    {
+                        sink.Triangle(p.Triangles[t], p.Triangles[t + 1], p.Triangles[t + 2], p.Positions, p.Normals);
+                    }
                 }
 
-                var name = MergedPrefix + key.Level + ":" + key.Across + ":" + key.Along;
-                var go = new GameObject(name, engine) { Layer = key.Layer };
-                go.Transform.SetParent(scenery.Transform, false);
-                var renderer = go.AddComponent<MeshRenderer>();
-                renderer.Mesh = sink.ToMesh(name);
-                renderer.Material = material;
+                Add(scenery, engine, key.Layer, material, sink, made++);
             }
         }
+    }
+
+    private static void Add(StaticScenery scenery, Shellworks.Engine.Engine engine, int layer, Material material, MeshSink sink, int number)
+    {
+        if (sink.TriangleCount == 0)
+        {
+            return;
+        }
+
+        var name = MergedPrefix + number;
+        var go = new GameObject(name, engine) { Layer = layer };
+        go.Transform.SetParent(scenery.Transform, false);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = sink.ToMesh(name);
+        renderer.Material = material;
     }
 
     /// <summary>The opaque boxes among the parts, which hide whatever lies wholly inside them; a box an eye may enter hides nothing.</summary>
@@ -312,7 +332,9 @@ public static class StaticSceneryBaker
         return MathF.Abs(p.X) < Limit && MathF.Abs(p.Y) < Limit && MathF.Abs(p.Z) < Limit;
     }
 
-    private readonly record struct GroupKey(Color Emission, bool Unlit, int Layer, int Level, int Across, int Along);
+    private readonly record struct GroupKey(Color Emission, bool Unlit, int Layer, int Level);
+
+    private sealed record Placed(Vector3[] Positions, Vector3[] Normals, List<int> Triangles, Color Color, Vector3 Center, float Radius);
 
     private readonly record struct Occluder(Matrix4x4 WorldToBox, Vector3 Min, Vector3 Max);
 }
