@@ -4,14 +4,14 @@ using Shellworks.Engine;
 namespace Shellworks.Desktop;
 
 /// <summary>
-/// Bakes a <see cref="StaticScenery"/> subtree into a few meshes, one per layer and cell of the
-/// ground with every part's colour in its vertices (parts that glow or ignore light apart), so
-/// the card gets a handful of draws instead of hundreds of small ones,
-/// and culling still drops the cells out of sight. Each part is placed in world space once:
-/// round parts get the segments their size needs at the closest zoom the views allow (never
-/// more than their own cap), and triangles that can never be seen are left out: those turned
-/// away from every allowed camera, and those buried inside an opaque box of the same scenery.
-/// The source objects stay; only their renderers are switched off.
+/// Bakes a <see cref="StaticScenery"/> subtree into merged meshes with every part's colour in
+/// its vertices (parts that glow or ignore light, and each layer, apart): compact clusters of a
+/// few hundred triangles, so one draw replaces dozens of parts while culling still drops what
+/// is out of sight. Round parts get the segments their size needs at the closest zoom the views
+/// allow (never more than their own cap), and triangles that can never be seen are left out:
+/// those turned away from every allowed camera, those outside every allowed picture, and those
+/// buried inside an opaque box of the same scenery. The source objects stay; only their
+/// renderers are switched off.
 /// </summary>
 public static class StaticSceneryBaker
 {
@@ -103,7 +103,8 @@ public static class StaticSceneryBaker
         {
             int a = indices[t], b = indices[t + 1], c = indices[t + 2];
             var face = Vector3.Cross(world[b] - world[a], world[c] - world[a]);
-            if ((views != null && !views.CanFace(world[a], worldFlip ? -face : face)) || Buried(occluders, world[a], world[b], world[c]))
+            if ((views != null && (!views.CanFace(world[a], worldFlip ? -face : face) || !views.MayShow(world[a], world[b], world[c]))) ||
+                Buried(occluders, world[a], world[b], world[c]))
             {
                 continue;
             }

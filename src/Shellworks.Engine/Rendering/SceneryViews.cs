@@ -14,6 +14,9 @@ public sealed class SceneryViews
     // A surface this close to edge-on (in world units) is kept: when in doubt the card decides.
     private const float EdgeTolerance = 0.05f;
 
+    // How far (in world units) past the edge of every allowed picture a corner must lie to be dropped.
+    private const float FrustumMargin = 0.5f;
+
     private readonly Vector3[] _eyes;
 
     private SceneryViews(Vector3 forward, bool orthographic, float fieldOfView, float minOrthographicSize, Vector3[] eyes)
@@ -95,6 +98,42 @@ public sealed class SceneryViews
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Whether a triangle can ever come into view: false when, from every allowed eye, all its
+    /// corners lie beyond the top or the bottom of the picture or behind the eye. The height a
+    /// camera sees does not change with the window's shape (a wider one sees more sideways), so
+    /// only those planes are sure; an orthographic view keeps everything.
+    /// </summary>
+    public bool MayShow(Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (Orthographic)
+        {
+            return true;
+        }
+
+        var right = Vector3.Cross(Vector3.UnitY, Forward);
+        right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var up = Vector3.Cross(Forward, right);
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        return !Beyond(up - (tan * Forward), a, b, c) && !Beyond(-up - (tan * Forward), a, b, c) && !Beyond(-Forward, a, b, c);
+    }
+
+    // Whether every corner lies past the plane through each eye with this outward normal.
+    private bool Beyond(Vector3 outward, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Normalize(outward);
+        for (var i = 0; i < _eyes.Length; i++)
+        {
+            var e = _eyes[i];
+            if (Vector3.Dot(a - e, n) <= FrustumMargin || Vector3.Dot(b - e, n) <= FrustumMargin || Vector3.Dot(c - e, n) <= FrustumMargin)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -153,6 +153,24 @@ public class StaticSceneryBakerTests
         Assert.Equal(whole - 8, MergedTriangles(root) - 12);
     }
 
+    [Theory]
+    [InlineData(0f, -2f, 12f, true)]
+    [InlineData(0f, -2f, -30f, false)]
+    [InlineData(0f, 40f, 12f, false)]
+    [InlineData(0f, -60f, 12f, false)]
+    [InlineData(400f, -2f, 12f, true)]
+    public void PartsOutsideEveryAllowedPictureAreLeftOut(float x, float y, float z, bool kept)
+    {
+        // Eyes between x −5 and 5 at height 10 looking down 45°: the picture is 45° high
+        // whatever the window's width, so only what is behind, above or below it is sure to stay unseen.
+        var root = Root(ViewsNamed("sweep"));
+        Part(root.Transform, "box", PrimitiveType.Cube, new Vector3(x, y, z), Vector3.One);
+
+        StaticSceneryBaker.Bake(root, 960f);
+
+        Assert.Equal(kept, MergedTriangles(root) > 0);
+    }
+
     [Fact]
     public void RoundPartsGetTheDetailTheClosestViewNeedsWithinTheirCap()
     {
