@@ -18,6 +18,7 @@ public sealed class MeshSink
     private readonly List<Color> _colors = [];
     private int[] _remap = new int[64];
     private Color _color = Color.White;
+    private Color[]? _shapeColors;
 
     public int VertexCount => _positions.Count;
 
@@ -26,10 +27,14 @@ public sealed class MeshSink
     /// <summary>Whether a shape of this many vertices still fits.</summary>
     public bool Fits(int vertices) => _positions.Count + vertices <= MaxVertices;
 
-    /// <summary>Starts a shape of this many source vertices and one colour; its triangles name them by their own indices.</summary>
-    public void BeginShape(int vertices, Color color)
+    /// <summary>
+    /// Starts a shape of this many source vertices in one colour, times the shape's own vertex
+    /// colours if it has them; its triangles name the vertices by their own indices.
+    /// </summary>
+    public void BeginShape(int vertices, Color color, Color[]? colors = null)
     {
         _color = color;
+        _shapeColors = colors;
         if (_remap.Length < vertices)
         {
             _remap = new int[Math.Max(vertices, _remap.Length * 2)];
@@ -48,6 +53,8 @@ public sealed class MeshSink
 
     public Mesh ToMesh(string name) => new(name, [.. _positions], [.. _normals], [.. _indices], [.. _colors]);
 
+    private static Color Tint(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
     private int Take(int source, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
         if (_remap[source] < 0)
@@ -55,7 +62,7 @@ public sealed class MeshSink
             _remap[source] = _positions.Count;
             _positions.Add(positions[source]);
             _normals.Add(normals[source]);
-            _colors.Add(_color);
+            _colors.Add(_shapeColors == null ? _color : Tint(_shapeColors[source], _color));
         }
 
         return _remap[source];

@@ -117,7 +117,7 @@ public static class StaticSceneryBaker
             max = Vector3.Max(max, Vector3.Max(world[a], Vector3.Max(world[b], world[c])));
         }
 
-        return new Placed(local, normals, kept, part.Material.Color, (min + max) * 0.5f, kept.Count > 0 ? Vector3.Distance(min, max) * 0.5f : 0f);
+        return new Placed(local, normals, kept, part.Material.Color, source.Colors, (min + max) * 0.5f, kept.Count > 0 ? Vector3.Distance(min, max) * 0.5f : 0f);
     }
 
     /// <summary>
@@ -247,7 +247,7 @@ public static class StaticSceneryBaker
                         sink = new MeshSink();
                     }
 
-                    sink.BeginShape(p.Positions.Length, p.Color);
+                    sink.BeginShape(p.Positions.Length, p.Color, p.Colors);
                     for (var t = 0; t < p.Triangles.Count; t += 3)
                     {
                         sink.Triangle(p.Triangles[t], p.Triangles[t + 1], p.Triangles[t + 2], p.Positions, p.Normals);
@@ -335,7 +335,7 @@ public static class StaticSceneryBaker
 
     private readonly record struct GroupKey(Color Emission, bool Unlit, int Layer, int Level);
 
-    private sealed record Placed(Vector3[] Positions, Vector3[] Normals, List<int> Triangles, Color Color, Vector3 Center, float Radius);
+    private sealed record Placed(Vector3[] Positions, Vector3[] Normals, List<int> Triangles, Color Color, Color[]? Colors, Vector3 Center, float Radius);
 
     private readonly record struct Occluder(Matrix4x4 WorldToBox, Vector3 Min, Vector3 Max);
 }

@@ -76,6 +76,25 @@ public class StaticSceneryBakerTests
     }
 
     [Fact]
+    public void ACopyOfBakedSceneryIsBakedAgainWithItsViews()
+    {
+        var root = Root(ViewsNamed("front"));
+        Part(root.Transform, "box", PrimitiveType.Cube, Vector3.Zero, Vector3.One);
+        StaticSceneryBaker.Bake(root, 960f);
+
+        var copy = GameObject.Instantiate(root.GameObject)!.GetComponent<StaticScenery>()!;
+
+        Assert.False(copy.Baked);
+        Assert.Same(root.Views, copy.Views);
+
+        // Baked again, the copy's merged mesh keeps the part's colour and draws no face twice.
+        StaticSceneryBaker.Bake(copy, 960f);
+        var mesh = Assert.Single(Merged(copy)).Mesh!;
+        Assert.Equal(4, mesh.Indices.Length / 3);
+        Assert.All(mesh.Colors!, c => Assert.Equal(Paint.Color, c));
+    }
+
+    [Fact]
     public void MergedTrianglesFaceOutwardsEvenFromAMirroredPart()
     {
         var root = Root(null);
@@ -246,7 +265,7 @@ public class StaticSceneryBakerTests
         for (var i = 0; i < root.Transform.ChildCount; i++)
         {
             var r = root.Transform.GetChild(i).GameObject.GetComponent<MeshRenderer>();
-            if (r?.Mesh != null && r.Name.StartsWith(StaticSceneryBaker.MergedPrefix, StringComparison.Ordinal))
+            if (r?.Mesh != null && r.Enabled && r.Name.StartsWith(StaticSceneryBaker.MergedPrefix, StringComparison.Ordinal))
             {
                 result.Add(r);
             }
