@@ -53,8 +53,10 @@ public sealed class PreparedFrame
         for (var i = 0; i < List.UnbakedScenery.Count; i++)
         {
             var scenery = List.UnbakedScenery[i];
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var baked = StaticSceneryBaker.Bake(scenery, height);
-            Log.Info("Baked " + baked + " static parts of " + scenery.Name);
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Log.Info("Baked " + baked + " static parts of " + scenery.Name + " in " + ms.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         }
     }
 
