@@ -93,6 +93,24 @@ public static class StaticSceneryBaker
             normals[i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : n;
         }
 
+        // Only boxes that overlap the part can bury any of it.
+        var partMin = new Vector3(float.PositiveInfinity);
+        var partMax = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < count; i++)
+        {
+            partMin = Vector3.Min(partMin, world[i]);
+            partMax = Vector3.Max(partMax, world[i]);
+        }
+
+        var near = new List<Occluder>();
+        foreach (var o in occluders)
+        {
+            if (o.Min.X <= partMax.X && o.Max.X >= partMin.X && o.Min.Y <= partMax.Y && o.Max.Y >= partMin.Y && o.Min.Z <= partMax.Z && o.Max.Z >= partMin.Z)
+            {
+                near.Add(o);
+            }
+        }
+
         var worldFlip = toWorld.GetDeterminant() < 0f;
         var localFlip = toRoot.GetDeterminant() < 0f;
         var kept = new List<int>();
@@ -104,7 +122,7 @@ public static class StaticSceneryBaker
             int a = indices[t], b = indices[t + 1], c = indices[t + 2];
             var face = Vector3.Cross(world[b] - world[a], world[c] - world[a]);
             if ((views != null && (!views.CanFace(world[a], worldFlip ? -face : face) || !views.MayShow(world[a], world[b], world[c]))) ||
-                Buried(occluders, world[a], world[b], world[c]))
+                Buried(near, world[a], world[b], world[c]))
             {
                 continue;
             }

@@ -19,6 +19,9 @@ public sealed class SceneryViews
 
     private readonly Vector3[] _eyes;
 
+    // The outward normals of the picture's top and bottom and of the plane through the eye.
+    private readonly Vector3[] _edges = [];
+
     private SceneryViews(Vector3 forward, bool orthographic, float fieldOfView, float minOrthographicSize, Vector3[] eyes)
     {
         Forward = Vector3.Normalize(forward);
@@ -26,6 +29,14 @@ public sealed class SceneryViews
         FieldOfView = fieldOfView;
         MinOrthographicSize = minOrthographicSize;
         _eyes = eyes;
+        if (!orthographic)
+        {
+            var right = Vector3.Cross(Vector3.UnitY, Forward);
+            right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
+            var up = Vector3.Cross(Forward, right);
+            var tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
+            _edges = [Vector3.Normalize(up - (tan * Forward)), Vector3.Normalize(-up - (tan * Forward)), -Forward];
+        }
     }
 
     public Vector3 Forward { get; }
@@ -108,22 +119,20 @@ public sealed class SceneryViews
     /// </summary>
     public bool MayShow(Vector3 a, Vector3 b, Vector3 c)
     {
-        if (Orthographic)
+        for (var i = 0; i < _edges.Length; i++)
         {
-            return true;
+            if (Beyond(_edges[i], a, b, c))
+            {
+                return false;
+            }
         }
 
-        var right = Vector3.Cross(Vector3.UnitY, Forward);
-        right = right.LengthSquared() > 1e-8f ? Vector3.Normalize(right) : Vector3.UnitX;
-        var up = Vector3.Cross(Forward, right);
-        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        return !Beyond(up - (tan * Forward), a, b, c) && !Beyond(-up - (tan * Forward), a, b, c) && !Beyond(-Forward, a, b, c);
+        return true;
     }
 
     // Whether every corner lies past the plane through each eye with this outward normal.
-    private bool Beyond(Vector3 outward, Vector3 a, Vector3 b, Vector3 c)
+    private bool Beyond(Vector3 n, Vector3 a, Vector3 b, Vector3 c)
     {
-        var n = Vector3.Normalize(outward);
         for (var i = 0; i < _eyes.Length; i++)
         {
             var e = _eyes[i];
