@@ -105,7 +105,8 @@ public sealed partial class RaylibHost
         }
 
         // Gathering what to draw is plain data work as well: done here, the first frame is ready.
-        _frames.Next.Prepare(engine, _bounds);
+        // Static scenery is baked a frame later, so the first picture does not wait for it.
+        _frames.Next.Prepare(engine, _bounds, bakeScenery: false);
         _ = engine.Ui.BuildDrawList();
 
         return engine;

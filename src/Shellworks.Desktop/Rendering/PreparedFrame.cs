@@ -19,11 +19,15 @@ public sealed class PreparedFrame
 
     public EffectMesh GetEffects(int camera) => _effects[camera];
 
-    /// <summary>Gathers the world's frame; bounds only measures meshes, so no card is needed.</summary>
-    public void Prepare(Shellworks.Engine.Engine engine, IMeshLookup bounds)
+    /// <summary>
+    /// Gathers the world's frame; bounds only measures meshes, so no card is needed. Static
+    /// scenery met for the first time is baked first, unless the caller asks to wait (the very
+    /// first frame of a start, which should not wait for it; it looks the same unbaked).
+    /// </summary>
+    public void Prepare(Shellworks.Engine.Engine engine, IMeshLookup bounds, bool bakeScenery = true)
     {
         List.Collect(engine);
-        if (List.UnbakedScenery.Count > 0)
+        if (bakeScenery && List.UnbakedScenery.Count > 0)
         {
             BakeScenery();
             List.Collect(engine);

@@ -95,6 +95,26 @@ public class StaticSceneryBakerTests
     }
 
     [Fact]
+    public void AFrameBakesWhatItMeetsUnlessAskedToWait()
+    {
+        new GameObject("cam", _engine).AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -10f);
+        var root = Root(null);
+        var box = Part(root.Transform, "box", PrimitiveType.Cube, Vector3.Zero, Vector3.One);
+        var frame = new PreparedFrame();
+
+        frame.Prepare(_engine, new CpuMeshBounds(), bakeScenery: false);
+
+        Assert.False(root.Baked);
+        Assert.Same(box, frame.List.GetItem(0).Renderer);
+
+        frame.Prepare(_engine, new CpuMeshBounds());
+
+        Assert.True(root.Baked);
+        Assert.Equal(1, frame.List.ItemCount);
+        Assert.StartsWith(StaticSceneryBaker.MergedPrefix, frame.List.GetItem(0).Renderer.Name);
+    }
+
+    [Fact]
     public void MergedTrianglesFaceOutwardsEvenFromAMirroredPart()
     {
         var root = Root(null);
