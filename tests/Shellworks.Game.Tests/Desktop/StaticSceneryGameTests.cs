@@ -21,7 +21,6 @@ public sealed class StaticSceneryGameTests
         var nodes = new List<(GameObject Node, bool Active)>();
         var roots = Roots(game.Engine);
         Assert.Contains(roots, r => r.Name == "Ground");
-        Assert.Contains(roots, r => r.Name == "scenery");
         foreach (var root in roots)
         {
             Visit(root.Transform, t =>
@@ -87,7 +86,6 @@ public sealed class StaticSceneryGameTests
             }
         }
 
-        Assert.Equal(CameraMgr.CAMERA_MIN_ORTHSIZE, FactoryStage.SceneryViews().MinOrthographicSize);
     }
 
     private static List<StaticScenery> Roots(Shellworks.Engine.Engine engine)

@@ -42,10 +42,6 @@ public static class FactorySceneAsset
         var root = Node(null, Name);
         BuildGround(root);
         FactoryScenery.Build(root);
-
-        // The ground and the scenery round the lines never move or switch: they are drawn as a few baked meshes.
-        MarkStatic(root.Find("ground"));
-        MarkStatic(root.Find("scenery"));
         var productionLine = Node(root, "productionLine");
         for (var i = 1; i <= LineCount; i++)
         {
@@ -101,14 +97,6 @@ public static class FactorySceneAsset
             {
                 Slab(ground, "dash", FactoryMaterials.RoadPaint, new Vector3(x, -0.1f, road - 0.08f), new Vector3(x + 2f, -0.09f, road + 0.08f));
             }
-        }
-    }
-
-    private static void MarkStatic(Transform? node)
-    {
-        if (node != null)
-        {
-            node.GameObject.AddComponent<StaticScenery>().Views = FactoryStage.SceneryViews();
         }
     }
 

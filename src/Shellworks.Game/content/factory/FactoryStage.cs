@@ -27,10 +27,6 @@ public static class FactoryStage
 
     public static readonly Quaternion Rotation = MathUtil.Euler(Pitch, Yaw, 0f);
 
-    /// <summary>How the factory camera may look at the lot: along its fixed rotation, zoomed in no closer than the pinch allows.</summary>
-    public static SceneryViews SceneryViews() =>
-        Shellworks.Engine.SceneryViews.Ortho(Vector3.Transform(Vector3.UnitZ, Rotation), CameraMgr.CAMERA_MIN_ORTHSIZE);
-
     private static Camera? s_ui;
 
     /// <summary>Builds the camera rig and the light in the current world; returns the factory camera.</summary>
