@@ -160,7 +160,8 @@ public sealed partial class RaylibHost
         _firstSceneGathered = cover < 0;
         if (_firstSceneGathered)
         {
-            _frames.Next.Prepare(engine, _bounds);
+            // Static scenery is baked a frame later, so the first picture does not wait for it.
+            _frames.Next.Prepare(engine, _bounds, bakeScenery: false);
         }
 
         _ = engine.Ui.BuildDrawList();

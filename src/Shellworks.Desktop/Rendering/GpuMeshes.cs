@@ -146,6 +146,7 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
             TriangleCount = indices.Length / 3,
             Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float))),
+            Colors = source.Colors != null ? (byte*)Raylib.MemAlloc((uint)(count * 4)) : null,
         };
         for (var i = 0; i < count; i++)
         {
@@ -158,6 +159,14 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
             gpu.Normals[(i * 3) + 0] = n.X;
             gpu.Normals[(i * 3) + 1] = n.Y;
             gpu.Normals[(i * 3) + 2] = n.Z;
+            if (source.Colors != null)
+            {
+                var c = SceneRenderer.ToRl(source.Colors[src]);
+                gpu.Colors[(i * 4) + 0] = c.R;
+                gpu.Colors[(i * 4) + 1] = c.G;
+                gpu.Colors[(i * 4) + 2] = c.B;
+                gpu.Colors[(i * 4) + 3] = c.A;
+            }
         }
 
         if (indexed)

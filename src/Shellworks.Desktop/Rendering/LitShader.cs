@@ -17,6 +17,9 @@ public sealed unsafe class LitShader : IDisposable
     public const int InstanceColorLocation = 12;
     public const int InstanceEmissionLocation = 13;
 
+    /// <summary>Where a mesh's own vertex colours come in; meshes without them read white there.</summary>
+    public const int VertexColorLocation = 3;
+
     // Normals turn with the cofactor matrix, which is the inverse transpose up to a factor the
     // normalisation removes (its sign, the determinant's, is put back so mirrored objects keep
     // outward normals), and needs no inverse per vertex. The light is worked out per vertex: the
@@ -25,6 +28,7 @@ public sealed unsafe class LitShader : IDisposable
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
         layout(location = 8) in mat4 instanceModel;
         layout(location = 12) in vec4 instanceColor;
         layout(location = 13) in vec4 instanceEmission;
@@ -40,7 +44,7 @@ public sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            vec3 color = instanceColor.rgb;
+            vec3 color = instanceColor.rgb * vertexColor.rgb;
             if (instanceEmission.a < 0.5)
             {
                 mat3 m = mat3(instanceModel);

@@ -19,10 +19,20 @@ public sealed class PreparedFrame
 
     public EffectMesh GetEffects(int camera) => _effects[camera];
 
-    /// <summary>Gathers the world's frame; bounds only measures meshes, so no card is needed.</summary>
-    public void Prepare(Shellworks.Engine.Engine engine, IMeshLookup bounds)
+    /// <summary>
+    /// Gathers the world's frame; bounds only measures meshes, so no card is needed. Static
+    /// scenery met for the first time is baked first, unless the caller asks to wait (the very
+    /// first frame of a start, which should not wait for it; it looks the same unbaked).
+    /// </summary>
+    public void Prepare(Shellworks.Engine.Engine engine, IMeshLookup bounds, bool bakeScenery = true)
     {
         List.Collect(engine);
+        if (bakeScenery && List.UnbakedScenery.Count > 0)
+        {
+            BakeScenery();
+            List.Collect(engine);
+        }
+
         while (_batches.Count < List.CameraCount)
         {
             _batches.Add(new SceneBatches());
@@ -36,6 +46,25 @@ public sealed class PreparedFrame
             _effects[c].Build(List, SceneView.Of(in camera, c));
         }
     }
+
+    /// <summary>
+    /// Static scenery is baked the first frame it shows, for a screen at least as tall as the
+    /// reference one, so a window made larger later still sees smooth curves.
+    /// </summary>
+    private void BakeScenery()
+    {
+        var height = MathF.Max(Camera.ScreenSize.Y, ReferenceScreenHeight);
+        for (var i = 0; i < List.UnbakedScenery.Count; i++)
+        {
+            var scenery = List.UnbakedScenery[i];
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var baked = StaticSceneryBaker.Bake(scenery, height);
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Log.Info("Baked " + baked + " static parts of " + scenery.Name + " in " + ms.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        }
+    }
+
+    private const float ReferenceScreenHeight = 960f;
 }
 
 /// <summary>Two frames in turn: the one on its way to the screen and the one being made.</summary>

@@ -18,6 +18,7 @@ public sealed class RenderList
     private LabelState[] _labelStates = new LabelState[8];
     private readonly List<ParticleEffect> _effects = [];
     private readonly List<TrailRenderer> _trails = [];
+    private readonly List<StaticScenery> _unbaked = [];
     private DrawItem[] _items = new DrawItem[256];
     private long[] _keys = new long[256];
     private long[] _sortSpare = new long[256];
@@ -60,6 +61,9 @@ public sealed class RenderList
 
     public TrailRenderer GetTrail(int index) => _trails[index];
 
+    /// <summary>Static scenery met this frame that has not been baked yet.</summary>
+    public IReadOnlyList<StaticScenery> UnbakedScenery => _unbaked;
+
     /// <summary>Objects active in the hierarchy this frame.</summary>
     public int ObjectCount { get; private set; }
 
@@ -69,6 +73,7 @@ public sealed class RenderList
         _labels.Clear();
         _effects.Clear();
         _trails.Clear();
+        _unbaked.Clear();
         _count = 0;
         Light = null;
         ObjectCount = 0;
@@ -201,6 +206,9 @@ public sealed class RenderList
                     break;
                 case TrailRenderer trail when trail.IsActiveAndEnabled && trail.PointCount > 0:
                     _trails.Add(trail);
+                    break;
+                case StaticScenery scenery when !scenery.Baked:
+                    _unbaked.Add(scenery);
                     break;
             }
         }

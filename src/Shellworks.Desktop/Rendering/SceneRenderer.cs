@@ -20,6 +20,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
     private const int GlFloat = 0x1406;
+    private const int ShaderVec4 = 3;
 
     private readonly LitShader _shader;
     private readonly GpuMeshes _meshes;
@@ -147,6 +148,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
 
             _shader.SetViewProjection(view * ToGlDepth(projection));
+
+            // Meshes without vertex colours read this value in their place.
+            var white = stackalloc float[4] { 1f, 1f, 1f, 1f };
+            Rlgl.SetVertexAttributeDefault(LitShader.VertexColorLocation, white, ShaderVec4, 4);
         }
 
         var mirrored = false;

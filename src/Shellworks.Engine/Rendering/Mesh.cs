@@ -8,7 +8,18 @@ public sealed class Mesh
     private static int s_nextId;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices)
+        : this(name, vertices, normals, indices, null)
     {
+    }
+
+    /// <summary>A mesh whose vertices carry colours, which tint the material's colour.</summary>
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors)
+    {
+        if (colors != null && colors.Length != vertices.Length)
+        {
+            throw new ArgumentException("Every vertex needs a colour", nameof(colors));
+        }
+
         if (vertices.Length != normals.Length)
         {
             throw new ArgumentException("Every vertex needs a normal", nameof(normals));
@@ -31,6 +42,7 @@ public sealed class Mesh
         Vertices = vertices;
         Normals = normals;
         Indices = indices;
+        Colors = colors;
         Id = Interlocked.Increment(ref s_nextId);
     }
 
@@ -43,4 +55,7 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
 
     public int[] Indices { get; }
+
+    /// <summary>Per-vertex colours multiplied into the material's, or null for plain white.</summary>
+    public Color[]? Colors { get; }
 }

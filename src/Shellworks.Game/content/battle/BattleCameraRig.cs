@@ -26,6 +26,21 @@ public static class BattleCameraRig
 
     public static readonly Color Sky = UiPalette.Hex(0xBFE3F2);
 
+    /// <summary>
+    /// The rig's reach as the main screen allows it (its drag limits, x −15…15 and z −55…−27,
+    /// at a fixed height) with the inner camera anywhere along its zoom, a little wider all
+    /// round so scenery baked for it never misses a face the camera could turn to.
+    /// </summary>
+    public static SceneryViews SceneryViews()
+    {
+        const float Margin = 2f;
+        var forward = MathUtil.Euler(Pitch, 0f, 0f);
+        var along = Vector3.Transform(Vector3.UnitZ, forward);
+        var min = new Vector3(-15f - Margin, StartPosition.Y - Margin, -55f - Margin);
+        var max = new Vector3(15f + Margin, StartPosition.Y + Margin, -27f + Margin);
+        return Shellworks.Engine.SceneryViews.Perspective(along, FieldOfView, Shellworks.Engine.SceneryViews.Sweep(min, max, along, Margin, CameraMgr.MinBattleDepth - Margin));
+    }
+
     public static Camera Build(Transform scene)
     {
         var rig = BattleShapes.Node(scene, RigName, StartPosition, new Vector3(Pitch, 0f, 0f));

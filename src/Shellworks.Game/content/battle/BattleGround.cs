@@ -36,6 +36,9 @@ public static class BattleGround
     {
         var ground = BattleShapes.Node(scene, "Ground");
 
+        // Nothing on the ground moves or switches, so it is drawn as a few baked meshes.
+        ground.GameObject.AddComponent<StaticScenery>().Views = BattleCameraRig.SceneryViews();
+
         Solid(ground, "Sand", BattleMaterials.Sand, new Vector3(0f, SandTop - 1f, (FieldFront + FieldBack) * 0.5f), new Vector3(FieldRight - FieldLeft + 8f, 2f, FieldBack - FieldFront + 4f));
         Solid(ground, "SandEdge_Left", BattleMaterials.RockDark, new Vector3(FieldLeft - 2f, SandTop + 2f, (FieldFront + FieldBack) * 0.5f), new Vector3(4f, 6f, FieldBack - FieldFront));
         Solid(ground, "SandEdge_Right", BattleMaterials.RockDark, new Vector3(FieldRight + 2f, SandTop + 2f, (FieldFront + FieldBack) * 0.5f), new Vector3(4f, 6f, FieldBack - FieldFront));
