@@ -36,6 +36,9 @@ public sealed partial class ChildRun
     /// <summary>Draw calls of the run's last measured frame, from its closing line; null without one.</summary>
     public int? DrawCalls { get; private set; }
 
+    /// <summary>The scene's triangles per frame, averaged over the run.</summary>
+    public long? Triangles { get; private set; }
+
     public IReadOnlyList<string> Lines => _lines;
 
     public static ChildRun Start(ProgramPath program, IReadOnlyList<string> args, TimeSpan limit)
@@ -130,11 +133,12 @@ public sealed partial class ChildRun
                 FrameP99Ms = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
                 FrameParts = m.Groups[3].Value;
                 DrawCalls = int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture);
+                Triangles = m.Groups[5].Success ? long.Parse(m.Groups[5].Value, CultureInfo.InvariantCulture) : null;
                 return;
             }
         }
     }
 
-    [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\), (logic [0-9.]+ ms, draw [0-9.]+ ms, present [0-9.]+ ms).*, (\d+) draw calls", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\), (logic [0-9.]+ ms, draw [0-9.]+ ms, present [0-9.]+ ms).*, (\d+) draw calls(?:, (\d+) triangles per frame)?", RegexOptions.CultureInvariant)]
     private static partial Regex SummaryPattern();
 }
