@@ -35,10 +35,10 @@ public static class PrimitiveTriangles
             }
             else if (PrimitiveMeshes.IsRound(type))
             {
-                counts[p] = new int[MeshDetail.LevelCount];
-                for (var level = 0; level < MeshDetail.LevelCount; level++)
+                counts[p] = new int[RoundCaps.HasCaps(type) ? RoundCaps.Slots : MeshDetail.LevelCount];
+                for (var slot = 0; slot < counts[p].Length; slot++)
                 {
-                    counts[p][level] = PrimitiveMeshes.Build(type, MeshDetail.SegmentsOf(level)).Indices.Length / 3;
+                    counts[p][slot] = RoundCaps.Build(type, slot).Indices.Length / 3;
                 }
             }
             else

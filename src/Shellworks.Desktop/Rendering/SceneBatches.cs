@@ -38,8 +38,8 @@ public sealed class SceneBatches
 
     public ref readonly DrawBatch GetBatch(int index) => ref _batches[index];
 
-    // Round shapes have their levels of detail, cubes the sets of faces they leave out.
-    private const int DetailSlots = CubeFaces.Variants;
+    // Round shapes have their levels of detail (with the caps they leave out), cubes the sets of faces they leave out.
+    private static readonly int DetailSlots = Math.Max(CubeFaces.Variants, RoundCaps.Slots);
 
     private static InstanceData[][] CreateStages()
     {
@@ -112,7 +112,8 @@ public sealed class SceneBatches
             {
                 // Clip w is the distance along the view for a perspective camera and 1 for an orthographic one.
                 var w = (depth.X * center.X) + (depth.Y * center.Y) + (depth.Z * center.Z) + depth.W;
-                detail = w > 1e-4f ? MeshDetail.LevelFor(RoundRadius(in item) * pixelScale / w) : 0;
+                var pixelRadius = RoundRadius(in item) * pixelScale / w;
+                detail = w <= 1e-4f ? 0 : low ? MeshDetail.LowLevelFor(pixelRadius) : MeshDetail.LevelFor(pixelRadius);
                 if (item.MaxSegments > 0)
                 {
                     detail = Math.Max(detail, MeshDetail.LevelWithAtMost(item.MaxSegments));
@@ -121,6 +122,12 @@ public sealed class SceneBatches
                 if (low && item.LowMaxSegments > 0)
                 {
                     detail = Math.Max(detail, MeshDetail.LevelWithAtMost(item.LowMaxSegments));
+                }
+
+                if (RoundCaps.HasCaps(item.Primitive) && !item.Transparent)
+                {
+                    // As with cubes, glass keeps its back: it stays whole.
+                    detail = RoundCaps.Slot(detail, RoundCaps.Hidden(item.Primitive, CubeFaces.Hidden(in item.World, in view)));
                 }
             }
             else if (item.Mesh == null && item.Primitive == PrimitiveType.Cube && !item.Transparent)

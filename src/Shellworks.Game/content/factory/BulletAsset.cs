@@ -58,6 +58,9 @@ public static class BulletAsset
             BuildExplode(root, index);
         }
 
+        // A round on the belt or in flight is a few pixels tall: its low form is its usual one, coarser.
+        DetailForms.Simplified(root, new Vector3(0f, Base + (0.45f * scale), 0f), 0.9f * scale, DetailGroup.DefaultLowBelowPixels, DetailGroup.DefaultFullAbovePixels);
+
         return root.GameObject;
     }
 
@@ -88,7 +91,11 @@ public static class BulletAsset
         var fired = Node(root, "Bullet00");
         var size = shell ? 0.42f : 0.24f;
         // A glowing streak in flight: its outline never needs more than eight segments.
-        Shape(fired, "slug", PrimitiveType.Capsule, FactoryMaterials.LineGlow(index), Vector3.Zero, new Vector3(size * 2f, size * 3.2f, size * 2f), new Vector3(90f, 0f, 0f)).MaxSegments = 8;
+        Shape(fired, "slug", PrimitiveType.Capsule, FactoryMaterials.LineGlow(index), Vector3.Zero, new Vector3(size * 2f, size * 3.2f, size * 2f), new Vector3(90f, 0f, 0f));
+        var slug = fired.Find("slug")!.GameObject.GetComponent<MeshRenderer>()!;
+        slug.MaxSegments = 8;
+        // A few pixels long once small on screen, where a four-sided slug glows the same.
+        slug.LowMaxSegments = 4;
         var trail = Node(fired, "Trail").GameObject.AddComponent<TrailRenderer>();
         trail.Time = shell ? 0.3f : 0.16f;
         trail.StartWidth = size;
