@@ -26,7 +26,7 @@ public sealed class RenderList
     private int _count;
 
     // Slot 0 stands for "in no group", so a default item belongs to none.
-    private DetailGroupState[] _groups = new DetailGroupState[16];
+    private DetailGroupState[] _groups = new DetailGroupState[512];
     private int _groupCount = 1;
 
     public int CameraCount => _cameras.Count;

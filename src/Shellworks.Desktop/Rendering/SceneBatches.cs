@@ -24,7 +24,7 @@ public sealed class SceneBatches
     private const byte FormUnknown = 0;
     private const byte FormFull = 1;
     private const byte FormLow = 2;
-    private byte[] _groupForms = new byte[16];
+    private byte[] _groupForms = new byte[512];
 
     public int InstanceCount => _instanceCount;
 
