@@ -23,7 +23,10 @@ public sealed class LowFormTests : FrameworkTest
     {
         var enemy = Resources.Instantiate(EnemyAsset.Path(n))!;
         var body = enemy.Transform.Find("Root")!;
-        Assert.NotNull(body.GameObject.GetComponent<DetailGroup>());
+        // The copy keeps the template's measure of the figure.
+        var group = body.GameObject.GetComponent<DetailGroup>()!;
+        Assert.Equal(EnemyAsset.Height, group.Height);
+        Assert.Equal(EnemyAsset.Height * 0.5f, group.Center.Y);
         foreach (var path in Limbs)
         {
             var limb = body.Find(path)!;
