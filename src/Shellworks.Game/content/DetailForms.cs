@@ -14,6 +14,12 @@ public static class DetailForms
 {
     public const string LowPartName = "low";
 
+    // A sphere at least this share of the figure's height keeps a round low part.
+    private const float RoundBodyShare = 0.3f;
+
+    // Round shapes count this much smaller than their bounding box, so a box standing in for one covers about as many pixels.
+    private const float RoundShrink = 0.88f;
+
     /// <summary>
     /// Where machines, guns and trucks switch: their low form drops only what is under a pixel at
     /// the upper height and coarsens round parts within half a pixel of their outline, so it may
@@ -29,7 +35,8 @@ public static class DetailForms
     /// <summary>
     /// Gives a figure its low form: each node gets one box round the parts that move with it
     /// (its subtree down to the next listed node), coloured as the largest of them, and those
-    /// parts are drawn only in full detail. Parts hidden at build time (a held shell) stay in both.
+    /// parts are drawn only in full detail; a large round body gets a coarse sphere instead.
+    /// Parts hidden at build time (a held shell) stay in both forms.
     /// </summary>
     public static DetailGroup Figure(Transform model, Vector3 center, float height, params Transform[] nodes)
     {
@@ -54,8 +61,8 @@ public static class DetailForms
                 var (lo, hi) = BoundsIn(part, toNode);
                 min = Vector3.Min(min, lo);
                 max = Vector3.Max(max, hi);
-                var size = hi - lo;
-                var volume = size.X * size.Y * size.Z;
+                var extent = hi - lo;
+                var volume = extent.X * extent.Y * extent.Z;
                 if (volume > largestVolume)
                 {
                     largestVolume = volume;
@@ -65,10 +72,14 @@ public static class DetailForms
                 part.Detail = DetailRole.FullOnly;
             }
 
-            var box = BattleShapes.Box(node, LowPartName, largest!.Material, (min + max) * 0.5f, Vector3.Max(max - min, new Vector3(0.01f)));
-            var renderer = box.GameObject.GetComponent<MeshRenderer>()!;
+            // A round body that shapes the whole figure (a blob's belly, a beetle's shell) stays
+            // round, coarsely; anything else is a box.
+            var size = Vector3.Max(max - min, new Vector3(0.01f));
+            var round = largest!.Mesh == null && largest.Primitive == PrimitiveType.Sphere && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) >= RoundBodyShare * height;
+            var low = BattleShapes.Part(node, LowPartName, round ? PrimitiveType.Sphere : PrimitiveType.Cube, largest.Material, (min + max) * 0.5f, round ? size / RoundShrink : size, shadows: false);
+            var renderer = low.GameObject.GetComponent<MeshRenderer>()!;
             renderer.Detail = DetailRole.LowOnly;
-            renderer.CastShadows = false;
+            renderer.LowMaxSegments = round ? 8 : 0;
         }
 
         return group;
@@ -189,8 +200,7 @@ public static class DetailForms
         Matrix4x4.Invert(t.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     /// <summary>
-    /// The box round a part's shape in another node's space. Round shapes count a little smaller
-    /// than their bounding box, so a box standing in for one covers about as many pixels.
+    /// The box round a part's shape in another node's space, round shapes a little smaller than their bounding box.
     /// </summary>
     private static (Vector3 Min, Vector3 Max) BoundsIn(MeshRenderer part, Matrix4x4 toSpace)
     {
@@ -202,7 +212,7 @@ public static class DetailForms
         };
         if (part.Mesh == null && IsRound(part.Primitive))
         {
-            half *= 0.88f;
+            half *= RoundShrink;
         }
 
         var m = part.Transform.LocalToWorldMatrix * toSpace;

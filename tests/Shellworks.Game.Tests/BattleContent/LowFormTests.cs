@@ -46,6 +46,12 @@ public sealed class LowFormTests : FrameworkTest
             }
         }
 
+        // Heads are small: boxes. A body that is one big ball stays a (coarse) ball.
+        Assert.Equal(PrimitiveType.Cube, LowBox(body.Find("hips/torso/head")!).Primitive);
+        var kind = EnemyLook.For(n).Kind;
+        var torso = LowBox(body.Find("hips/torso")!);
+        Assert.Equal(kind is EnemyKind.Blob or EnemyKind.Beetle ? PrimitiveType.Sphere : PrimitiveType.Cube, torso.Primitive);
+
         // The health bar is no part of the figure: it shows in both forms.
         Assert.All(Renderers(enemy.Transform.Find("blood")!), r => Assert.Equal(DetailRole.Always, r.Detail));
     }
@@ -136,7 +142,7 @@ public sealed class LowFormTests : FrameworkTest
         Assert.True(low != null, node.GameObject.Name + " has no low box");
         var renderer = low!.GameObject.GetComponent<MeshRenderer>()!;
         Assert.Equal(DetailRole.LowOnly, renderer.Detail);
-        Assert.Equal(PrimitiveType.Cube, renderer.Primitive);
+        Assert.Contains(renderer.Primitive, new[] { PrimitiveType.Cube, PrimitiveType.Sphere });
         return renderer;
     }
 
