@@ -6,8 +6,8 @@ namespace Shellworks.Game;
 /// <summary>
 /// The low-detail forms of the composite models, made from the full model as it is built: a
 /// figure becomes one box per moving body part in that part's own main colour; a machine keeps
-/// its parts but leaves out those too small to see at the switch height and draws round ones
-/// with only the segments that height needs. Either way the low parts hang from the nodes that
+/// its parts but leaves out those too small to see at the switch height, and the renderer draws
+/// the round ones of any low form with only the segments their outline needs. Either way the low parts hang from the nodes that
 /// animation, tweens and effects move, so they follow every move of the full model.
 /// </summary>
 public static class DetailForms
@@ -29,7 +29,7 @@ public static class DetailForms
 
     public const float MachineFullAbovePixels = 192f;
 
-    /// <summary>A part narrower than this (in pixels at the switch height) is left out of a simplified form.</summary>
+    /// <summary>A part whose largest side is under this (in pixels at the switch height) is left out of a simplified form.</summary>
     public const float MinPartPixels = 1f;
 
     /// <summary>

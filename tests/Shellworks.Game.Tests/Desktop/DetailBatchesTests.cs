@@ -123,6 +123,17 @@ public class DetailBatchesTests
     }
 
     [Fact]
+    public void ARendererOnTheGroupsOwnObjectBelongsToItWhicheverComponentCameFirst()
+    {
+        var r = Part(null, "root part", DetailRole.LowOnly, Vector3.Zero, 0);
+        r.GameObject.AddComponent<DetailGroup>().Set(Vector3.Zero, 2f);
+        _camera.OrthographicSize = 960f / 20f;
+        Assert.Contains("root part", Build(_camera));
+        _camera.OrthographicSize = 960f / 200f;
+        Assert.DoesNotContain("root part", Build(_camera));
+    }
+
+    [Fact]
     public void ALowFormCapsItsRoundPartsAndCoarsensThemByOutlineAlone()
     {
         var group = Model("m", Vector3.Zero);
