@@ -126,7 +126,8 @@ public class DetailBatchesTests
     public void ARendererOnTheGroupsOwnObjectBelongsToItWhicheverComponentCameFirst()
     {
         var r = Part(null, "root part", DetailRole.LowOnly, Vector3.Zero, 0);
-        r.GameObject.AddComponent<DetailGroup>().Set(Vector3.Zero, 2f);
+        // The part is scaled by 0.2, and the group's height with it: 2 units.
+        r.GameObject.AddComponent<DetailGroup>().Set(Vector3.Zero, 10f);
         _camera.OrthographicSize = 960f / 20f;
         Assert.Contains("root part", Build(_camera));
         _camera.OrthographicSize = 960f / 200f;
