@@ -425,7 +425,7 @@ public sealed partial class RaylibHost
             var ms = 1000.0 / Stopwatch.Frequency;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore + (logic > 0.0 ? worker.Allocated : 0);
             var sample = new FrameSample(realDt, logic, (drawEnd - drawStart) * ms, (frameEnd - presentStart) * ms,
-                (frameEnd - now) * ms, allocated, objects, drawCalls);
+                (frameEnd - now) * ms, allocated, objects, drawCalls, scene.Triangles);
             _stats.Add(in sample);
             if (engine.Clock.FrameCount > WarmUpFrames)
             {

@@ -14,7 +14,7 @@ public class FrameStatsTests
         }
 
         Assert.Equal(0, stats.Version);
-        stats.Add(new FrameSample(0.0625, 1.8, 3.8, 18.0, 63.0, 900, 43, 8));
+        stats.Add(new FrameSample(0.0625, 1.8, 3.8, 18.0, 63.0, 900, 43, 8, 21500));
 
         Assert.Equal(1, stats.Version);
         Assert.Equal(16.0, stats.Fps, 6);
@@ -24,7 +24,7 @@ public class FrameStatsTests
         Assert.Equal(11.0, stats.PresentMs, 6);
         Assert.Equal(63.0, stats.FrameP99Ms, 6);
         Assert.Equal(200, stats.BytesPerFrame);
-        Assert.Equal("FPS 16.0\nframe 21.00 ms  p99 63.00 ms\nlogic 1.10  draw 3.10  present 11.00 ms\nalloc 200 B/frame\nobjects 43  draws 8", stats.ToString());
+        Assert.Equal("FPS 16.0\nframe 21.00 ms  p99 63.00 ms\nlogic 1.10  draw 3.10  present 11.00 ms\nalloc 200 B/frame\nobjects 43  draws 8  triangles 21500", stats.ToString());
     }
 
     [Fact]
@@ -73,13 +73,14 @@ public class FrameStatsTests
         var run = new RunTotals();
         for (var i = 0; i < 99; i++)
         {
-            run.Add(new FrameSample(0.01, 1.0, 2.0, 6.0, 10.0, 0, 5, 2));
+            run.Add(new FrameSample(0.01, 1.0, 2.0, 6.0, 10.0, 0, 5, 2, 1000));
         }
 
-        run.Add(new FrameSample(0.01, 1.0, 2.0, 96.0, 100.0, 64, 5, 2));
+        run.Add(new FrameSample(0.01, 1.0, 2.0, 96.0, 100.0, 64, 5, 2, 11000));
 
         var summary = run.Summary();
         Assert.StartsWith("average 100.0 FPS, frame 10.900 ms (p99 10.", summary, StringComparison.Ordinal);
         Assert.Contains("logic 1.000 ms, draw 2.000 ms, present 6.900 ms, 0 B allocated per frame (1 of 100 frames allocated)", summary, StringComparison.Ordinal);
+        Assert.EndsWith("2 draw calls, 1100 triangles per frame", summary, StringComparison.Ordinal);
     }
 }

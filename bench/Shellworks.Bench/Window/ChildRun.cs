@@ -42,6 +42,9 @@ public sealed partial class ChildRun
     /// <summary>Bytes allocated per frame after the game's warm-up, and how many of how many frames allocated; null without them.</summary>
     public (long BytesPerFrame, long Allocating, long Frames)? WarmedUpAllocation { get; private set; }
 
+    /// <summary>The scene's triangles per frame, averaged over the run.</summary>
+    public long? Triangles { get; private set; }
+
     public IReadOnlyList<string> Lines => _lines;
 
     public static ChildRun Start(ProgramPath program, IReadOnlyList<string> args, TimeSpan limit)
@@ -136,6 +139,7 @@ public sealed partial class ChildRun
                 FrameP99Ms = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
                 FrameParts = m.Groups[3].Value;
                 DrawCalls = int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture);
+                Triangles = m.Groups[5].Success ? long.Parse(m.Groups[5].Value, CultureInfo.InvariantCulture) : null;
                 ReadSteadiness(_lines[i]);
                 return;
             }
@@ -164,6 +168,6 @@ public sealed partial class ChildRun
     [GeneratedRegex(RunTotals.WarmedUpPrefix + @"(\d+) B allocated per frame \((\d+) of (\d+) frames allocated\)", RegexOptions.CultureInvariant)]
     private static partial Regex WarmedUpPattern();
 
-    [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\), (logic [0-9.]+ ms, draw [0-9.]+ ms, present [0-9.]+ ms).*, (\d+) draw calls", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"Window closed after \d+ frames; .*frame ([0-9.]+) ms \(p99 ([0-9.]+) ms\), (logic [0-9.]+ ms, draw [0-9.]+ ms, present [0-9.]+ ms).*, (\d+) draw calls(?:, (\d+) triangles per frame)?", RegexOptions.CultureInvariant)]
     private static partial Regex SummaryPattern();
 }

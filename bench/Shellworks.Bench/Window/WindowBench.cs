@@ -141,6 +141,7 @@ public static class WindowBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  p99 frame: game {gameFrames.FrameP99Ms:0.000} ms, bare {bareFrames.FrameP99Ms:0.000} ms"));
         Console.WriteLine("  frame parts: game " + gameFrames.FrameParts + "; bare " + bareFrames.FrameParts);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  draw calls per frame: game {gameFrames.DrawCalls}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  triangles per frame: game {gameFrames.Triangles}"));
         PrintSteadiness(gameFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window: game {gameMs:0.000} ms/frame, bare {bareMs:0.000} ms/frame, ratio {Ratio(gameMs, bareMs):0.00}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: game {gameStartup:0.000} s, bare {bareStartup:0.000} s, ratio {Ratio(gameStartup, bareStartup):0.00}"));

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Shellworks.Desktop;
 
-/// <summary>The F3 panel: frame rate, logic and draw time, bytes allocated per frame, objects and draw calls.</summary>
+/// <summary>The F3 panel: frame rate, logic and draw time, bytes allocated per frame, objects, draw calls and triangles.</summary>
 public sealed class DebugOverlay(FrameStats stats, TextPainter painter) : IScreenLayer
 {
     private const float Size = 18f;

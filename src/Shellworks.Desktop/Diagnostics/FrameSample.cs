@@ -3,7 +3,7 @@ namespace Shellworks.Desktop;
 /// <summary>
 /// One window frame's timings: the real time since the last frame, the game's tick, the draw
 /// calls' submission, the present (where a software renderer does most of its work) and the whole
-/// frame from input to present; with what it allocated and drew.
+/// frame from input to present; with what it allocated and drew (draw calls, and the scene's triangles).
 /// </summary>
 public readonly record struct FrameSample(
     double RealSeconds,
@@ -13,4 +13,5 @@ public readonly record struct FrameSample(
     double FrameMs,
     long AllocatedBytes,
     int Objects,
-    int DrawCalls);
+    int DrawCalls,
+    long Triangles = 0);

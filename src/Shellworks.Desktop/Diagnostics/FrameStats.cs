@@ -36,6 +36,9 @@ public sealed class FrameStats
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The scene's triangles in the latest frame.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Bumped each time a window closes and the averages change.</summary>
     public int Version { get; private set; }
 
@@ -51,6 +54,7 @@ public sealed class FrameStats
         _frames++;
         Objects = frame.Objects;
         DrawCalls = frame.DrawCalls;
+        Triangles = frame.Triangles;
         if (_elapsed < Window)
         {
             return;
@@ -92,6 +96,8 @@ public sealed class FrameStats
         Number(dest, ref n, Objects, "0");
         Text(dest, ref n, "  draws "u8);
         Number(dest, ref n, DrawCalls, "0");
+        Text(dest, ref n, "  triangles "u8);
+        Number(dest, ref n, Triangles, "0");
         return n;
     }
 

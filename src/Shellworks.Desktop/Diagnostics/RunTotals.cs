@@ -20,7 +20,7 @@ public sealed class RunTotals
     private readonly FrameTimeHistogram _frameTimes = new();
     private readonly double _warmUpSeconds;
     private double _seconds, _logicMs, _drawMs, _presentMs, _frameMs;
-    private long _bytes, _frames, _allocatingFrames;
+    private long _bytes, _frames, _allocatingFrames, _triangles;
     private long _warmBytes, _warmFrames, _warmAllocatingFrames;
     private int _objects, _drawCalls;
 
@@ -58,12 +58,13 @@ public sealed class RunTotals
 
         _objects = frame.Objects;
         _drawCalls = frame.DrawCalls;
+        _triangles += frame.Triangles;
     }
 
     public string Summary() => _frames == 0
         ? "too short to measure"
         : string.Create(CultureInfo.InvariantCulture,
-            $"average {_frames / Math.Max(_seconds, 1e-9):0.0} FPS, frame {_frameMs / _frames:0.000} ms (p99 {_frameTimes.Percentile(0.99):0.000} ms), logic {_logicMs / _frames:0.000} ms, draw {_drawMs / _frames:0.000} ms, present {_presentMs / _frames:0.000} ms, {_bytes / _frames} B allocated per frame ({_allocatingFrames} of {_frames} frames allocated), {_objects} objects, {_drawCalls} draw calls; {Spread()}; {WarmedUp()}");
+            $"average {_frames / Math.Max(_seconds, 1e-9):0.0} FPS, frame {_frameMs / _frames:0.000} ms (p99 {_frameTimes.Percentile(0.99):0.000} ms), logic {_logicMs / _frames:0.000} ms, draw {_drawMs / _frames:0.000} ms, present {_presentMs / _frames:0.000} ms, {_bytes / _frames} B allocated per frame ({_allocatingFrames} of {_frames} frames allocated), {_objects} objects, {_drawCalls} draw calls, {_triangles / _frames} triangles per frame; {Spread()}; {WarmedUp()}");
 
     /// <summary>The median frame, beside which the 99th percentile tells how even the frames are.</summary>
     private string Spread() => string.Create(CultureInfo.InvariantCulture, $"median frame {_frameTimes.Percentile(0.5):0.000} ms");

@@ -18,6 +18,15 @@ public struct DrawItem
     /// <summary>The renderer's cap on a round primitive's segments; 0 for none.</summary>
     public int MaxSegments;
 
+    /// <summary>The render list's slot of the detail group the renderer is in; 0 for none.</summary>
+    public int Group;
+
+    /// <summary>The model's form the renderer belongs to.</summary>
+    public DetailRole Role;
+
+    /// <summary>The cap on a round primitive's segments while its group shows in low detail; 0 for none.</summary>
+    public int LowMaxSegments;
+
     /// <summary>A negative scale mirrors the object, which turns its triangles inside out.</summary>
     public bool Mirrored;
     public bool Transparent;

@@ -43,6 +43,14 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
         var cube = new Entry?[CubeFaces.Variants];
         cube[0] = _primitives[(int)PrimitiveType.Cube][0];
         _primitives[(int)PrimitiveType.Cube] = cube;
+
+        // Cylinders and cones add their levels without the caps turned away, also uploaded when first needed.
+        foreach (var p in (ReadOnlySpan<PrimitiveType>)[PrimitiveType.Cylinder, PrimitiveType.Cone])
+        {
+            var slots = new Entry?[RoundCaps.Slots];
+            Array.Copy(_primitives[(int)p], slots, MeshDetail.LevelCount);
+            _primitives[(int)p] = slots;
+        }
     }
 
     /// <summary>The uploaded mesh for a draw item; false for an empty mesh or a failed upload.</summary>
@@ -65,7 +73,7 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
         else
         {
             var levels = _primitives[(int)item.Primitive];
-            entry = levels[detail] ??= CubeLevel(levels[0]!, detail);
+            entry = levels[detail] ??= item.Primitive == PrimitiveType.Cube ? CubeLevel(levels[0]!, detail) : CapsLevel(item.Primitive, levels[0]!, detail);
         }
 
         mesh = entry.Gpu;
@@ -124,6 +132,13 @@ public sealed unsafe class GpuMeshes : IMeshLookup, IDisposable
     private static Entry CubeLevel(Entry full, int hidden)
     {
         var entry = hidden == CubeFaces.All ? new Entry() : Upload(PrimitiveMeshes.CubeWithout(hidden));
+        entry.Bounds = full.Bounds;
+        return entry;
+    }
+
+    private static Entry CapsLevel(PrimitiveType type, Entry full, int slot)
+    {
+        var entry = Upload(RoundCaps.Build(type, slot));
         entry.Bounds = full.Bounds;
         return entry;
     }

@@ -38,6 +38,28 @@ public static class MeshDetail
         return 0;
     }
 
+    /// <summary>
+    /// How far (in pixels) a coarser outline may fall inside the true one in a model's low form,
+    /// where the facets' shading bands are too small to read.
+    /// </summary>
+    public const float LowOutlineError = 0.5f;
+
+    private static readonly float[] LowMaxRadius = LowRadii();
+
+    /// <summary>The coarsest level whose outline alone stays within the low form's limit for a shape of this radius in pixels.</summary>
+    public static int LowLevelFor(float pixelRadius)
+    {
+        for (var level = LevelSegments.Length - 1; level > 0; level--)
+        {
+            if (pixelRadius <= LowMaxRadius[level])
+            {
+                return level;
+            }
+        }
+
+        return 0;
+    }
+
     /// <summary>The finest level with at most this many segments, or the coarsest when none has so few.</summary>
     public static int LevelWithAtMost(int segments)
     {
@@ -54,6 +76,18 @@ public static class MeshDetail
 
     /// <summary>The largest radius in pixels a level may draw, for the levels past the first.</summary>
     public static float MaxPixelRadius(int level) => MaxRadius[level];
+
+    private static float[] LowRadii()
+    {
+        var radii = new float[LevelSegments.Length];
+        radii[0] = float.PositiveInfinity;
+        for (var i = 1; i < radii.Length; i++)
+        {
+            radii[i] = LowOutlineError / (1f - MathF.Cos(MathF.PI / LevelSegments[i]));
+        }
+
+        return radii;
+    }
 
     private static float[] Radii()
     {

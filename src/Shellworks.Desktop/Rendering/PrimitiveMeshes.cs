@@ -124,18 +124,32 @@ public static class PrimitiveMeshes
         return b.ToMesh("Capsule");
     }
 
-    public static Mesh Cylinder(int segments = Segments)
+    public static Mesh Cylinder(int segments = Segments) => Cylinder(segments, 0);
+
+    /// <summary>A cylinder without the caps in the set (<see cref="RoundCaps.Top"/>, <see cref="RoundCaps.Bottom"/>).</summary>
+    public static Mesh Cylinder(int segments, int hiddenCaps)
     {
         var b = new Builder(segments);
         var top = Ring(b, 0.5f, 0.5f, 1f, 0f);
         var bottom = Ring(b, -0.5f, 0.5f, 1f, 0f);
         Band(b, top, bottom);
-        Cap(b, 0.5f, Vector3.UnitY);
-        Cap(b, -0.5f, -Vector3.UnitY);
+        if ((hiddenCaps & RoundCaps.Top) == 0)
+        {
+            Cap(b, 0.5f, Vector3.UnitY);
+        }
+
+        if ((hiddenCaps & RoundCaps.Bottom) == 0)
+        {
+            Cap(b, -0.5f, -Vector3.UnitY);
+        }
+
         return b.ToMesh("Cylinder");
     }
 
-    public static Mesh Cone(int segments = Segments)
+    public static Mesh Cone(int segments = Segments) => Cone(segments, 0);
+
+    /// <summary>A cone, without its base when the set holds <see cref="RoundCaps.Bottom"/>.</summary>
+    public static Mesh Cone(int segments, int hiddenCaps)
     {
         var b = new Builder(segments);
 
@@ -152,7 +166,11 @@ public static class PrimitiveMeshes
             b.Triangle(i0, i1, tip);
         }
 
-        Cap(b, -0.5f, -Vector3.UnitY);
+        if ((hiddenCaps & RoundCaps.Bottom) == 0)
+        {
+            Cap(b, -0.5f, -Vector3.UnitY);
+        }
+
         return b.ToMesh("Cone");
     }
 

@@ -26,6 +26,10 @@ public sealed class RenderList
     private readonly int[] _digitCounts = new int[DigitPasses * DigitValues];
     private int _count;
 
+    // Slot 0 stands for "in no group", so a default item belongs to none.
+    private DetailGroupState[] _groups = new DetailGroupState[512];
+    private int _groupCount = 1;
+
     public int CameraCount => _cameras.Count;
 
     public Camera GetCamera(int index) => _cameras[index];
@@ -40,6 +44,12 @@ public sealed class RenderList
     public SceneLighting Lighting { get; private set; }
 
     public int ItemCount => _count;
+
+    /// <summary>Slots of the detail groups gathered this frame; slot 0 is no group.</summary>
+    public int GroupCount => _groupCount;
+
+    /// <summary>A detail group as it was when the list was gathered; an item's Group names its slot.</summary>
+    public ref readonly DetailGroupState GetGroup(int slot) => ref _groups[slot];
 
     /// <summary>The item at a position of the draw order.</summary>
     public ref readonly DrawItem GetItem(int index) => ref _items[_order[index]];
@@ -75,12 +85,13 @@ public sealed class RenderList
         _trails.Clear();
         _unbaked.Clear();
         _count = 0;
+        _groupCount = 1;
         Light = null;
         ObjectCount = 0;
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i]);
+            Walk(roots[i], 0);
         }
 
         SortCameras();
@@ -176,7 +187,7 @@ public sealed class RenderList
         }
     }
 
-    private void Walk(GameObject obj)
+    private void Walk(GameObject obj, int group)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
@@ -184,13 +195,17 @@ public sealed class RenderList
         }
 
         ObjectCount++;
+        var firstItem = _count;
         var count = obj.ComponentCount;
         for (var i = 0; i < count; i++)
         {
             switch (obj.GetComponentAt(i))
             {
                 case MeshRenderer r when r.IsActiveAndEnabled:
-                    Add(r);
+                    Add(r, group);
+                    break;
+                case DetailGroup g when g.IsActiveAndEnabled:
+                    group = AddGroup(g, firstItem);
                     break;
                 case Camera c when c.IsActiveAndEnabled:
                     _cameras.Add(c);
@@ -216,7 +231,7 @@ public sealed class RenderList
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Walk(t.GetChild(i).GameObject);
+            Walk(t.GetChild(i).GameObject, group);
         }
     }
 
@@ -232,7 +247,25 @@ public sealed class RenderList
         }
     }
 
-    private void Add(MeshRenderer r)
+    /// <summary>Opens a group for the object's subtree; renderers of the object met before it join it too.</summary>
+    private int AddGroup(DetailGroup g, int firstItem)
+    {
+        if (_groupCount == _groups.Length)
+        {
+            Array.Resize(ref _groups, _groupCount * 2);
+        }
+
+        var slot = _groupCount++;
+        _groups[slot] = DetailGroupState.Of(g);
+        for (var i = firstItem; i < _count; i++)
+        {
+            _items[i].Group = slot;
+        }
+
+        return slot;
+    }
+
+    private void Add(MeshRenderer r, int group)
     {
         var mesh = r.Mesh;
         if (mesh == null && (r.Primitive <= PrimitiveType.None || r.Primitive > PrimitiveType.Capsule))
@@ -260,6 +293,9 @@ public sealed class RenderList
             World = world,
             Layer = r.GameObject.Layer,
             MaxSegments = r.MaxSegments,
+            Group = group,
+            Role = r.Detail,
+            LowMaxSegments = r.LowMaxSegments,
             Mirrored = world.GetDeterminant() < 0f,
             Transparent = material.Color.A < 0.999f,
         };

@@ -20,7 +20,16 @@ public sealed class SceneBatches
     private int _instanceCount;
     private int _batchCount;
 
+    // Per group slot of the list, this build's form: unknown until the group's first item asks.
+    private const byte FormUnknown = 0;
+    private const byte FormFull = 1;
+    private const byte FormLow = 2;
+    private byte[] _groupForms = new byte[512];
+
     public int InstanceCount => _instanceCount;
+
+    /// <summary>The triangles of every batch together, as drawn.</summary>
+    public long TriangleCount { get; private set; }
 
     public int BatchCount => _batchCount;
 
@@ -29,8 +38,8 @@ public sealed class SceneBatches
 
     public ref readonly DrawBatch GetBatch(int index) => ref _batches[index];
 
-    // Round shapes have their levels of detail, cubes the sets of faces they leave out.
-    private const int DetailSlots = CubeFaces.Variants;
+    // Round shapes have their levels of detail (with the caps they leave out), cubes the sets of faces they leave out.
+    private static readonly int DetailSlots = Math.Max(CubeFaces.Variants, RoundCaps.Slots);
 
     private static InstanceData[][] CreateStages()
     {
@@ -61,6 +70,13 @@ public sealed class SceneBatches
     {
         _instanceCount = 0;
         _batchCount = 0;
+        TriangleCount = 0;
+        if (_groupForms.Length < list.GroupCount)
+        {
+            Array.Resize(ref _groupForms, Math.Max(list.GroupCount, _groupForms.Length * 2));
+        }
+
+        Array.Clear(_groupForms, 0, list.GroupCount);
         var frustum = Frustum.FromViewProjection(viewProjection);
         var depth = new Vector4(viewProjection.M14, viewProjection.M24, viewProjection.M34, viewProjection.M44);
         var view = CubeFaces.View.Of(in camera);
@@ -69,7 +85,18 @@ public sealed class SceneBatches
         for (var i = 0; i < list.ItemCount; i++)
         {
             ref readonly var item = ref list.GetItem(i);
-            if (!camera.DrawsLayer(item.Layer) || !meshes.TryGetBounds(in item, out var bounds))
+            if (!camera.DrawsLayer(item.Layer))
+            {
+                continue;
+            }
+
+            var low = item.Group != 0 && IsLow(list, item.Group, in camera, depth, pixelScale);
+            if (item.Role != DetailRole.Always && low != (item.Role == DetailRole.LowOnly))
+            {
+                continue;
+            }
+
+            if (!meshes.TryGetBounds(in item, out var bounds))
             {
                 continue;
             }
@@ -85,10 +112,22 @@ public sealed class SceneBatches
             {
                 // Clip w is the distance along the view for a perspective camera and 1 for an orthographic one.
                 var w = (depth.X * center.X) + (depth.Y * center.Y) + (depth.Z * center.Z) + depth.W;
-                detail = w > 1e-4f ? MeshDetail.LevelFor(RoundRadius(in item) * pixelScale / w) : 0;
+                var pixelRadius = RoundRadius(in item) * pixelScale / w;
+                detail = w <= 1e-4f ? 0 : low ? MeshDetail.LowLevelFor(pixelRadius) : MeshDetail.LevelFor(pixelRadius);
                 if (item.MaxSegments > 0)
                 {
                     detail = Math.Max(detail, MeshDetail.LevelWithAtMost(item.MaxSegments));
+                }
+
+                if (low && item.LowMaxSegments > 0)
+                {
+                    detail = Math.Max(detail, MeshDetail.LevelWithAtMost(item.LowMaxSegments));
+                }
+
+                if (RoundCaps.HasCaps(item.Primitive) && !item.Transparent)
+                {
+                    // As with cubes, glass keeps its back: it stays whole.
+                    detail = RoundCaps.Slot(detail, RoundCaps.Hidden(item.Primitive, CubeFaces.Hidden(in item.World, in view)));
                 }
             }
             else if (item.Mesh == null && item.Primitive == PrimitiveType.Cube && !item.Transparent)
@@ -122,6 +161,28 @@ public sealed class SceneBatches
         {
             EndRun(list, runItem);
         }
+    }
+
+    /// <summary>
+    /// Whether a group shows in its low form on this camera: decided once per build from the
+    /// model's height in pixels (clip w is the distance along the view, 1 for an orthographic
+    /// camera), the group keeping its own form between frames for the hysteresis.
+    /// </summary>
+    private bool IsLow(RenderList list, int slot, in CameraState camera, Vector4 depth, float pixelScale)
+    {
+        var form = _groupForms[slot];
+        if (form == FormUnknown)
+        {
+            ref readonly var group = ref list.GetGroup(slot);
+            var c = group.Center;
+            var w = (depth.X * c.X) + (depth.Y * c.Y) + (depth.Z * c.Z) + depth.W;
+            // Behind the eye or at it, the model fills the view: full detail.
+            var pixels = w > 1e-4f ? group.Height * pixelScale / w : float.PositiveInfinity;
+            form = group.Group.Decide(camera.Camera, pixels) ? FormLow : FormFull;
+            _groupForms[slot] = form;
+        }
+
+        return form == FormLow;
     }
 
     /// <summary>
@@ -188,6 +249,7 @@ public sealed class SceneBatches
             }
 
             _batches[_batchCount++] = new DrawBatch(item, _instanceCount, count, head.Mirrored, head.Transparent, detail);
+            TriangleCount += (long)PrimitiveTriangles.Of(in head, detail) * count;
             _instanceCount += count;
             _stagedCount[detail] = 0;
         }

@@ -55,6 +55,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The triangles of the scene's meshes handed to the card this frame, every camera together.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Maps the engine's 0..1 clip depth to OpenGL's -1..1: z' = 2z - w.</summary>
     public static Matrix4x4 ToGlDepth(Matrix4x4 projection)
     {
@@ -68,6 +71,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(PreparedFrame frame, IReadOnlyList<IScenePass>? passes = null)
     {
         DrawCalls = 0;
+        Triangles = 0;
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -185,6 +189,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.SetCullFace(mirrored ? CullFaceBack : CullFaceFront);
             }
 
+            Triangles += (long)mesh.TriangleCount * batch.Count;
             if (_shader.IsValid)
             {
                 _sinceFlush += (long)mesh.TriangleCount * batch.Count;

@@ -21,6 +21,12 @@ public sealed class MeshRenderer : Behaviour
     /// </summary>
     public int MaxSegments { get; set; }
 
+    /// <summary>Which form of its model (the nearest <see cref="DetailGroup"/> above) it belongs to.</summary>
+    public DetailRole Detail { get; set; }
+
+    /// <summary>The most segments its round primitive gets while its model shows in low detail; 0 for no cap.</summary>
+    public int LowMaxSegments { get; set; }
+
     /// <summary>
     /// Switches to the material registered under a name in <see cref="MaterialLibrary"/>; an
     /// unknown name logs a warning and keeps the current material.

@@ -85,6 +85,8 @@ public static class CrateAsset
         proxy.Parachute = parachute;
         proxy.Buoy = buoy;
         proxy.collider = tap;
+        // Drifting down over the field it is small on screen: its canopy's dome needs fewer segments there.
+        DetailForms.Simplified(root.Transform, DetailForms.MachineLowBelowPixels, DetailForms.MachineFullAbovePixels);
         return root;
     }
 }

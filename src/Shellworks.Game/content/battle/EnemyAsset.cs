@@ -39,6 +39,9 @@ public static class EnemyAsset
         animator.Controller = EnemyClips.Body();
 
         EnemyWeapon.Build(body);
+        // Far off, a walker is a few boxes, one per limb, moved by the same clips.
+        DetailForms.Figure(body, new Vector3(0f, Height * 0.5f, 0f), Height,
+            "hips/legL", "hips/legR", "hips/torso", "hips/torso/head", "hips/torso/armL", "hips/torso/armR");
         HealthBar(root.Transform);
         return root;
     }

@@ -46,6 +46,7 @@ public static class GunModel
             }
         }
 
+        DetailForms.Simplified(model, DetailForms.MachineLowBelowPixels, DetailForms.MachineFullAbovePixels);
         var animator = model.GameObject.AddComponent<Animator>();
         animator.Controller = GunClips.For(design);
         model.GameObject.AddComponent<AniEventProxy>();

@@ -47,6 +47,7 @@ public static class SoldierModel
         ShellRack.ShellBody(shell, 1f);
         shell.GameObject.SetActive(false);
 
+        DetailForms.Figure(model, new Vector3(0f, 0.95f, 0f), 1.9f, "", "torso", "torso/armL", "torso/armR");
         var animator = model.GameObject.AddComponent<Animator>();
         animator.Controller = Controller();
         model.GameObject.AddComponent<AniEventProxy>().shellTran = shell;

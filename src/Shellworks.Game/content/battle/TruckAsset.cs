@@ -69,6 +69,8 @@ public static class TruckAsset
             Wheel(m, new Vector3(-1.05f, 0.52f, z));
             Wheel(m, new Vector3(1.15f, 0.52f, z));
         }
+
+        DetailForms.Simplified(m, DetailForms.MachineLowBelowPixels, DetailForms.MachineFullAbovePixels);
     }
 
     private static void Wheel(Transform parent, Vector3 at)

@@ -58,13 +58,17 @@ public static class BulletAsset
             BuildExplode(root, index);
         }
 
+        // A round on the belt or in flight is a few pixels tall: its low form is its usual one, coarser.
+        DetailForms.Simplified(root, new Vector3(0f, Base + (0.45f * scale), 0f), 0.9f * scale, DetailGroup.DefaultLowBelowPixels, DetailGroup.DefaultFullAbovePixels);
+
         return root.GameObject;
     }
 
     private static void Casing(Transform look, Material casing, float s)
     {
         Post(look, "casing", casing, new Vector3(0f, Base, 0f), 0.34f * s, 0.44f * s);
-        Post(look, "rim", FactoryMaterials.SteelDark, new Vector3(0f, Base, 0f), 0.37f * s, 0.06f * s);
+        // The rim stands out of the casing by a hundredth of a unit: a round on the belt shows none of it.
+        Post(look, "rim", FactoryMaterials.SteelDark, new Vector3(0f, Base, 0f), 0.37f * s, 0.06f * s).Detail = DetailRole.FullOnly;
     }
 
     /// <summary>The driving band round a painted casing: brass on shells, steel on bullets.</summary>
@@ -88,7 +92,12 @@ public static class BulletAsset
         var fired = Node(root, "Bullet00");
         var size = shell ? 0.42f : 0.24f;
         // A glowing streak in flight: its outline never needs more than eight segments.
-        Shape(fired, "slug", PrimitiveType.Capsule, FactoryMaterials.LineGlow(index), Vector3.Zero, new Vector3(size * 2f, size * 3.2f, size * 2f), new Vector3(90f, 0f, 0f)).MaxSegments = 8;
+        Shape(fired, "slug", PrimitiveType.Capsule, FactoryMaterials.LineGlow(index), Vector3.Zero, new Vector3(size * 2f, size * 3.2f, size * 2f), new Vector3(90f, 0f, 0f));
+        var slug = fired.Find("slug")!.GameObject.GetComponent<MeshRenderer>()!;
+        slug.MaxSegments = 8;
+        // A few pixels long once small on screen, where a glowing box shows the same streak.
+        slug.Detail = DetailRole.FullOnly;
+        Shape(fired, DetailForms.LowPartName, PrimitiveType.Cube, FactoryMaterials.LineGlow(index), Vector3.Zero, new Vector3(size * 0.9f, size * 0.9f, size * 3f)).Detail = DetailRole.LowOnly;
         var trail = Node(fired, "Trail").GameObject.AddComponent<TrailRenderer>();
         trail.Time = shell ? 0.3f : 0.16f;
         trail.StartWidth = size;

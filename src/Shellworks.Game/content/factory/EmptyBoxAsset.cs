@@ -32,6 +32,8 @@ public static class EmptyBoxAsset
             Post(root, "cup" + (k + 1), FactoryMaterials.Brass, new Vector3(x, -0.17f, z), 0.22f, 0.3f);
         }
 
+        // Riding the line it is a few pixels across: its cups need only the segments their outline shows.
+        DetailForms.Simplified(root, DetailGroup.DefaultLowBelowPixels, DetailGroup.DefaultFullAbovePixels);
         return root.GameObject;
     }
 }

@@ -36,6 +36,7 @@ public static class ProductionLineAsset
         LineDecorAsset.Build(machine, index);
         LineDecorAsset.BuildProps(machine, index);
         LineHeavyKit.Build(machine, index);
+        DetailForms.Machinery(machine);
 
         LinePanelsAsset.BuildCounter(root, index);
         return root.GameObject;
