@@ -81,6 +81,6 @@ public class FrameStatsTests
         var summary = run.Summary();
         Assert.StartsWith("average 100.0 FPS, frame 10.900 ms (p99 10.", summary, StringComparison.Ordinal);
         Assert.Contains("logic 1.000 ms, draw 2.000 ms, present 6.900 ms, 0 B allocated per frame (1 of 100 frames allocated)", summary, StringComparison.Ordinal);
-        Assert.EndsWith("2 draw calls, 1100 triangles per frame", summary, StringComparison.Ordinal);
+        Assert.Contains("2 draw calls, 1100 triangles per frame; median frame", summary, StringComparison.Ordinal);
     }
 }
