@@ -1,7 +1,10 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Bench;
+
+using System.Numerics;
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// 500 walking units with looping animators firing events, 100 looping particle effects and 200
@@ -9,7 +12,7 @@ namespace Shellworks.Bench;
 /// </summary>
 public sealed class AnimationScenario : IBenchScenario
 {
-    private Shellworks.Engine.Engine _engine = null!;
+    private Shellworks.Engine.Core.Engine _engine = null!;
     private readonly List<Transform> _movers = [];
     private readonly List<Animator> _animators = [];
     private int _frame;
@@ -18,7 +21,7 @@ public sealed class AnimationScenario : IBenchScenario
 
     public void Setup()
     {
-        _engine = new Shellworks.Engine.Engine();
+        _engine = new Shellworks.Engine.Core.Engine();
         var clip = new AnimationClip("walk", 0.6f, loop: true)
             .AddEvent(0.1f, "Step", "left")
             .AddEvent(0.4f, "Step", "right");

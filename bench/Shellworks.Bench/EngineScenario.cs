@@ -1,9 +1,12 @@
+namespace Shellworks.Bench;
+
 using System.Collections;
 using System.Numerics;
-using Shellworks.Engine;
-using EngineWorld = Shellworks.Engine.Engine;
-
-namespace Shellworks.Bench;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Paths;
+using Shellworks.Engine.Routines;
+using Shellworks.Engine.Tweening;
+using EngineWorld = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// The engine's own frame: 1,000 active objects (a fifth of them parented), 500 tweens of every

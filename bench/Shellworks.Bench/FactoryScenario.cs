@@ -1,8 +1,11 @@
-using System.Globalization;
-using Shellworks.Engine;
-using Shellworks.Game;
-
 namespace Shellworks.Bench;
+
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Content;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Production;
 
 /// <summary>
 /// The booted game's frame with all ten production lines unlocked at level 25, their stacks
@@ -13,7 +16,7 @@ public sealed class FactoryScenario : IBenchScenario
 {
     private const float Step = 1f / 60f;
 
-    private Shellworks.Engine.Engine _engine = null!;
+    private Shellworks.Engine.Core.Engine _engine = null!;
 
     public string Name => "factory";
 
@@ -34,7 +37,7 @@ public sealed class FactoryScenario : IBenchScenario
             store.SetInt("BULLET_COUNT_" + n, 400);
         }
 
-        _engine = new Shellworks.Engine.Engine();
+        _engine = new Shellworks.Engine.Core.Engine();
         _engine.Ui.ScreenSize = new System.Numerics.Vector2(540f, 960f);
         LaunchScene.Load(_engine);
 

@@ -1,7 +1,7 @@
+namespace Shellworks.Bench;
+
 using System.Diagnostics;
 using System.Globalization;
-
-namespace Shellworks.Bench;
 
 /// <summary>
 /// Runs a scenario's frames and measures them: first a warm-up, long enough in frames and in time

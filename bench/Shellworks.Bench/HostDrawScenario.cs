@@ -1,9 +1,12 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Desktop.Demo;
-using Shellworks.Engine;
-
 namespace Shellworks.Bench;
+
+using System.Numerics;
+using Shellworks.Demo;
+using Shellworks.Desktop.Effects;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Desktop.Ui;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// The host's CPU side of drawing the demo island without a window: each frame ticks the
@@ -16,7 +19,7 @@ public sealed class HostDrawScenario : IBenchScenario
     private readonly RenderList _list = new();
     private readonly EffectMesh _effects = new();
     private readonly List<Transform> _movers = [];
-    private Engine.Engine _engine = null!;
+    private Engine _engine = null!;
     private UiFrame _ui = null!;
     private float _t;
 
@@ -27,7 +30,7 @@ public sealed class HostDrawScenario : IBenchScenario
 
     public void Setup()
     {
-        _engine = new Engine.Engine();
+        _engine = new Engine();
         _engine.Ui.ScreenSize = new Vector2(540f, 960f);
         _engine.LoadScene(DemoScene.Name, () => DemoScene.Build(_engine));
         var advances = new float[95];

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Bench;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// One frame copies a 31-object template (a renderer and a behaviour with references, lists and
@@ -16,7 +17,7 @@ public sealed class InstantiateScenario : IBenchScenario
 
     public void Setup()
     {
-        _ = new Shellworks.Engine.Engine();
+        _ = new Shellworks.Engine.Core.Engine();
         for (var i = 0; i < 2000; i++)
         {
             new GameObject("filler" + i).AddComponent<MeshRenderer>();

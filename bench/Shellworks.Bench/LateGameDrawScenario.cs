@@ -1,8 +1,8 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
 namespace Shellworks.Bench;
+
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// The late game as the window's worker prepares it for drawing, without a graphics card: the

@@ -1,9 +1,14 @@
+namespace Shellworks.Bench;
+
 using System.Diagnostics;
 using System.Globalization;
-using Shellworks.Engine;
-using Shellworks.Game;
-
-namespace Shellworks.Bench;
+using Shellworks.Engine.Audio;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Content;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Framework.Sound;
+using Shellworks.Game.Meta;
 
 /// <summary>
 /// The late game: every line unlocked at level 25, every gun repaired with bullets to spare,
@@ -16,7 +21,7 @@ public sealed class LateGameScenario : IBenchScenario
     private const float Step = 1f / 60f;
     private const int WarmUpFrames = 36000;
 
-    private Shellworks.Engine.Engine _engine = null!;
+    private Shellworks.Engine.Core.Engine _engine = null!;
     private long _ticks;
     private long _frames;
     private long _soundTicks;
@@ -25,7 +30,7 @@ public sealed class LateGameScenario : IBenchScenario
     public string Name => "late-game";
 
     /// <summary>The world, once set up.</summary>
-    public Shellworks.Engine.Engine World => _engine;
+    public Shellworks.Engine.Core.Engine World => _engine;
 
     public void Setup()
     {
@@ -46,7 +51,7 @@ public sealed class LateGameScenario : IBenchScenario
 
         PreferenceStore.Current = store;
         Rng.Shared.Reseed(1);
-        _engine = new Shellworks.Engine.Engine();
+        _engine = new Shellworks.Engine.Core.Engine();
         _engine.Clock.MaxDeltaTime = Math.Max(_engine.Clock.MaxDeltaTime, Step);
         SoundLibrary.WaitWhenPending = true;
         _mixer = new AudioMixer();

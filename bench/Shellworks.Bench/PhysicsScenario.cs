@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Bench;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
 
 /// <summary>
 /// 2,000 colliders in a 160 × 160 field: 1,450 static solid boxes and spheres, 50 static trigger
@@ -17,7 +18,7 @@ public sealed class PhysicsScenario : IBenchScenario
     private const float Top = 8f;
 
     private readonly Rigidbody[] _movers = new Rigidbody[Movers];
-    private Shellworks.Engine.Engine _engine = null!;
+    private Shellworks.Engine.Core.Engine _engine = null!;
 
     public string Name => "physics";
 
@@ -25,7 +26,7 @@ public sealed class PhysicsScenario : IBenchScenario
 
     public void Setup()
     {
-        _engine = new Shellworks.Engine.Engine();
+        _engine = new Shellworks.Engine.Core.Engine();
         var rng = new Rng(1);
         for (var i = 0; i < StaticSolids; i++)
         {

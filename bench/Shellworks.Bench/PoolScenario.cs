@@ -1,8 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game;
-
 namespace Shellworks.Bench;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Content;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Core;
 
 /// <summary>
 /// The booted game's frame while 300 bullets of three kinds are taken from the object pool
@@ -13,7 +18,7 @@ public sealed class PoolScenario : IBenchScenario
     private static readonly string[] Kinds = ["bullet01", "bullet02", "bullet03"];
 
     private readonly GameObject[] _held = new GameObject[300];
-    private Shellworks.Engine.Engine _engine = null!;
+    private Shellworks.Engine.Core.Engine _engine = null!;
     private Transform _belt = null!;
 
     public string Name => "pool";
@@ -23,7 +28,7 @@ public sealed class PoolScenario : IBenchScenario
         Log.ConsoleEnabled = false;
         Singletons.ResetAll();
         PreferenceStore.Current = PreferenceStore.InMemory();
-        _engine = new Shellworks.Engine.Engine();
+        _engine = new Shellworks.Engine.Core.Engine();
         for (var k = 0; k < Kinds.Length; k++)
         {
             var path = "Prefab/Bullet/" + Kinds[k];

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Reflection;
 using Shellworks.Bench;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game;
+using Shellworks.Bench.Window;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Desktop.Publisher;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Publisher;
 
 // The bare reference window of the window scenario is this program started again with a hidden option.
 if (args.Length > 0 && args[0] == BareWindow.Option)

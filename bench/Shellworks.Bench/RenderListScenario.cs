@@ -1,8 +1,10 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
 namespace Shellworks.Bench;
+
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The host's CPU side of a frame without a window: gathering and ordering 2,000 moving mesh
@@ -11,7 +13,7 @@ namespace Shellworks.Bench;
 public sealed class RenderListScenario : IBenchScenario
 {
     private readonly RenderList _list = new();
-    private Engine.Engine? _engine;
+    private Engine? _engine;
     private Transform[] _movers = [];
     private float _t;
 
@@ -19,7 +21,7 @@ public sealed class RenderListScenario : IBenchScenario
 
     public void Setup()
     {
-        _engine = new Engine.Engine();
+        _engine = new Engine();
         new GameObject("cam").AddComponent<Camera>();
         new GameObject("sun").AddComponent<Light>();
         new GameObject("label").AddComponent<ScreenLabel>().Text = "bench";

@@ -1,9 +1,12 @@
+namespace Shellworks.Bench;
+
 using System.Globalization;
 using System.Numerics;
-using Shellworks.Engine;
-using World = Shellworks.Engine.Engine;
-
-namespace Shellworks.Bench;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using World = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// About 300 interface elements — sliced panels under nested canvas groups, buttons with

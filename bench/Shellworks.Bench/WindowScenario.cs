@@ -1,7 +1,13 @@
-using Shellworks.Engine;
-using Shellworks.Game;
-
 namespace Shellworks.Bench;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Content;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
 
 /// <summary>
 /// The booted game's frame with windows on three layers open over each other: the battle bar,
@@ -13,7 +19,7 @@ namespace Shellworks.Bench;
 /// </summary>
 public sealed class WindowScenario : IBenchScenario
 {
-    private Shellworks.Engine.Engine _engine = null!;
+    private Shellworks.Engine.Core.Engine _engine = null!;
     private const float PayoutsPerSecond = 25f;
 
     // The amount's box is written in place, as the guns do, so the scenario itself allocates nothing.
@@ -32,7 +38,7 @@ public sealed class WindowScenario : IBenchScenario
         Singletons.ResetAll();
         PreferenceStore.Current = PreferenceStore.InMemory();
         PreferenceStore.Current.SetInt(GuideMgr.GUIDEID, 5);
-        _engine = new Shellworks.Engine.Engine();
+        _engine = new Shellworks.Engine.Core.Engine();
         _engine.Ui.ScreenSize = ScreenSize;
         Camera.ScreenSize = ScreenSize;
         LaunchScene.Load(_engine);

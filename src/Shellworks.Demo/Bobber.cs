@@ -1,7 +1,7 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>Floats its object up and down around where it started.</summary>
 public sealed class Bobber : Behaviour

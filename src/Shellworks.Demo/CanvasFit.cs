@@ -1,6 +1,7 @@
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// Keeps the demo's interface whole in any window: scaled by width while the window is at

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>The demo's particle effects and trail, each set up on an object of its own under a parent.</summary>
 public static class DemoEffects

@@ -1,7 +1,7 @@
-using System.Globalization;
-using Shellworks.Desktop;
-
 namespace Shellworks.Demo;
+
+using System.Globalization;
+using Shellworks.Desktop.CommandLine;
 
 /// <summary>The demo's few options: it has no save, no data folder and nothing to play by itself.</summary>
 public sealed class DemoOptions

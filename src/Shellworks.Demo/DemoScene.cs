@@ -1,7 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using System.Numerics;
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Paths;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// A small floating island that shows every engine facility at work: a windmill turned by an
@@ -15,7 +21,7 @@ public static class DemoScene
 {
     public const string Name = "Demo";
 
-    public static void Build(Shellworks.Engine.Engine engine)
+    public static void Build(Shellworks.Engine.Core.Engine engine)
     {
         engine.MakeCurrent();
         var rs = engine.RenderSettings;

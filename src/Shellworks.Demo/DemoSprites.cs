@@ -1,7 +1,7 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using System.Numerics;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// The demo interface's images, drawn in code as white shapes with soft edges so that an

@@ -1,7 +1,10 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Paths;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The demo's interface: a screen canvas with the four layers the game draws in (normal

@@ -1,6 +1,8 @@
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Tweening;
 
 /// <summary>
 /// Something the player can tap on the island: it hops with a pair of tweens, puts on the next

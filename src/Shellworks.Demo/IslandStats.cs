@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop.Demo;
+namespace Shellworks.Demo;
 
 /// <summary>What happened on the island so far, shown by its labels; the version tells them when to redo their texts.</summary>
 public sealed class IslandStats

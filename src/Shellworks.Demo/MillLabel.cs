@@ -1,7 +1,8 @@
-using System.Globalization;
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
 
 /// <summary>The sign over the windmill: how many sacks it has made, written again only when that changes.</summary>
 public sealed class MillLabel : Behaviour

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>Drives its object round an ellipse in the XZ plane, facing the way it goes.</summary>
 public sealed class Orbiter : Behaviour

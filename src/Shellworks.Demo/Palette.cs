@@ -1,6 +1,6 @@
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using Shellworks.Engine.Core;
 
 /// <summary>The demo's few colours, shared so that the scene reads as one piece.</summary>
 public static class Palette

@@ -1,9 +1,11 @@
-using Shellworks.Desktop;
-using Shellworks.Desktop.Demo;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
-
 namespace Shellworks.Demo;
+
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Desktop.Host;
+using Shellworks.Desktop.Platform;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>The engine's demo island in the host's window (or headless): no game, no save, no data folder.</summary>
 public static class Program

@@ -1,8 +1,11 @@
+namespace Shellworks.Demo;
+
 using System.Globalization;
 using System.Numerics;
-using Shellworks.Engine;
-
-namespace Shellworks.Desktop.Demo;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Paths;
+using Shellworks.Engine.Tweening;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The island report: a panel that fades and grows in when opened and shrinks away when

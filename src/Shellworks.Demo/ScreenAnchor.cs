@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>Keeps a screen label at a fixed fraction of the window, plus an offset in pixels, as the window resizes.</summary>
 public sealed class ScreenAnchor : Behaviour

@@ -1,6 +1,9 @@
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// Turns taps on the scene into hops: a touch that lands outside the interface is cast from the

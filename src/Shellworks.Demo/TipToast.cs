@@ -1,6 +1,8 @@
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Tweening;
+using Shellworks.Engine.Ui;
 
 /// <summary>A hint that stays until the player has done what it says (a sheep hopped), then fades out.</summary>
 public sealed class TipToast : Behaviour

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Demo;
 
-namespace Shellworks.Desktop.Demo;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Tweening;
 
 /// <summary>Floats its object up and down with a pair of eased tweens that hand over to each other.</summary>
 public sealed class TweenBob : Behaviour

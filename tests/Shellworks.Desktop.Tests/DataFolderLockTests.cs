@@ -1,7 +1,7 @@
-using Shellworks.Desktop;
-using Shellworks.Game.Tests.Harness;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Platform;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>A lock file this user cannot write (left by a run as another user) still keeps two games apart.</summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

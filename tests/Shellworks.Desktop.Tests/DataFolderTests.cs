@@ -1,6 +1,6 @@
-using Shellworks.Desktop;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Platform;
 
 public class DataFolderTests
 {

@@ -1,7 +1,9 @@
-using Shellworks.Demo;
-using Shellworks.Desktop;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Demo;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The demo as its own program: it shows the island without the game, and reads a small command line of its own.</summary>
 public sealed class DemoProgramTests

@@ -1,10 +1,16 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Desktop.Demo;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Demo;
+using Shellworks.Desktop.Effects;
+using Shellworks.Desktop.Input;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Desktop.Ui;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 public class DemoSceneTests
 {

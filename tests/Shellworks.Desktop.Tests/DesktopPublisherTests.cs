@@ -1,9 +1,12 @@
-using System.Text.Json;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Text.Json;
+using Shellworks.Desktop.Publisher;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Publisher;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>What the host hands the game at start: the ad stand-in in the mode asked for, and the analytics file.</summary>
 public sealed class DesktopPublisherTests : IDisposable

@@ -1,9 +1,10 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 public class DetailBatchesTests
 {
@@ -20,7 +21,7 @@ public class DetailBatchesTests
     {
         // Looks down +Z at the origin; at the default 540×960 screen an orthographic size of s
         // shows 2s units over 960 pixels.
-        Shellworks.Engine.Camera.ScreenSize = new Vector2(540f, 960f);
+        Shellworks.Engine.Rendering.Camera.ScreenSize = new Vector2(540f, 960f);
         _camera = Camera("cam", new Vector3(0f, 0f, -10f));
     }
 

@@ -1,7 +1,7 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Platform;
+using Shellworks.Engine.Core;
 
 /// <summary>The settings window's machine settings kept in the desktop's settings file.</summary>
 public sealed class FileDisplaySettingsTests : IDisposable

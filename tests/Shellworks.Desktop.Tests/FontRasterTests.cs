@@ -1,6 +1,6 @@
-using Shellworks.Desktop;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Text;
 
 /// <summary>The glyphs are rasterised without a window, on whatever thread asks.</summary>
 public sealed class FontRasterTests : IDisposable

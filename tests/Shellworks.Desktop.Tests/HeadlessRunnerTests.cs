@@ -1,8 +1,8 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Host;
+using Shellworks.Engine.Core;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 public class HeadlessRunnerTests
 {

@@ -1,7 +1,7 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Platform;
+using Shellworks.Engine.Core;
 
 public sealed class HostEventsTests : IDisposable
 {

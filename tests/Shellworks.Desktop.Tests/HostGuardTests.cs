@@ -1,7 +1,11 @@
-using System.Diagnostics;
-using Shellworks.Desktop;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Diagnostics;
+using Shellworks.Desktop.Host;
+using Shellworks.Desktop.Platform;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The program, run as its own process, against a folder in use, no display, a failed save and the signals.</summary>
 public sealed class HostGuardTests : IDisposable

@@ -1,12 +1,16 @@
-using System.Reflection.Metadata;
+namespace Shellworks.Desktop.Tests;
+
 using System.Reflection.Metadata.Ecma335;
+using System.Reflection.Metadata;
 using System.Reflection.PortableExecutable;
 using System.Text;
-using Shellworks.Desktop;
-using Shellworks.Engine;
+using Shellworks.Desktop.Text;
+using Shellworks.Desktop.Ui;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Framework.Windows;
 using Shellworks.Game.Tests.Harness;
-
-namespace Shellworks.Game.Tests.Desktop;
 
 /// <summary>Every character the interface can show has a glyph in its font, or a stand-in drawn in its place.</summary>
 public sealed class InterfaceGlyphTests : IDisposable

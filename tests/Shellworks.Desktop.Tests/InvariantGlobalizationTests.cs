@@ -1,4 +1,6 @@
-namespace Shellworks.Game.Tests.Desktop;
+namespace Shellworks.Desktop.Tests;
+
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>A runtime without cultures (containers, minimal images) still plays the game.</summary>
 public sealed class InvariantGlobalizationTests : IDisposable

@@ -1,6 +1,6 @@
-using Shellworks.Desktop;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Ui;
 
 public class MipChainTests
 {

@@ -1,7 +1,8 @@
-using System.Globalization;
-using Shellworks.Desktop;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Globalization;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Desktop.Publisher;
 
 /// <summary>The option table drives parsing, the usage and the README: each must follow it.</summary>
 public class OptionTableTests

@@ -1,9 +1,12 @@
+namespace Shellworks.Desktop.Tests;
+
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Host;
+using Shellworks.Desktop.Scripting;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The program with the files a player names: devices, pipes, links and folders, and a closed console.</summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]

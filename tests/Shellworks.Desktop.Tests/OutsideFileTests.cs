@@ -1,10 +1,10 @@
+namespace Shellworks.Desktop.Tests;
+
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using System.Text;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Platform;
+using Shellworks.Engine.Storage;
 
 /// <summary>Writing and reading the files a player names: plain files, links, devices, named pipes and what is refused.</summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]

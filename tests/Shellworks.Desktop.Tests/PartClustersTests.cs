@@ -1,7 +1,7 @@
-using System.Numerics;
-using Shellworks.Desktop;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
 
 /// <summary>Clusters of scenery parts: every part in exactly one, none too heavy unless too small to split.</summary>
 public class PartClustersTests

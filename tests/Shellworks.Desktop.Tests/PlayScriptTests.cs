@@ -1,6 +1,7 @@
-using Shellworks.Desktop;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Host;
+using Shellworks.Desktop.Scripting;
 
 public sealed class PlayScriptTests
 {
@@ -22,8 +23,8 @@ public sealed class PlayScriptTests
             new ScriptCommand(9, ScriptCommandKind.Save, ""),
             new ScriptCommand(10, ScriptCommandKind.Echo, "hello  world"),
             new ScriptCommand(11, ScriptCommandKind.Quit, ""),
-            new ScriptCommand(12, ScriptCommandKind.Key, "ESCAPE", (int)Shellworks.Engine.Key.Escape),
-            new ScriptCommand(13, ScriptCommandKind.Key, "KP_ADD", (int)Shellworks.Engine.Key.KpAdd),
+            new ScriptCommand(12, ScriptCommandKind.Key, "ESCAPE", (int)Shellworks.Engine.Input.Key.Escape),
+            new ScriptCommand(13, ScriptCommandKind.Key, "KP_ADD", (int)Shellworks.Engine.Input.Key.KpAdd),
             new ScriptCommand(14, ScriptCommandKind.CheckInside, "Win_TopWindow/Root"),
             new ScriptCommand(15, ScriptCommandKind.Window, "1280x720", 0f, 1280f, 720f),
             new ScriptCommand(16, ScriptCommandKind.Window, "fullscreen", 1f),

@@ -1,9 +1,12 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Host;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// A prepared frame is drawn while the world already ticks towards the next one: everything

@@ -1,8 +1,8 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Engine.Rendering;
 
 public class PrimitiveMeshesTests
 {

@@ -1,5 +1,6 @@
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The real program, started as its own process, as a player or a script would run it.</summary>
 public sealed class ProgramTests : IDisposable
@@ -64,7 +65,7 @@ public sealed class ProgramTests : IDisposable
         var (code, stdout, stderr) = Run("--markdown", "--help");
 
         Assert.True(code == 0, stderr);
-        Assert.Equal(Shellworks.Desktop.OptionDocs.MarkdownTable(), stdout);
+        Assert.Equal(Shellworks.Desktop.CommandLine.OptionDocs.MarkdownTable(), stdout);
     }
 
     [Fact]

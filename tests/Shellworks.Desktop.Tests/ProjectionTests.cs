@@ -1,9 +1,10 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 public class ProjectionTests
 {

@@ -1,7 +1,7 @@
-using Shellworks.Desktop;
-using Shellworks.Game.Tests.Harness;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Platform;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The program, as its own process, on a save this user may not read (the refusal itself is covered in the store's tests).</summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]

@@ -1,9 +1,12 @@
+namespace Shellworks.Desktop.Tests;
+
 using System.Runtime.InteropServices;
 using System.Text;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Platform;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class SaveTransferTests : IDisposable
 {

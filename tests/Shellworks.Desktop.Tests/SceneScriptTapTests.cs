@@ -1,8 +1,12 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>A play script's tap on a button standing in the scene fails, as one on the interface does, when something else would take it.</summary>
 public sealed class SceneScriptTapTests
@@ -31,7 +35,7 @@ public sealed class SceneScriptTapTests
     {
         using var game = new GameHarness();
         game.Run(2);
-        var button = Shellworks.Desktop.ScenePath.Find(game.Engine, RepairButton)!;
+        var button = Shellworks.Desktop.Scripting.ScenePath.Find(game.Engine, RepairButton)!;
         var camera = MainWindow.Existing!.ActiveCamera()!;
         switch (cover)
         {

@@ -1,10 +1,12 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Ui;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Tests.Harness;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>Only an interface that hides every pixel of the 3-D view lets a frame leave the scene out.</summary>
 public sealed class ScreenCoverTests

@@ -1,9 +1,11 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Scripting;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Ui;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 public sealed class ScriptPlayerTests : IDisposable
 {

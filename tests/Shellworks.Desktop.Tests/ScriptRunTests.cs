@@ -1,4 +1,6 @@
-namespace Shellworks.Game.Tests.Desktop;
+namespace Shellworks.Desktop.Tests;
+
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>Play scripts given to the real program, headless.</summary>
 public sealed class ScriptRunTests : IDisposable

@@ -1,7 +1,8 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Ui;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 public class SpriteTexturesTests
 {

@@ -1,6 +1,8 @@
-using Shellworks.Desktop;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Desktop.Platform;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>Only a windowed start keeps the start-up record, so no other run replaces it with its own.</summary>
 public sealed class StartupProfileTests : IDisposable

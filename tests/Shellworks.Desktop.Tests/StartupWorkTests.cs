@@ -1,7 +1,13 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Platform;
+using Shellworks.Desktop.Text;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Resources;
+using Shellworks.Game.Content.Factory;
+using Shellworks.Game.Content.Ui;
+using Shellworks.Game.Content.Windows;
+using Shellworks.Game.Framework.Windows;
 
 /// <summary>The window registers the game's content on a worker thread, where there is no engine.</summary>
 public sealed class StartupWorkTests : IDisposable

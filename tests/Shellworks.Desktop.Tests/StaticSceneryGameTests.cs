@@ -1,9 +1,12 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Game.Content.Battle;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>
 /// The game's own static scenery, baked the way the window bakes it: nothing baked ever moves
@@ -88,7 +91,7 @@ public sealed class StaticSceneryGameTests
 
     }
 
-    private static List<StaticScenery> Roots(Shellworks.Engine.Engine engine)
+    private static List<StaticScenery> Roots(Shellworks.Engine.Core.Engine engine)
     {
         var result = new List<StaticScenery>();
         foreach (var root in engine.Roots)

@@ -1,8 +1,10 @@
-using System.Text;
-using Shellworks.Desktop;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Text;
+using Shellworks.Desktop.Platform;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Meta;
 
 public sealed class StatsExportTests : IDisposable
 {

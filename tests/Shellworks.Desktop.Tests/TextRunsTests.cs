@@ -1,14 +1,15 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Ui;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
 
 public sealed class TextRunsTests
 {
     [Fact]
     public void A_label_made_ahead_takes_its_first_and_growing_texts_without_allocating()
     {
-        _ = new Shellworks.Engine.Engine();
+        _ = new Shellworks.Engine.Core.Engine();
         var runs = new TextRuns();
 
         // Each longer than the last, as an amount that keeps growing.

@@ -1,8 +1,10 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The whole tutorial played by a play script through the real interface, with ads that pay at once.</summary>
 public sealed class TutorialScriptTests

@@ -1,10 +1,13 @@
+namespace Shellworks.Desktop.Tests;
+
 using System.Numerics;
 using System.Text;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
-
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Desktop.Ui;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 public class UiFrameTests
 {

@@ -1,8 +1,8 @@
+namespace Shellworks.Desktop.Tests;
+
 using System.Numerics;
 using System.Text;
-using Shellworks.Desktop;
-
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.Text;
 
 public class Utf8TextTests
 {

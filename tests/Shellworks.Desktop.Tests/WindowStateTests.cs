@@ -1,7 +1,9 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Tests;
 
-namespace Shellworks.Game.Tests.Desktop;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Desktop.Platform;
+using Shellworks.Desktop.Scripting;
+using Shellworks.Engine.Core;
 
 /// <summary>The window's size rules and the settings file that remembers it across runs.</summary>
 public sealed class WindowStateTests : IDisposable

@@ -1,6 +1,7 @@
-using Shellworks.Engine;
-
 namespace Shellworks.StoreCrashChild;
+
+using Shellworks.Engine.Storage;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The numbered states the crash child saves, shared with the test that checks them: every

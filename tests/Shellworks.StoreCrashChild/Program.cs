@@ -1,5 +1,6 @@
 using System.Globalization;
-using Shellworks.Engine;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
 using Shellworks.StoreCrashChild;
 
 // Saves numbered states into the store in the given folder, one after another, until it is

@@ -1,7 +1,7 @@
-using System.Globalization;
-using Shellworks.Engine;
+namespace Shellworks.Bench.Storage;
 
-namespace Shellworks.Bench;
+using System.Globalization;
+using Shellworks.Engine.Storage;
 
 /// <summary>
 /// A game's frame of preference traffic on a store of 200 keys: reads, a few changes and the

@@ -1,7 +1,7 @@
-using System.Globalization;
-using Shellworks.Engine;
+namespace Shellworks.Bench.Storage;
 
-namespace Shellworks.Bench;
+using System.Globalization;
+using Shellworks.Engine.Storage;
 
 /// <summary>The cost of one save (temporary file, flush to disk, rename, folder flush) of a 200-key store.</summary>
 internal sealed class PreferenceSaveBench : IBenchScenario

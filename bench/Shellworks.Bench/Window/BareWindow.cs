@@ -1,10 +1,13 @@
+namespace Shellworks.Bench.Window;
+
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
-namespace Shellworks.Bench;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Desktop.Diagnostics;
+using Shellworks.Desktop.Host;
+using Shellworks.Desktop.Platform;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// The yardstick for the game's window: raylib's own window, opened with the game's flags and

@@ -1,9 +1,9 @@
+namespace Shellworks.Bench.Window;
+
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Shellworks.Desktop;
-
-namespace Shellworks.Bench;
+using Shellworks.Desktop.Diagnostics;
 
 /// <summary>
 /// One run of a windowed program as a child process: its output lines, its exit code, and the time

@@ -1,6 +1,6 @@
-using System.Diagnostics;
+namespace Shellworks.Bench.Window;
 
-namespace Shellworks.Bench;
+using System.Diagnostics;
 
 /// <summary>
 /// The build a player gets (<c>dotnet publish</c>), of the game and of the bench whose bare

@@ -1,4 +1,4 @@
-namespace Shellworks.Bench;
+namespace Shellworks.Bench.Window;
 
 /// <summary>How to start a .NET program: its own launcher, or the dotnet host with the program's assembly.</summary>
 public sealed record ProgramPath(string File, IReadOnlyList<string> Prefix)

@@ -1,7 +1,8 @@
-using System.Globalization;
-using Shellworks.Desktop;
+namespace Shellworks.Bench.Window;
 
-namespace Shellworks.Bench;
+using System.Globalization;
+using Shellworks.Desktop.Diagnostics;
+using Shellworks.Desktop.Platform;
 
 /// <summary>
 /// The game's window against raylib's bare window on the same machine in one run: frame time

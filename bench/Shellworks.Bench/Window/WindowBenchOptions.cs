@@ -1,4 +1,4 @@
-namespace Shellworks.Bench;
+namespace Shellworks.Bench.Window;
 
 /// <summary>What the window scenario was asked to run.</summary>
 public sealed class WindowBenchOptions

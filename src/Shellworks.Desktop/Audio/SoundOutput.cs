@@ -1,7 +1,8 @@
-using Raylib_cs;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Audio;
 
-namespace Shellworks.Desktop;
+using Raylib_cs;
+using Shellworks.Engine.Audio;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Where the game's mix goes: the speakers through one raylib audio stream fed from the

@@ -1,8 +1,7 @@
+namespace Shellworks.Desktop.Audio;
+
 using System.Buffers.Binary;
-
-using Shellworks.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Audio;
 
 /// <summary>Wraps mono 16-bit samples made in code in a WAV file image, the form raylib loads from memory.</summary>
 public static class WavEncoder

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.CommandLine;
 
 /// <summary>Who plays the game by itself (--autoplay).</summary>
 public enum AutoplayMode

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.CommandLine;
 
 /// <summary>One word from a fixed list, matched exactly, each standing for a value.</summary>
 public sealed class ChoiceOption<T>(

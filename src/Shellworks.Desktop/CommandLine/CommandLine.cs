@@ -1,6 +1,7 @@
-using System.Globalization;
+namespace Shellworks.Desktop.CommandLine;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
+using Shellworks.Desktop.Platform;
 
 /// <summary>Parses the program's arguments. Every problem is reported as one line naming the option.</summary>
 public static class CommandLine

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.CommandLine;
 
 /// <summary>
 /// One option of the command line: its name, the value it takes and how that value is checked, and

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.CommandLine;
 
 /// <summary>The process exit codes, documented in the usage text and the README.</summary>
 public static class ExitCodes

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.CommandLine;
 
 /// <summary>An option that takes no value: giving it switches something on.</summary>
 public sealed class FlagOption(string name, Action<LaunchOptions> apply, string help, string? details = null)

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.CommandLine;
 
 /// <summary>What the command line asked for (filled in by the option table); unset values fall back to the defaults below.</summary>
 public sealed class LaunchOptions
@@ -43,7 +43,7 @@ public sealed class LaunchOptions
     public double ScreenshotAfter { get; set; } = DefaultScreenshotAfter;
 
     /// <summary>How the ad stand-in answers (--ads); null picks overlay in the window, instant headless.</summary>
-    public Shellworks.Game.AdMode? Ads { get; set; }
+    public Shellworks.Desktop.Publisher.AdMode? Ads { get; set; }
 
     /// <summary>Who drives the game by itself (--autoplay random or greedy), or nobody.</summary>
     public AutoplayMode Autoplay { get; set; }

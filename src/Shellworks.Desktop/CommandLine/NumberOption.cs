@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Shellworks.Desktop.CommandLine;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
 
 /// <summary>A finite decimal number ("." as the separator, exponents allowed) within a range.</summary>
 public sealed class NumberOption(

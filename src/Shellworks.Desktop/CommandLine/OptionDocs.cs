@@ -1,6 +1,6 @@
-using System.Text;
+namespace Shellworks.Desktop.CommandLine;
 
-namespace Shellworks.Desktop;
+using System.Text;
 
 /// <summary>The usage text (--help) and the README's option table (--help --markdown), both written from the option table.</summary>
 public static class OptionDocs

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.CommandLine;
 
 /// <summary>A rule between options: one that needs another, or options that cannot be given together.</summary>
 public sealed class OptionRule

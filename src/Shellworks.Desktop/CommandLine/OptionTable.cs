@@ -1,6 +1,6 @@
-using Shellworks.Game;
+namespace Shellworks.Desktop.CommandLine;
 
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Publisher;
 
 /// <summary>
 /// Every option of the command line, declared once: the parser, the usage text, the README's table

@@ -1,4 +1,6 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.CommandLine;
+
+using Shellworks.Desktop.Platform;
 
 /// <summary>A window size "WxH" within the smallest and largest window.</summary>
 public sealed class SizeOption(string name, string valueName, Action<LaunchOptions, int, int> apply, string help, string? details = null)

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.CommandLine;
 
 /// <summary>
 /// A folder or file name: never blank, and where a suffix is asked for, ending in it (case aside);

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Shellworks.Desktop.CommandLine;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
 
 /// <summary>A whole number in decimal, with an optional sign, within a range.</summary>
 public sealed class WholeNumberOption(

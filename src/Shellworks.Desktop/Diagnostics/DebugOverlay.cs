@@ -1,7 +1,9 @@
+namespace Shellworks.Desktop.Diagnostics;
+
 using System.Numerics;
 using Raylib_cs;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Desktop.Text;
 
 /// <summary>The F3 panel: frame rate, logic and draw time, bytes allocated per frame, objects, draw calls and triangles.</summary>
 public sealed class DebugOverlay(FrameStats stats, TextPainter painter) : IScreenLayer

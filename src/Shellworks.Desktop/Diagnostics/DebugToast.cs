@@ -1,6 +1,6 @@
-using Shellworks.Game;
+namespace Shellworks.Desktop.Diagnostics;
 
-namespace Shellworks.Desktop;
+using Shellworks.Game.Framework.Windows;
 
 /// <summary>A key of debug builds that shows the game's toasts in turn, so the window framework can be watched working.</summary>
 public static class DebugToast

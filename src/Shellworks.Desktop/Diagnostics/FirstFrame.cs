@@ -1,9 +1,9 @@
+namespace Shellworks.Desktop.Diagnostics;
+
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
-using Shellworks.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// The start-up time a player waits for: from the process starting to the first frame on screen.

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Diagnostics;
 
 /// <summary>
 /// One window frame's timings: the real time since the last frame, the game's tick, the draw

@@ -1,7 +1,7 @@
+namespace Shellworks.Desktop.Diagnostics;
+
 using System.Globalization;
 using System.Text;
-
-namespace Shellworks.Desktop;
 
 /// <summary>
 /// Frame timings and allocations averaged over half-second windows, for the debug overlay: the

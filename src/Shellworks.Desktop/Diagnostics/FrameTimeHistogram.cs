@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Diagnostics;
 
 /// <summary>
 /// Frame times counted in buckets 2% wide from 0.01 ms to 10 s, so a percentile of any number of

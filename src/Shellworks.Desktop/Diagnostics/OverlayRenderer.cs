@@ -1,9 +1,13 @@
+namespace Shellworks.Desktop.Diagnostics;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
-using Shellworks.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Desktop.Text;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// Draws the scene's screen labels over the 3-D view in scene order: the background rectangle,

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Shellworks.Desktop.Diagnostics;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
 
 /// <summary>
 /// Averages over a whole windowed run, logged when the window closes: the whole frame and its

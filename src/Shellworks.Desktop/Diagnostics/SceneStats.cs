@@ -1,12 +1,13 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Diagnostics;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>Counts of the scene's objects, for summaries.</summary>
 public static class SceneStats
 {
     /// <summary>Every object in the scene, inactive ones included.</summary>
-    public static int CountObjects(Shellworks.Engine.Engine engine)
+    public static int CountObjects(Shellworks.Engine.Core.Engine engine)
     {
         var n = 0;
         var roots = engine.Roots;
@@ -19,7 +20,7 @@ public static class SceneStats
     }
 
     /// <summary>Every mesh renderer in the scene, those on inactive objects (pooled copies) included.</summary>
-    public static int CountRenderers(Shellworks.Engine.Engine engine)
+    public static int CountRenderers(Shellworks.Engine.Core.Engine engine)
     {
         var found = new List<MeshRenderer>();
         var roots = engine.Roots;

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Desktop.Effects;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
 
 /// <summary>A square facing the camera: it lies in the camera's right/up plane, so it is seen face-on wherever it is.</summary>
 public static class Billboard

@@ -1,8 +1,10 @@
-using System.Numerics;
-using Shellworks.Engine;
-using RlColor = Raylib_cs.Color;
+namespace Shellworks.Desktop.Effects;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using RlColor = Raylib_cs.Color;
 
 /// <summary>
 /// The particles and trails one camera sees, as quads on the soft round sprite: trails first

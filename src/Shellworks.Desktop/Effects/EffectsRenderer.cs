@@ -1,7 +1,9 @@
-using Raylib_cs;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Effects;
 
-namespace Shellworks.Desktop;
+using Raylib_cs;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Desktop.Ui;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// Draws the particles and trails each camera sees, after its meshes: depth-tested against the

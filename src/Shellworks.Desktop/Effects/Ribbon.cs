@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Desktop.Effects;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
 
 /// <summary>
 /// A strip through a line of points that turns its face to the camera: at each point it spreads

@@ -1,6 +1,6 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Effects;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Rendering;
 
 /// <summary>The round, soft-edged white dot every particle is drawn with; its colour comes from the particle.</summary>
 public static class SoftSprite

@@ -1,7 +1,7 @@
-using Raylib_cs;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Input;
 
-namespace Shellworks.Desktop;
+using Raylib_cs;
+using Shellworks.Engine.Input;
 
 /// <summary>
 /// Hands the window's keys to the engine's input each frame before the tick: every key the

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Input;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Input;
 
 /// <summary>
 /// Hands the window's mouse to the engine's input each frame before the tick, so game code

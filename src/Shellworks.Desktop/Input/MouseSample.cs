@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Desktop.Input;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
 
 /// <summary>
 /// The mouse as the window reports it on one frame: the pointer in window pixels from the top

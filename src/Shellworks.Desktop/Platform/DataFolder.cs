@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Platform;
 
 /// <summary>Where saves and player.log live: the XDG data folder unless the command line names one.</summary>
 public static class DataFolder

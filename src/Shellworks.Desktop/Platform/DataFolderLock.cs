@@ -1,7 +1,7 @@
-using System.Globalization;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// One game per data folder: an exclusive OS lock on a file in the folder, held for the whole

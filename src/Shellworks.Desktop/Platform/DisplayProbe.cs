@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Checks, before the window library is started, that a window can be opened at all: on Linux

@@ -1,6 +1,6 @@
-using Shellworks.Game;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using Shellworks.Game.Framework.Managers;
 
 /// <summary>
 /// The game's machine settings kept in the desktop's settings file under "game." keys, written

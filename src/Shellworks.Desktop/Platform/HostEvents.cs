@@ -1,6 +1,6 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
 
 /// <summary>Hooks the game can join to act on what the host sees happen to the process.</summary>
 public static class HostEvents

@@ -1,7 +1,7 @@
-using System.Globalization;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
+using Shellworks.Engine.Storage;
 
 /// <summary>Reading: a limit that holds for devices, pipes and stdin as for files, and no endless wait on a pipe.</summary>
 public static partial class OutsideFile

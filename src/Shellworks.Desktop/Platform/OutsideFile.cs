@@ -1,7 +1,8 @@
-using System.Globalization;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
+using Shellworks.Desktop.Scripting;
+using Shellworks.Engine.Storage;
 
 /// <summary>
 /// Files the player names on the command line, outside the data folder: reports, exports,

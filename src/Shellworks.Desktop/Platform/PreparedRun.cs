@@ -1,6 +1,10 @@
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Audio;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Desktop.Host;
+using Shellworks.Desktop.Scripting;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// What the start made ready for a run (the data folder's lock, the world's builder, the player,

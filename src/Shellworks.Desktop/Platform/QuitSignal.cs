@@ -1,7 +1,7 @@
-using System.Runtime.InteropServices;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using System.Runtime.InteropServices;
+using Shellworks.Engine.Core;
 
 /// <summary>Turns Ctrl+C, SIGTERM and SIGHUP (the terminal closed) into an orderly stop: the run ends its frame, tells the game it quits, and exits.</summary>
 public static class QuitSignal

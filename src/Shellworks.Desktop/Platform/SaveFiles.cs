@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Platform;
 
 /// <summary>The preference store's files in the data folder, for --new-game.</summary>
 public static class SaveFiles

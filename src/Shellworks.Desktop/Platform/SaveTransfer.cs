@@ -1,7 +1,9 @@
-using System.Globalization;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
 
 /// <summary>
 /// --export-save and --import-save: the data folder's store written out as readable JSON, and

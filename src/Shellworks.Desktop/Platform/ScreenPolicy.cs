@@ -1,10 +1,10 @@
+namespace Shellworks.Desktop.Platform;
+
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
-using Shellworks.Engine;
-using Shellworks.Game;
-
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Core;
 
 /// <summary>
 /// Applies what the game asks of the display to the window: vertical sync, and keeping the

@@ -1,9 +1,9 @@
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using System.Text.Json.Nodes;
+using System.Text.Json;
+using System.Text;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// The desktop's own settings, "settings.json" in the data folder: one JSON object of string

@@ -1,7 +1,8 @@
-using System.Runtime;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using System.Runtime;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// The runtime's record of the methods a windowed start compiles, kept in the data folder: the

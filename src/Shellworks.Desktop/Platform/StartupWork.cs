@@ -1,7 +1,12 @@
-using Shellworks.Engine;
-using Shellworks.Game;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Text;
+using Shellworks.Desktop.Ui;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Factory;
+using Shellworks.Game.Content.Ui;
+using Shellworks.Game.Content.Windows;
 
 /// <summary>
 /// The start's work that needs no window, done on a worker thread while the window opens (which

@@ -1,8 +1,9 @@
+namespace Shellworks.Desktop.Platform;
+
 using System.Globalization;
 using System.Text;
-using Shellworks.Game;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Game.Meta;
 
 /// <summary>--export-stats: the gold per second history of the save as CSV, written as an export of the save is.</summary>
 public static class StatsExport

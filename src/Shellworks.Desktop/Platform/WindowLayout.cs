@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Platform;
 
 /// <summary>
 /// The window's sizes: the portrait 540×960 it is designed at, the smallest it may be made, the

@@ -1,7 +1,7 @@
-using System.Globalization;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Platform;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// The window as it was left: its windowed size and position (kept while it is maximised or

@@ -1,4 +1,4 @@
-namespace Shellworks.Game;
+namespace Shellworks.Desktop.Publisher;
 
 /// <summary>How the desktop's ad stand-in answers a rewarded request.</summary>
 public enum AdMode

@@ -1,8 +1,9 @@
+namespace Shellworks.Desktop.Publisher;
+
 using System.Globalization;
 using System.Text.Json;
-using Shellworks.Engine;
-
-namespace Shellworks.Game;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Publisher;
 
 /// <summary>
 /// Analytics as JSON lines in the data folder, one event a line, appended and flushed as it
@@ -22,7 +23,7 @@ public sealed class AnalyticsFile(string path) : IAnalyticsSink
     public void Write(string eventName, IReadOnlyList<string> values)
     {
         var path = Path;
-        var clock = Engine.Engine.CurrentOrNull?.Clock;
+        var clock = Engine.CurrentOrNull?.Clock;
         try
         {
             lock (Gate)

@@ -1,7 +1,8 @@
-using Shellworks.Engine;
-using Shellworks.Game;
+namespace Shellworks.Desktop.Publisher;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Resources;
+using Shellworks.Game.Publisher;
 
 /// <summary>
 /// The desktop's stand-in for the publisher's ad network, answering as its mode says: the

@@ -1,7 +1,7 @@
-using Shellworks.Engine;
-using Shellworks.Game;
+namespace Shellworks.Desktop.Publisher;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Publisher;
 
 /// <summary>Hands the game the desktop's stand-ins for the publisher's bundle at start.</summary>
 public static class DesktopPublisher

@@ -1,8 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Color = Shellworks.Engine.Color;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Color = Shellworks.Engine.Core.Color;
 
 /// <summary>
 /// A camera as it was when the frame was gathered: what drawing needs of it, read once, so the

@@ -1,6 +1,6 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// The bounds of the primitives and of built meshes without a graphics card, each measured once:

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
 
 /// <summary>
 /// Which faces of a cube can face the camera. A face turned away is culled by the card anyway,

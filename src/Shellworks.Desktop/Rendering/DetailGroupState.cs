@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>A detail group as the frame was gathered: the group, and its model's middle and height in world space.</summary>
 public readonly record struct DetailGroupState(DetailGroup Group, Vector3 Center, float Height)

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Rendering;
 
 /// <summary>
 /// A run of visible items drawn with one call: one mesh at one level of detail (0 is full

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Rendering;
 
 /// <summary>One mesh renderer as seen this frame: what to draw, where, and with what.</summary>
 public struct DrawItem

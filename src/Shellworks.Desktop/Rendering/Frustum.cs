@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
 
 /// <summary>The six planes of a view-projection (row vectors, depth 0..1), for sphere tests.</summary>
 public struct Frustum

@@ -1,8 +1,8 @@
+namespace Shellworks.Desktop.Rendering;
+
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Shellworks.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Hands what the frame has drawn so far to the driver without waiting for it. A software

@@ -1,9 +1,12 @@
-using Raylib_cs;
-using Shellworks.Engine;
-using EngineMesh = Shellworks.Engine.Mesh;
-using GpuMesh = Raylib_cs.Mesh;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using Raylib_cs;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using EngineMesh = Shellworks.Engine.Rendering.Mesh;
+using GpuMesh = Raylib_cs.Mesh;
 
 /// <summary>
 /// Meshes on the graphics card: the primitives (round ones at each level of detail, cubes by the

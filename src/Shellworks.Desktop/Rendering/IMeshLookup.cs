@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Rendering;
 
 /// <summary>Where the batches learn a draw item's mesh bounds, and whether it has anything to draw.</summary>
 public interface IMeshLookup

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Rendering;
 
 /// <summary>
 /// Something drawn inside the 3-D pass of each camera after its meshes, with the camera's

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
 
 /// <summary>Something the host draws over the 3-D view each frame, in the order the layers were added.</summary>
 public interface IScreenLayer

@@ -1,6 +1,6 @@
-using Raylib_cs;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using Raylib_cs;
 
 /// <summary>
 /// A vertex buffer on the graphics card that holds one camera's instances for the frame. It

@@ -1,7 +1,7 @@
+namespace Shellworks.Desktop.Rendering;
+
 using System.Numerics;
 using System.Runtime.InteropServices;
-
-namespace Shellworks.Desktop;
 
 /// <summary>
 /// What the lit shader reads per drawn object, in the order of its instance attributes: the

@@ -1,7 +1,8 @@
+namespace Shellworks.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Host;
 
 /// <summary>
 /// The scene's one shader: a wrapped (half-Lambert) diffuse term from the directional light, a

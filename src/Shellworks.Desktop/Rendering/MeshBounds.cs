@@ -1,7 +1,7 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Rendering;
 
 /// <summary>A sphere around a mesh's vertices: the centre of their box and the farthest vertex from it.</summary>
 public readonly record struct MeshBounds(Vector3 Center, float Radius)

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Rendering;
 
 /// <summary>
 /// Levels of detail for the round primitives, chosen by how large a shape is on screen: a level

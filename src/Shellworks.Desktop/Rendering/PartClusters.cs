@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
 
 /// <summary>
 /// Splits parts scattered over the ground into compact clusters of about a given number of

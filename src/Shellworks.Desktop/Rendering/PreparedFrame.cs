@@ -1,6 +1,8 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Effects;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// What one frame draws, made ready without the graphics card: the render list, and for every
@@ -24,7 +26,7 @@ public sealed class PreparedFrame
     /// scenery met for the first time is baked first, unless the caller asks to wait (the very
     /// first frame of a start, which should not wait for it; it looks the same unbaked).
     /// </summary>
-    public void Prepare(Shellworks.Engine.Engine engine, IMeshLookup bounds, bool bakeScenery = true)
+    public void Prepare(Shellworks.Engine.Core.Engine engine, IMeshLookup bounds, bool bakeScenery = true)
     {
         List.Collect(engine);
         if (bakeScenery && List.UnbakedScenery.Count > 0)

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// The built-in shapes as meshes, each fitting the unit cube centred on the origin: a 1×1×1

@@ -1,6 +1,6 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Rendering;
 
 /// <summary>How many triangles a primitive has at each of its levels (a cube's are its sets of hidden faces), counted once.</summary>
 public static class PrimitiveTriangles

@@ -1,6 +1,6 @@
-using Raylib_cs;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using Raylib_cs;
 
 /// <summary>
 /// Sends quads through raylib's batch on one texture; raylib keeps consecutive quads on the same

@@ -1,8 +1,8 @@
+namespace Shellworks.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-using Shellworks.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Draws many textured, coloured quads in one call from a vertex buffer of its own, written in

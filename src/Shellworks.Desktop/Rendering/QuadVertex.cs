@@ -1,7 +1,7 @@
+namespace Shellworks.Desktop.Rendering;
+
 using System.Numerics;
 using RlColor = Raylib_cs.Color;
-
-namespace Shellworks.Desktop;
 
 /// <summary>One corner of a quad (interface, particle or ribbon) as raylib takes it: texture coordinates with t = 0 at the image's top row.</summary>
 public struct QuadVertex

@@ -1,7 +1,10 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// What one frame draws, gathered in a single walk over the scene: the enabled cameras in
@@ -77,7 +80,7 @@ public sealed class RenderList
     /// <summary>Objects active in the hierarchy this frame.</summary>
     public int ObjectCount { get; private set; }
 
-    public void Collect(Shellworks.Engine.Engine engine)
+    public void Collect(Shellworks.Engine.Core.Engine engine)
     {
         _cameras.Clear();
         _labels.Clear();

@@ -1,6 +1,6 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// The flat ends of cylinders and cones, which, like a cube's faces, are left out of the mesh

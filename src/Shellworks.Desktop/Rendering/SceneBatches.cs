@@ -1,7 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// One camera's share of a render list, ready for instanced drawing: the items it sees (on its

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
 
 /// <summary>The directional light (colour times intensity), the ambient and the fog a frame is drawn with.</summary>
 public readonly record struct SceneLighting(

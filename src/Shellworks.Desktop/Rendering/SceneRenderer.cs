@@ -1,12 +1,12 @@
+namespace Shellworks.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
-using Shellworks.Engine;
-using Color = Shellworks.Engine.Color;
+using Shellworks.Engine.Core;
+using Color = Shellworks.Engine.Core.Color;
 using GpuMesh = Raylib_cs.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
-
-namespace Shellworks.Desktop;
 
 /// <summary>
 /// The 3-D pass: for every enabled camera in increasing depth, clears as the camera asks and

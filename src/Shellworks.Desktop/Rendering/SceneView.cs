@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// The camera a scene pass draws through, with the axes camera-facing geometry is built from,

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Rendering;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// Bakes a <see cref="StaticScenery"/> subtree into merged meshes with every part's colour in
@@ -277,7 +279,7 @@ public static class StaticSceneryBaker
         }
     }
 
-    private static void Add(StaticScenery scenery, Shellworks.Engine.Engine engine, int layer, Material material, MeshSink sink, int number)
+    private static void Add(StaticScenery scenery, Shellworks.Engine.Core.Engine engine, int layer, Material material, MeshSink sink, int number)
     {
         if (sink.TriangleCount == 0)
         {

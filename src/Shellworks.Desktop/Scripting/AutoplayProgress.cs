@@ -1,10 +1,13 @@
+namespace Shellworks.Desktop.Scripting;
+
 using System.Globalization;
 using System.Text;
-using Shellworks.Engine;
-using Shellworks.Game;
-using GameEngine = Shellworks.Engine.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Platform;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// Watches an autoplay run from outside the player: it logs each line and gun as it is

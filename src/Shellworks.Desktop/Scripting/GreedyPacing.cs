@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Scripting;
 
 /// <summary>
 /// How often the greedy player spins the prize wheel. Headless ads pay at once, so the wheel

@@ -1,9 +1,11 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Scripting;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Meta;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>Where the greedy player's finger goes: buttons on the screen, buttons and crates in the scene, and the drags that bring the scene's onto the screen.</summary>
 public sealed partial class GreedyPlayer

@@ -1,8 +1,12 @@
-using Shellworks.Engine;
-using Shellworks.Game;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Scripting;
 
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Publisher;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using Shellworks.Game.Publisher;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// What the greedy player spends gold on. Every candidate — the next line (with its gun and,

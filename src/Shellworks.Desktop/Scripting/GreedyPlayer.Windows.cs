@@ -1,8 +1,12 @@
-using Shellworks.Engine;
-using Shellworks.Game;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Scripting;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>The greedy player's answer to every window that opens over the main screen: take what it offers, then close it.</summary>
 public sealed partial class GreedyPlayer

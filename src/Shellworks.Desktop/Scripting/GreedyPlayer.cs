@@ -1,10 +1,12 @@
+namespace Shellworks.Desktop.Scripting;
+
 using System.Globalization;
 using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game;
-using GameEngine = Shellworks.Engine.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Publisher;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// A player that plays to win, through the real interface: a few times a game second it reads

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Shellworks.Desktop.Scripting;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
 
 /// <summary>
 /// What the greedy player taps, as numbers: a failure is remembered per target without making

@@ -1,6 +1,6 @@
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Scripting;
 
-namespace Shellworks.Desktop;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>What feeds the game's fingers in place of the mouse: a play script or the random player.</summary>
 public interface IInputDriver

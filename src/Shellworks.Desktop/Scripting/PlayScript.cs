@@ -1,7 +1,11 @@
-using System.Globalization;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Scripting;
 
-namespace Shellworks.Desktop;
+using System.Globalization;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Desktop.Host;
+using Shellworks.Desktop.Platform;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// A play script: plain text, one command a line, blank lines and lines starting with '#'

@@ -1,8 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Scripting;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// A seeded random player for soak runs and for watching the game play itself: between short

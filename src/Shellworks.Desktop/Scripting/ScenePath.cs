@@ -1,8 +1,8 @@
-using System.Text;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
+namespace Shellworks.Desktop.Scripting;
 
-namespace Shellworks.Desktop;
+using System.Text;
+using Shellworks.Engine.Core;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// Object paths as scripts and tests write them: the first name is looked for anywhere in the

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Scripting;
 
 /// <summary>
 /// One parsed line of a play script. Text is the path, file name or echoed text; the numbers

@@ -1,4 +1,6 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Scripting;
+
+using Shellworks.Desktop.Host;
 
 /// <summary>The commands a play script knows, one a line.</summary>
 public enum ScriptCommandKind

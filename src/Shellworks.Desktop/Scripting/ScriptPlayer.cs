@@ -1,9 +1,15 @@
+namespace Shellworks.Desktop.Scripting;
+
 using System.Globalization;
 using System.Numerics;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Host;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Storage;
+using Shellworks.Engine.Ui;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// Plays a script into a running game, one step before every tick: it sets the frame's fingers
@@ -304,7 +310,7 @@ public sealed class ScriptPlayer : IInputDriver
     /// </summary>
     private Transform? CoverInScene(GameEngine engine, Transform target, Vector2 at)
     {
-        var main = Shellworks.Game.MainWindow.Existing;
+        var main = Shellworks.Game.Meta.MainWindow.Existing;
         var surface = main?.imgCtrl?.Transform;
         var hit = engine.Ui.Raycast(at);
         if (hit != null && hit.Transform != surface && !Related(hit.Transform, target))

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Scripting;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
 
 /// <summary>Finds interface pieces that reach past the window: what a player would see cut by its edge.</summary>
 public static class UiBounds

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Scripting;
 
 /// <summary>A change of the window a play script asks for: full screen on or off, or a new windowed size.</summary>
 public readonly record struct WindowRequest(bool FullScreen, int Width, int Height)

@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
+namespace Shellworks.Desktop.Text;
 
-namespace Shellworks.Desktop;
+using System.Buffers.Binary;
 
 /// <summary>
 /// Which characters a TrueType or OpenType file has glyphs for, read from its character map

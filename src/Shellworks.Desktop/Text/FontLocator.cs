@@ -1,7 +1,8 @@
+namespace Shellworks.Desktop.Text;
+
 using System.ComponentModel;
 using System.Diagnostics;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Host;
 
 /// <summary>
 /// Finds a TrueType font file on the machine: the well-known files and font folders first, which

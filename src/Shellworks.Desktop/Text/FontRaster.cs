@@ -1,7 +1,8 @@
+namespace Shellworks.Desktop.Text;
+
 using System.Buffers.Binary;
 using Raylib_cs;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Ui;
 
 /// <summary>
 /// The half of loading a TrueType font that needs no window: the glyphs rasterised and packed

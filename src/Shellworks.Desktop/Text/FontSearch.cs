@@ -1,4 +1,6 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Text;
+
+using Shellworks.Desktop.Host;
 
 /// <summary>
 /// Where FontLocator looks, in its order: exact files, then files of these names in the font

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Text;
 
 /// <summary>
 /// What the interface draws for a symbol that the loaded font has no glyph for: a plain ASCII

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Desktop.Text;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
 
 /// <summary>Turns a label's place (bottom-left origin, y up, with a pivot) into raylib's top-left rectangle.</summary>
 public static class LabelLayout

@@ -1,8 +1,8 @@
+namespace Shellworks.Desktop.Text;
+
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-
-namespace Shellworks.Desktop;
 
 /// <summary>Measures and draws cached UTF-8 texts with the interface font, through raylib's pointer calls.</summary>
 public sealed unsafe class TextPainter(UiFont font)

@@ -1,7 +1,7 @@
-using Raylib_cs;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Text;
 
-namespace Shellworks.Desktop;
+using Raylib_cs;
+using Shellworks.Engine.Core;
 
 /// <summary>The font of every on-screen text: a system TrueType font, or raylib's built-in one when none loads.</summary>
 public sealed class UiFont : IDisposable

@@ -1,6 +1,6 @@
-using System.Text;
+namespace Shellworks.Desktop.Text;
 
-namespace Shellworks.Desktop;
+using System.Text;
 
 /// <summary>
 /// A text kept as zero-terminated UTF-8 for raylib's pointer calls, encoded again only when

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Gives fully transparent texels the colour of their visible neighbours (alpha stays 0). The

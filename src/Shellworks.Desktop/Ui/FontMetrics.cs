@@ -1,8 +1,9 @@
+namespace Shellworks.Desktop.Ui;
+
 using System.Text;
 using Raylib_cs;
-using Shellworks.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Text;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The interface font's advances, read once from the loaded font, so the toolkit lays text out

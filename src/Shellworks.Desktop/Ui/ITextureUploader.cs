@@ -1,6 +1,6 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Rendering;
 
 /// <summary>Puts sprite pixels on the graphics card; the window's is raylib, tests count the calls.</summary>
 public interface ITextureUploader

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// A texture's whole mipmap chain made on the CPU, each level the 2×2 box average of the one

@@ -1,9 +1,10 @@
+namespace Shellworks.Desktop.Ui;
+
 using System.Collections.Concurrent;
 using Raylib_cs;
-using Shellworks.Engine;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 using Image = Raylib_cs.Image;
-
-namespace Shellworks.Desktop;
 
 /// <summary>
 /// Uploads sprites as RGBA textures with mipmaps and trilinear filtering, clamped at the

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// Whether the interface hides the 3-D view entirely: a screen-space quad of solid colour (a

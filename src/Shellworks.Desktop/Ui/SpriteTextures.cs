@@ -1,6 +1,8 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// The textures of the interface's sprites, kept by sprite id: uploaded the first time a sprite

@@ -1,6 +1,8 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The interface's textures uploaded while the world's first frame is still being made on a

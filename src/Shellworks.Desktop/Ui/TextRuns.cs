@@ -1,7 +1,8 @@
-using System.Runtime.CompilerServices;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using System.Runtime.CompilerServices;
+using Shellworks.Desktop.Text;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// UTF-8 copies of the interface's text runs for raylib, kept per graphic and per run of that

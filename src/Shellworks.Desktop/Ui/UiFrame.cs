@@ -1,7 +1,10 @@
-using System.Numerics;
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The interface's draw list turned into what raylib submits, once per frame: quads as

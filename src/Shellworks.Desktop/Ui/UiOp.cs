@@ -1,7 +1,8 @@
-using System.Numerics;
-using RlColor = Raylib_cs.Color;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using System.Numerics;
+using Shellworks.Desktop.Text;
+using RlColor = Raylib_cs.Color;
 
 /// <summary>
 /// One thing the interface renderer submits. Quads: <see cref="Count"/> quads (four vertices

@@ -1,4 +1,4 @@
-namespace Shellworks.Desktop;
+namespace Shellworks.Desktop.Ui;
 
 /// <summary>What an interface draw operation submits.</summary>
 public enum UiOpKind

@@ -1,6 +1,7 @@
-using Shellworks.Engine;
+namespace Shellworks.Desktop.Ui;
 
-namespace Shellworks.Desktop;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The operations of one canvas batch: screen passes draw over the scene in order, world ones

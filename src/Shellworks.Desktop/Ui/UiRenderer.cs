@@ -1,8 +1,12 @@
+namespace Shellworks.Desktop.Ui;
+
 using System.Numerics;
 using Raylib_cs;
-using Shellworks.Engine;
-
-namespace Shellworks.Desktop;
+using Shellworks.Desktop.Rendering;
+using Shellworks.Desktop.Text;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// Draws the interface: world-space canvases inside the 3-D pass of their camera (depth-tested
@@ -45,7 +49,7 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
     /// Makes the text runs of every label in the loaded world, the pools' copies among them,
     /// so that showing one for the first time in play allocates nothing.
     /// </summary>
-    public void ReserveTexts(Shellworks.Engine.Engine engine)
+    public void ReserveTexts(Shellworks.Engine.Core.Engine engine)
     {
         var labels = new List<Text>();
         var roots = engine.Roots;

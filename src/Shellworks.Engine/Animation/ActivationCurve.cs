@@ -1,4 +1,7 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
 
 /// <summary>Keys of an object's active flag; each key holds until the next.</summary>
 public sealed class ActivationCurve : ClipCurve

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
+
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Keyframed curves on the animator's object and its descendants plus events at set times.

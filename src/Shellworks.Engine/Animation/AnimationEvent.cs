@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
+
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// A call at a set time of a clip: the method of that name on every behaviour of the

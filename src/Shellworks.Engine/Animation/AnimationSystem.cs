@@ -1,4 +1,7 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// Each frame after physics: advances the enabled animators (applying their poses and firing

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
+
+using Shellworks.Engine.Core;
 
 public sealed partial class Animator
 {

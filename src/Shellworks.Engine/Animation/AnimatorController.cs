@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
+
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// The states, transitions and parameters that animators play, built in code. The first state

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
+
+using Shellworks.Engine.Core;
 
 /// <summary>A named state of a controller: the clip it plays and its own speed factor.</summary>
 public sealed class AnimatorState

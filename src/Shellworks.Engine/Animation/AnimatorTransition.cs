@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
+
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// A switch to another state once every condition holds and, when it has one, once the state

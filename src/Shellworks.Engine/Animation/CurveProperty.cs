@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
 
 /// <summary>What a clip curve drives on its target object.</summary>
 public enum CurveProperty

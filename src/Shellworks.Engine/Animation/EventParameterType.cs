@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
 
 /// <summary>The argument a clip event passes to the method it calls.</summary>
 public enum EventParameterType

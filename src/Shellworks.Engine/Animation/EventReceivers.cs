@@ -1,7 +1,8 @@
+namespace Shellworks.Engine.Animation;
+
 using System.Collections.Concurrent;
 using System.Reflection;
-
-namespace Shellworks.Engine;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Finds, once per behaviour type and method name, the methods a clip event can call, and keeps

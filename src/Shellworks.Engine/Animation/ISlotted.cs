@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
 
 /// <summary>Something that remembers its place in a <see cref="SlotList{T}"/>, for removal in O(1).</summary>
 internal interface ISlotted

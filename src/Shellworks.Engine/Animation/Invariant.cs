@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Shellworks.Engine.Animation;
 
-namespace Shellworks.Engine;
+using System.Globalization;
 
 /// <summary>Numbers in log lines, written the same whatever the machine's culture.</summary>
 internal static class Invariant

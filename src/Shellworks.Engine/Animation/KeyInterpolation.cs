@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
 
 /// <summary>How a curve moves between two keys.</summary>
 public enum KeyInterpolation

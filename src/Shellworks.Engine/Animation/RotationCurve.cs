@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Animation;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
 
 /// <summary>
 /// Keys of a local rotation, given as quaternions or Euler degrees, blended by spherical

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Animation;
 
 /// <summary>
 /// The members a system steps each frame. Removal leaves a hole so a loop over the list never

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Animation;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
 
 /// <summary>Keys of a local position, local scale or local Euler angles (degrees, blended per axis).</summary>
 public sealed class Vector3Curve : ClipCurve

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Audio;
+
+using Shellworks.Engine.Resources;
 
 /// <summary>
 /// The game's own software mix: every clip plays as a voice summed into one stereo signal at

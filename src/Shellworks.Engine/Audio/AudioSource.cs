@@ -1,4 +1,7 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Audio;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Resources;
 
 /// <summary>
 /// A sound player on an object: one clip that plays (looping or once) at its volume, and any

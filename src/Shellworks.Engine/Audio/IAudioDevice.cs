@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Audio;
+
+using Shellworks.Engine.Resources;
 
 /// <summary>
 /// The host's sound output. Each play is a voice with a number; a voice ends by itself (a clip

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Audio;
+
+using Shellworks.Engine.Resources;
 
 /// <summary>The device of a run without sound (tests, headless runs): nothing plays.</summary>
 public sealed class SilentAudioDevice : IAudioDevice

@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
+namespace Shellworks.Engine.Audio;
 
-namespace Shellworks.Engine;
+using System.Buffers.Binary;
 
 /// <summary>
 /// Streams the mix to a WAV file as it is made: 44.1 kHz, 16-bit, stereo. The header's sizes are

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
 
 /// <summary>Ends what <see cref="Engine.AllowAnyThread"/> began, on the thread that began it.</summary>
 public readonly struct AnyThreadScope(int thread) : IDisposable

@@ -1,7 +1,7 @@
+namespace Shellworks.Engine.Core;
+
 using System.Collections.Concurrent;
 using System.Reflection;
-
-namespace Shellworks.Engine;
 
 /// <summary>
 /// A component with the lifecycle Awake → OnEnable → Start → Update → LateUpdate → OnDisable →

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
 
 /// <summary>The time of one engine: frame delta, game time (scaled) and unscaled time.</summary>
 public sealed class Clock

@@ -1,7 +1,8 @@
+namespace Shellworks.Engine.Core;
+
 using System.Collections.Concurrent;
 using System.Reflection;
-
-namespace Shellworks.Engine;
+using Shellworks.Engine.Input;
 
 /// <summary>
 /// Copies the standard generic collections a component may hold (List, Dictionary, HashSet,

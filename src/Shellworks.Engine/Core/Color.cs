@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Shellworks.Engine.Core;
 
-namespace Shellworks.Engine;
+using System.Globalization;
 
 /// <summary>An RGBA colour with float channels in [0, 1].</summary>
 public struct Color : IEquatable<Color>

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
 
 /// <summary>A part attached to a game object. Behaviours add the per-frame lifecycle.</summary>
 public abstract class Component

@@ -1,9 +1,9 @@
+namespace Shellworks.Engine.Core;
+
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-
-namespace Shellworks.Engine;
 
 /// <summary>
 /// How to make a copy of one component type, worked out once per type: how to construct it,

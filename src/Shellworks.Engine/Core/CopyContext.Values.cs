@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
+namespace Shellworks.Engine.Core;
 
-namespace Shellworks.Engine;
+using System.Runtime.CompilerServices;
 
 /// <summary>How one value is copied: engine objects mapped, arrays and collections copied, delegates rebound.</summary>
 public sealed partial class CopyContext

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
 
 /// <summary>
 /// What a copy made by <see cref="GameObject.Instantiate(GameObject?, Transform?, bool)"/> knows

@@ -1,7 +1,7 @@
+namespace Shellworks.Engine.Core;
+
 using System.Collections.Concurrent;
 using System.Reflection;
-
-namespace Shellworks.Engine;
 
 /// <summary>How values of a type behave when an object tree is copied; answers are cached per type.</summary>
 internal static class CopyTypes

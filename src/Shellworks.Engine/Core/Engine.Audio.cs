@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
+
+using Shellworks.Engine.Audio;
 
 /// <summary>The sound output of an engine.</summary>
 public sealed partial class Engine

@@ -1,7 +1,7 @@
+namespace Shellworks.Engine.Core;
+
 using System.Diagnostics;
 using System.Globalization;
-
-namespace Shellworks.Engine;
 
 /// <summary>
 /// Which thread may touch a world. A world runs on one thread at a time, not always the same

@@ -1,4 +1,7 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
+
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Ui;
 
 /// <summary>The interface toolkit and input of an engine.</summary>
 public sealed partial class Engine

@@ -1,4 +1,10 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
+
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Routines;
+using Shellworks.Engine.Tweening;
 
 /// <summary>
 /// One running world: the scene's objects, the clock and the systems, advanced by

@@ -1,4 +1,7 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
+
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Tweening;
 
 /// <summary>Where in <see cref="Engine.Tick"/> the engine currently is.</summary>
 public enum FramePhase

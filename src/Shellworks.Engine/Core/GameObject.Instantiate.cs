@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Core;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 public sealed partial class GameObject
 {

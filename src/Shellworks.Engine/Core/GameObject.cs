@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
 
 /// <summary>
 /// An object in the scene: a name, tag, layer, active flag, a transform and components.

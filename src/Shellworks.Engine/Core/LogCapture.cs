@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
 
 /// <summary>The log lines written on one thread while the capture is open.</summary>
 public sealed class LogCapture : IDisposable

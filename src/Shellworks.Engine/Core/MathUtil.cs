@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Core;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Rotation helpers. The world is Y-up with +Z forward and +X right; Euler angles are degrees

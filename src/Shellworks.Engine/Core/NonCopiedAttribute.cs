@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
 
 /// <summary>
 /// Leaves a field (or the field behind an auto-property or a field-like event) out of copies made

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
 
 /// <summary>
 /// A small seedable random source (xoshiro128**), identical on every platform and runtime so

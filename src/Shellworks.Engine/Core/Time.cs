@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Core;
 
 /// <summary>Static access to the current engine's clock, for game code.</summary>
 public static class Time

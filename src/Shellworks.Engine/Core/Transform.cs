@@ -1,7 +1,7 @@
+namespace Shellworks.Engine.Core;
+
 using System.Diagnostics;
 using System.Numerics;
-
-namespace Shellworks.Engine;
 
 /// <summary>
 /// The node of a game object: local position, rotation and scale relative to its parent, the

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Core;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>Where the root of a copy goes: its local pose as copied, the original's world pose, or a given point.</summary>
 internal static partial class TreeCopier

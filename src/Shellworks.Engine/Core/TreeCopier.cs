@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Core;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Builds the copy of an object tree in steps: every object and component is created dormant

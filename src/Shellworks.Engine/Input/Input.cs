@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Input;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>Static access to the current engine's touches, pointer and keys, for game code.</summary>
 public static class Input

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Input;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// This engine's touches, pointer and keys. The host reports raw state once per frame before

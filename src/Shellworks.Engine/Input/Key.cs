@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Input;
 
 /// <summary>
 /// The keys the game can read. The names follow the desktop window library's, so a host maps

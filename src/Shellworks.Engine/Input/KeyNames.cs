@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Input;
+
+using Shellworks.Engine.Ui;
 
 /// <summary>Key names as people write them: the window library's names without their prefix ("ESCAPE", "KP_ADD", "F11").</summary>
 public static class KeyNames

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Input;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// Turns mouse state into touches so game code only ever sees fingers. The left button is

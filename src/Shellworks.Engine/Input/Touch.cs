@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Input;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// One finger on one frame. Positions are screen pixels from the bottom left, y up. A touch

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Input;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// A finger that is down this frame, as a host that only knows positions reports it; a gesture

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Input;
 
 /// <summary>Where a finger is in its life on this frame.</summary>
 public enum TouchPhase

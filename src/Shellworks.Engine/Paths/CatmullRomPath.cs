@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Paths;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// A smooth curve through a list of points (uniform Catmull-Rom), sampled ten times per segment.

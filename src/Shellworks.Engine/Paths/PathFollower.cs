@@ -1,7 +1,8 @@
+namespace Shellworks.Engine.Paths;
+
 using System.Globalization;
 using System.Numerics;
-
-namespace Shellworks.Engine;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Drives its object along a path at a set speed in game time: the points, in world space, are

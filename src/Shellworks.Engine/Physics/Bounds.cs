@@ -1,7 +1,8 @@
+namespace Shellworks.Engine.Physics;
+
 using System.Globalization;
 using System.Numerics;
-
-namespace Shellworks.Engine;
+using Shellworks.Engine.Rendering;
 
 /// <summary>An axis-aligned box in world space, kept as its minimum and maximum corners.</summary>
 public readonly struct Bounds : IEquatable<Bounds>

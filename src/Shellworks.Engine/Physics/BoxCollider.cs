@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>A box; rotated and scaled with its transform it becomes an oriented box.</summary>
 public sealed class BoxCollider : Collider

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Physics;
 
 /// <summary>An inclusive block of grid cells.</summary>
 internal struct CellRange : IEquatable<CellRange>

@@ -1,7 +1,8 @@
+namespace Shellworks.Engine.Physics;
+
 using System.Globalization;
 using System.Numerics;
-
-namespace Shellworks.Engine;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// An upright capsule moved by <see cref="Move"/>: it stops at solid colliders (never triggers),

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// A volume that follows its transform (position, rotation and scale). A trigger reports contacts

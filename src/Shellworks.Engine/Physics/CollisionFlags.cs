@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Physics;
 
 /// <summary>Which parts of a character controller touched something during its last move.</summary>
 [Flags]

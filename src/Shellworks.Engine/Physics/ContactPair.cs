@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Physics;
+
+using Shellworks.Engine.Input;
 
 /// <summary>One trigger contact between two colliders, A being the older; pooled by the world.</summary>
 internal sealed class ContactPair

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>Ray casts and settings of the current engine's physics, for game code.</summary>
 public static class Physics

@@ -1,6 +1,8 @@
-using System.Runtime.InteropServices;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Runtime.InteropServices;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
 
 /// <summary>The central trigger pass: last step's contacts against this step's overlaps.</summary>
 public sealed partial class PhysicsWorld

@@ -1,4 +1,7 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Physics;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>Queries that run between steps: ray casts and the controller's obstacle search.</summary>
 public sealed partial class PhysicsWorld

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// The physics of one engine. Each step (after tweens, before animators) it moves rigidbodies,

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>The nearest hit found so far by a ray cast; ties go to the older collider.</summary>
 internal struct RayBest

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>Where a ray met a collider. Only meaningful when the cast that filled it returned true.</summary>
 public readonly struct RaycastHit

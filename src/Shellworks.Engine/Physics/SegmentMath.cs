@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>Closest points between segments and boxes, the common core of overlaps and contacts.</summary>
 internal static class SegmentMath

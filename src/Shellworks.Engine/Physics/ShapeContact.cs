@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>The gap between a capsule (a segment with a radius) and a solid shape, for the controller.</summary>
 internal static class ShapeContact

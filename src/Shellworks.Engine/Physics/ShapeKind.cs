@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Physics;
 
 internal enum ShapeKind
 {

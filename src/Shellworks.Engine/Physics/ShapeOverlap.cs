@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>Exact overlap tests between world shapes; touching counts as overlapping.</summary>
 internal static class ShapeOverlap

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>Exact ray tests. A ray that starts inside a shape does not hit it.</summary>
 internal static class ShapeRaycast

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
 
 /// <summary>Ray casts through the grid: cells visited in order along the ray, nearest hit kept.</summary>
 internal sealed partial class SpatialGrid

@@ -1,7 +1,8 @@
+namespace Shellworks.Engine.Physics;
+
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-
-namespace Shellworks.Engine;
+using Shellworks.Engine.Input;
 
 /// <summary>
 /// A uniform spatial hash: each collider is listed in every cell its bounds touch. Colliders that

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Physics;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>A sphere; its radius scales with the largest axis of its transform's scale.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Rendering;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Marks a model's root: the renderers below it (down to another group) are drawn in full detail

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
 
 /// <summary>Which of its model's forms a mesh renderer belongs to (see <see cref="DetailGroup"/>).</summary>
 public enum DetailRole

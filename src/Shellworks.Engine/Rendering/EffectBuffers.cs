@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
+
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Makes the buffers of every particle effect and trail below an object at once, so an effect

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
+
+using Shellworks.Engine.Core;
 
 /// <summary>A value drawn between two bounds for each particle; a single number converts to a fixed range.</summary>
 public readonly struct FloatRange : IEquatable<FloatRange>

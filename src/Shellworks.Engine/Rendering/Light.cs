@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
+
+using Shellworks.Engine.Core;
 
 /// <summary>A light; a directional light shines along its transform's forward axis.</summary>
 public sealed class Light : Behaviour

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
+
+using Shellworks.Engine.Core;
 
 /// <summary>A named surface: a base colour, optional emission and an optional texture name.</summary>
 public sealed class Material

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Rendering;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>A triangle mesh built in code; the host uploads it once and redraws it by id.</summary>
 public sealed class Mesh

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
+
+using Shellworks.Engine.Core;
 
 /// <summary>Draws a primitive or a built mesh with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Behaviour

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Rendering;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>One live particle as the host draws it: a camera-facing quad of Size at Position.</summary>
 public struct Particle

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Rendering;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 public sealed partial class ParticleEffect
 {

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Rendering;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// A particle emitter: a burst of particles at the start of each cycle and/or a steady rate,

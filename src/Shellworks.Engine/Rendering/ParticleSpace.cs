@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
 
 /// <summary>The space particles live in once emitted.</summary>
 public enum ParticleSpace

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
 
 /// <summary>The built-in shapes a mesh renderer can draw, each of unit size centred on its origin.</summary>
 public enum PrimitiveType

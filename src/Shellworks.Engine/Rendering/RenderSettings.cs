@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
+
+using Shellworks.Engine.Core;
 
 /// <summary>Scene-wide lighting values the host reads every frame.</summary>
 public sealed class RenderSettings

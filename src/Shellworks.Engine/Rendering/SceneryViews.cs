@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Rendering;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Every way a side's camera may look at its scenery: one view direction, and either the eyes

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Rendering;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// A line of text drawn on top of the 3-D view, in screen pixels with the origin at the bottom

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Shellworks.Engine.Rendering;
 
-namespace Shellworks.Engine;
+using System.Numerics;
 
 /// <summary>
 /// An image: RGBA pixels generated in code, or a file the host loads. Rows run top to bottom.

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Rendering;
+
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Marks a subtree whose mesh renderers never move, switch on or off, or change material once

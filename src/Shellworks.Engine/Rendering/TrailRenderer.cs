@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Rendering;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Records where its object has been, for the host to draw as a camera-facing ribbon: a new

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Resources;
+
+using Shellworks.Engine.Core;
 
 /// <summary>Checks asset paths ("refdata/shop") and maps them to files under the assets folder.</summary>
 internal static class AssetPath

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Resources;
 
 /// <summary>A sound: a file the host's audio device loads, or mono 16-bit samples made in code.</summary>
 public sealed class AudioClip

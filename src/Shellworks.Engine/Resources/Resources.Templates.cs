@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Resources;
+
+using Shellworks.Engine.Core;
 
 public static partial class Resources
 {

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Resources;
+
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// The game's packaged assets by path or name: text files shipped in the assets folder,

@@ -1,6 +1,8 @@
-using System.Collections;
+namespace Shellworks.Engine.Routines;
 
-namespace Shellworks.Engine;
+using System.Collections;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Tweening;
 
 /// <summary>
 /// One pooled routine: its owner, the stack of enumerators (a nested routine runs on top of the

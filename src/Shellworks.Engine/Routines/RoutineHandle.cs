@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Routines;
 
 /// <summary>
 /// A handle to a started routine. Routines are pooled; the handle carries the generation it was

@@ -1,8 +1,8 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
+namespace Shellworks.Engine.Routines;
 
-namespace Shellworks.Engine;
+using System.Collections.Concurrent;
+using System.Collections;
+using System.Reflection;
 
 /// <summary>Reflection for routines by name, looked up once per type and name.</summary>
 internal static class RoutineMethods

@@ -1,6 +1,8 @@
-using System.Collections;
+namespace Shellworks.Engine.Routines;
 
-namespace Shellworks.Engine;
+using System.Collections;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Tweening;
 
 /// <summary>
 /// Runs the multi-frame routines that behaviours start, once per frame after Update. A routine

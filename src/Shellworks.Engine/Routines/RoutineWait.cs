@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Routines;
+
+using Shellworks.Engine.Tweening;
 
 /// <summary>What a suspended routine waits for before it resumes.</summary>
 internal enum RoutineWait : byte

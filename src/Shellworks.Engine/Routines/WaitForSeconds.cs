@@ -1,6 +1,7 @@
-using System.Globalization;
+namespace Shellworks.Engine.Routines;
 
-namespace Shellworks.Engine;
+using System.Globalization;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Yielded from a routine: waits this many seconds of game time and resumes on the first frame

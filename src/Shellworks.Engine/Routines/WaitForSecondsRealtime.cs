@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Routines;
 
 /// <summary>
 /// As <see cref="WaitForSeconds"/>, but counts real time, so it runs on while the game is

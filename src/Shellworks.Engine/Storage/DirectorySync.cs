@@ -1,7 +1,7 @@
+namespace Shellworks.Engine.Storage;
+
 using System.Runtime.InteropServices;
 using System.Text;
-
-namespace Shellworks.Engine;
 
 /// <summary>
 /// Flushes a folder's entries to disk, so a file renamed into it survives a power cut. .NET has

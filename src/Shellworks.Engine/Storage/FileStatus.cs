@@ -1,8 +1,8 @@
+namespace Shellworks.Engine.Storage;
+
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
-
-namespace Shellworks.Engine;
 
 /// <summary>
 /// What sits at a path, found without opening it: .NET cannot tell a named pipe or a device

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Storage;
 
 /// <summary>What sits at a path outside the data folder, as a tool that reads or writes it must know.</summary>
 public enum PathKind

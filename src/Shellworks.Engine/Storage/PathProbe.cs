@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Storage;
 
 /// <summary>The kind of a path, links followed, found without opening it (opening a named pipe blocks).</summary>
 public static class PathProbe

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Storage;
 
 /// <summary>
 /// The file operations a preference store performs, in one place so that a test can make a

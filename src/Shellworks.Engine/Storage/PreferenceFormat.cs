@@ -1,8 +1,10 @@
+namespace Shellworks.Engine.Storage;
+
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
-
-namespace Shellworks.Engine;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The preference file, version 2. All numbers are little-endian.

@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Storage;
 
 /// <summary>A checked set of entries read from an export, ready to replace a store's contents.</summary>
 public sealed class PreferenceImport

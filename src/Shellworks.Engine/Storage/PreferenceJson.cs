@@ -1,8 +1,9 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
+namespace Shellworks.Engine.Storage;
 
-namespace Shellworks.Engine;
+using System.Globalization;
+using System.Text.Json;
+using System.Text;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The store as readable JSON, for players and testers: one object whose keys are sorted

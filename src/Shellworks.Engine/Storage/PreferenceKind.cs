@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Storage;
+
+using Shellworks.Engine.Ui;
 
 /// <summary>The type of a stored preference; the numbers are written to the file and never change.</summary>
 internal enum PreferenceKind : byte

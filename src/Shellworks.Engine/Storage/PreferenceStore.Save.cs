@@ -1,6 +1,7 @@
-using System.Globalization;
+namespace Shellworks.Engine.Storage;
 
-namespace Shellworks.Engine;
+using System.Globalization;
+using Shellworks.Engine.Core;
 
 public sealed partial class PreferenceStore
 {

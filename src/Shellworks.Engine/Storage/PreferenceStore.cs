@@ -1,10 +1,13 @@
-using System.Diagnostics;
+namespace Shellworks.Engine.Storage;
+
 using System.Diagnostics.CodeAnalysis;
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-
-namespace Shellworks.Engine;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// The key/value store that holds the player's progress: 32-bit integers, 32-bit floats and

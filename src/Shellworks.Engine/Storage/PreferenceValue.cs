@@ -1,6 +1,7 @@
-using System.Globalization;
+namespace Shellworks.Engine.Storage;
 
-namespace Shellworks.Engine;
+using System.Globalization;
+using Shellworks.Engine.Ui;
 
 /// <summary>
 /// One stored value: an integer, the raw bits of a float, or a text. A text may also be a

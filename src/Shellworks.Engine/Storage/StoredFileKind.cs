@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Storage;
 
 /// <summary>What a path in the data folder holds, as far as the store cares.</summary>
 internal enum StoredFileKind

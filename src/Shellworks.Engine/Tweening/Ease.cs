@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Tweening;
 
 /// <summary>The curve a tween follows from its start value (0) to its end value (1).</summary>
 public enum Ease

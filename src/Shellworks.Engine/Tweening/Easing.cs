@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Tweening;
 
 /// <summary>Evaluates the ease curves: progress in [0, 1] to eased progress.</summary>
 public static class Easing

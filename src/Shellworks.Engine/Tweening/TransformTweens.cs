@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Shellworks.Engine.Tweening;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Tween shortcuts for a transform. Each writes the node directly (no delegates, no allocation)

@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Tweening;
+
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// A handle to a running tween. Tweens are pooled, so the handle carries the generation it was

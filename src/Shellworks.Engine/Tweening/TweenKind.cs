@@ -1,4 +1,4 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Tweening;
 
 /// <summary>What a tween drives; transform kinds write the node directly, without delegates.</summary>
 internal enum TweenKind : byte

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Tweening;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Paths;
 
 /// <summary>The points and curve of one path tween, pooled apart from tweens so only path tweens hold them.</summary>
 internal sealed class TweenPath

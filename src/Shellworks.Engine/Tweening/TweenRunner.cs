@@ -1,4 +1,6 @@
-namespace Shellworks.Engine;
+namespace Shellworks.Engine.Tweening;
+
+using Shellworks.Engine.Core;
 
 /// <summary>
 /// Advances every running tween once per frame, after the routines. Tweens are pooled: one that

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Tweening;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
 
 /// <summary>
 /// One pooled tween: timing, curve, callbacks and the value it drives. Each kind keeps its

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Shellworks.Engine.Tweening;
 
-namespace Shellworks.Engine;
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
 
 /// <summary>
 /// Starts tweens on the current engine. Values are written through typed delegates, so nothing

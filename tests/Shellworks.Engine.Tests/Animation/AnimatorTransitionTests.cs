@@ -1,6 +1,7 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Animation;
+
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
 
 public sealed class AnimatorTransitionTests
 {

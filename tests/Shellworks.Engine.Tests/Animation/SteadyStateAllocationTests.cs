@@ -1,7 +1,10 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Animation;
+
+using System.Numerics;
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Rendering;
 
 public sealed class SteadyStateAllocationTests
 {

@@ -1,6 +1,7 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Audio;
+
+using Shellworks.Engine.Audio;
+using Shellworks.Engine.Resources;
 
 public sealed class AudioMixerTests
 {

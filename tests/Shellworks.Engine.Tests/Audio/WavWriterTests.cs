@@ -1,7 +1,8 @@
-using System.Buffers.Binary;
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Audio;
+
+using System.Buffers.Binary;
+using Shellworks.Engine.Audio;
+using Shellworks.Engine.Ui;
 
 public sealed class WavWriterTests
 {

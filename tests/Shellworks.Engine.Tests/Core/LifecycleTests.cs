@@ -1,6 +1,6 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Core;
+
+using Shellworks.Engine.Core;
 
 public sealed class LifecycleTests
 {

@@ -1,6 +1,7 @@
-using System.Numerics;
-
 namespace Shellworks.Engine.Tests.Core;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
 
 public sealed class ThreadOwnerTests
 {

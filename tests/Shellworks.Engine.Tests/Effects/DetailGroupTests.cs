@@ -1,5 +1,8 @@
 namespace Shellworks.Engine.Tests.Effects;
 
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+
 public class DetailGroupTests
 {
     public static TheoryData<float[], bool[]> Walks => new()

@@ -1,6 +1,7 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Effects;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 // The library is process-wide, so every test that touches it lives in this one class
 // (xunit runs a class's tests one after another) and uses names of its own.

@@ -1,7 +1,10 @@
-using System.Numerics;
-
 // Not "...Tests.Input": that namespace would hide the static Input class from every test.
-namespace Shellworks.Engine.Tests.InputTests;
+
+namespace Shellworks.Engine.Tests.Input;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
 
 public sealed class InputStateTests
 {

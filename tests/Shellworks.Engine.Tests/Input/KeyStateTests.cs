@@ -1,5 +1,9 @@
 // Not "...Tests.Input": that namespace would hide the static Input class from every test.
-namespace Shellworks.Engine.Tests.InputTests;
+
+namespace Shellworks.Engine.Tests.Input;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
 
 public sealed class KeyStateTests
 {

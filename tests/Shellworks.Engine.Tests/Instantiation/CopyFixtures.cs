@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Instantiation;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
 
 /// <summary>A struct that carries a reference, to check remapping inside structs in collections.</summary>
 internal struct Mount

@@ -1,6 +1,6 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Instantiation;
+
+using Shellworks.Engine.Core;
 
 public sealed class CopyLifecycleTests
 {

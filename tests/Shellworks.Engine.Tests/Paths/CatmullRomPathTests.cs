@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Shellworks.Engine.Tests.Paths;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Paths;
 
 public sealed class CatmullRomPathTests
 {

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Physics;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
 
 /// <summary>
 /// The grid must find exactly the contacts and nearest hits that testing every pair and every

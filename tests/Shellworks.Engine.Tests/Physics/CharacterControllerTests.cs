@@ -1,8 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
-using static Shellworks.Engine.Tests.Physics.PhysicsScene;
-
 namespace Shellworks.Engine.Tests.Physics;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using static Shellworks.Engine.Tests.Physics.PhysicsScene;
 
 public sealed class CharacterControllerTests
 {

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Physics;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
 
 /// <summary>Small builders for physics fixtures.</summary>
 internal static class PhysicsScene

@@ -1,8 +1,10 @@
-using System.Numerics;
-using Shellworks.Engine;
-using static Shellworks.Engine.Tests.Physics.PhysicsScene;
-
 namespace Shellworks.Engine.Tests.Physics;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using static Shellworks.Engine.Tests.Physics.PhysicsScene;
 
 public sealed class PhysicsWorldTests
 {
@@ -59,7 +61,7 @@ public sealed class PhysicsWorldTests
         engine.Physics.Gravity = new Vector3(0f, float.NaN, 0f);
         engine.Physics.CellSize = 0f;
         engine.Physics.CellSize = float.PositiveInfinity;
-        Assert.False(Shellworks.Engine.Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
+        Assert.False(Shellworks.Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
         Assert.Equal(new Vector3(0f, -9.81f, 0f), engine.Physics.Gravity);
         Assert.Equal(4f, engine.Physics.CellSize);
         Assert.Equal(4, capture.Messages(LogLevel.Warning).Count());

@@ -1,8 +1,10 @@
-using System.Numerics;
-using Shellworks.Engine;
-using static Shellworks.Engine.Tests.Physics.PhysicsScene;
-
 namespace Shellworks.Engine.Tests.Physics;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using static Shellworks.Engine.Tests.Physics.PhysicsScene;
 
 public sealed class RaycastTests
 {
@@ -27,7 +29,7 @@ public sealed class RaycastTests
     public void Nearest_hit_wins_and_triggers_count()
     {
         var (_, near, _, _) = Row();
-        Assert.True(Shellworks.Engine.Physics.Raycast(AlongZ, out var hit));
+        Assert.True(Shellworks.Engine.Physics.Physics.Raycast(AlongZ, out var hit));
         Assert.Same(near, hit.Collider);
         Assert.Same(near.GameObject, hit.GameObject);
         Assert.Equal(14.5f, hit.Distance, 4);
@@ -136,13 +138,13 @@ public sealed class RaycastTests
         cam.Transform.Position = new Vector3(0f, 0f, -10f);
         var button = Box("button", Vector3.Zero, Vector3.One);
         var center = Camera.ScreenSize * 0.5f;
-        Assert.True(Shellworks.Engine.Physics.RaycastFromCamera(cam, center, out var hit));
+        Assert.True(Shellworks.Engine.Physics.Physics.RaycastFromCamera(cam, center, out var hit));
         Assert.Same(button, hit.Collider);
-        Assert.False(Shellworks.Engine.Physics.RaycastFromCamera(cam, Vector2.Zero, out _));
-        Assert.False(Shellworks.Engine.Physics.RaycastFromCamera(cam, center, out _, layerMask: 1 << 5));
+        Assert.False(Shellworks.Engine.Physics.Physics.RaycastFromCamera(cam, Vector2.Zero, out _));
+        Assert.False(Shellworks.Engine.Physics.Physics.RaycastFromCamera(cam, center, out _, layerMask: 1 << 5));
 
         cam.FarClipPlane = 5f;
-        Assert.False(Shellworks.Engine.Physics.RaycastFromCamera(cam, center, out _));
+        Assert.False(Shellworks.Engine.Physics.Physics.RaycastFromCamera(cam, center, out _));
         Assert.NotNull(engine);
     }
 
@@ -157,7 +159,7 @@ public sealed class RaycastTests
         Assert.False(engine.Physics.Raycast(AlongZ, out _, float.NaN));
         Assert.False(engine.Physics.Raycast(AlongZ, out _, -1f));
         Assert.Equal(4, capture.Messages(LogLevel.Warning).Count());
-        Assert.False(Shellworks.Engine.Physics.RaycastFromCamera(null!, Vector2.Zero, out _));
+        Assert.False(Shellworks.Engine.Physics.Physics.RaycastFromCamera(null!, Vector2.Zero, out _));
         Assert.Single(capture.Messages(LogLevel.Error));
     }
 }

@@ -1,6 +1,7 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Engine.Tests.Physics;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
 
 /// <summary>Writes "frame object event other" lines to a shared log and can react to an event.</summary>
 internal sealed class TriggerRecorder : Behaviour

@@ -1,6 +1,6 @@
-using Res = Shellworks.Engine.Resources;
-
 namespace Shellworks.Engine.Tests.Resources;
+
+using Res = Shellworks.Engine.Resources.Resources;
 
 /// <summary>
 /// A temporary assets folder set as the resources root, inside a parent folder that holds a

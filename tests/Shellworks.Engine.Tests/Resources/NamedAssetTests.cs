@@ -1,6 +1,9 @@
-using Res = Shellworks.Engine.Resources;
-
 namespace Shellworks.Engine.Tests.Resources;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Res = Shellworks.Engine.Resources.Resources;
 
 [Collection(ResourcesCollection.Name)]
 public sealed class NamedAssetTests : IDisposable

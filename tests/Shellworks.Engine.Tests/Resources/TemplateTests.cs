@@ -1,7 +1,8 @@
-using System.Numerics;
-using Res = Shellworks.Engine.Resources;
-
 namespace Shellworks.Engine.Tests.Resources;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Res = Shellworks.Engine.Resources.Resources;
 
 [Collection(ResourcesCollection.Name)]
 public sealed class TemplateTests : IDisposable

@@ -1,6 +1,7 @@
-using Res = Shellworks.Engine.Resources;
-
 namespace Shellworks.Engine.Tests.Resources;
+
+using Shellworks.Engine.Core;
+using Res = Shellworks.Engine.Resources.Resources;
 
 [Collection(ResourcesCollection.Name)]
 public sealed class TextAssetTests : IDisposable

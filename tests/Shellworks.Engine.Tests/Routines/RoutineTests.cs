@@ -1,6 +1,9 @@
-using System.Collections;
-
 namespace Shellworks.Engine.Tests.Routines;
+
+using System.Collections;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Routines;
+using Shellworks.Engine.Tweening;
 
 public sealed class RoutineTests
 {

@@ -1,5 +1,8 @@
 namespace Shellworks.Engine.Tests.Storage;
 
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Storage;
+
 /// <summary>Real file operations, except that the step named in FailAt throws as a failing disk would.</summary>
 internal sealed class FaultyFileSystem : PreferenceFileSystem
 {

@@ -1,5 +1,7 @@
 namespace Shellworks.Engine.Tests.Storage;
 
+using Shellworks.Engine.Storage;
+
 public sealed class PreferenceAutoSaveTests : IDisposable
 {
     private const double Frame = 1.0 / 60.0;

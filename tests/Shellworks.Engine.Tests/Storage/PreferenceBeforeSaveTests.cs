@@ -1,5 +1,8 @@
 namespace Shellworks.Engine.Tests.Storage;
 
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+
 /// <summary>The hook that writes "now" into the store at the start of every save.</summary>
 public sealed class PreferenceBeforeSaveTests : IDisposable
 {

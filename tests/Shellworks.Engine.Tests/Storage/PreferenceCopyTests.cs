@@ -1,5 +1,7 @@
 namespace Shellworks.Engine.Tests.Storage;
 
+using Shellworks.Engine.Storage;
+
 public sealed class PreferenceCopyTests : IDisposable
 {
     private static readonly DateTime At = new(2027, 1, 4, 17, 5, 9, DateTimeKind.Utc);

@@ -1,7 +1,8 @@
+namespace Shellworks.Engine.Tests.Storage;
+
 using System.Globalization;
 using System.Text;
-
-namespace Shellworks.Engine.Tests.Storage;
+using Shellworks.Engine.Storage;
 
 public sealed class PreferenceDoubleTests : IDisposable
 {

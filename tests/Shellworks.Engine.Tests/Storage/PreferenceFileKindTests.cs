@@ -1,6 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Shellworks.Engine.Tests.Storage;
+
+using System.Runtime.InteropServices;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
 
 public sealed class PreferenceFileKindTests : IDisposable
 {

@@ -1,5 +1,8 @@
 namespace Shellworks.Engine.Tests.Storage;
 
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+
 public sealed class PreferenceInputTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -1,6 +1,7 @@
-using System.Text;
-
 namespace Shellworks.Engine.Tests.Storage;
+
+using System.Text;
+using Shellworks.Engine.Storage;
 
 public sealed class PreferenceJsonTests
 {

@@ -1,9 +1,12 @@
+namespace Shellworks.Engine.Tests.Storage;
+
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Storage;
 using Shellworks.StoreCrashChild;
-
-namespace Shellworks.Engine.Tests.Storage;
 
 public sealed class PreferenceKillTests : IDisposable
 {

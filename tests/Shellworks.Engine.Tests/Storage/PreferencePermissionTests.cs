@@ -1,5 +1,8 @@
 namespace Shellworks.Engine.Tests.Storage;
 
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+
 /// <summary>A save this user may not read is not damage: it is neither moved aside nor saved over.</summary>
 public sealed class PreferencePermissionTests : IDisposable
 {

@@ -1,6 +1,8 @@
-using System.Text;
-
 namespace Shellworks.Engine.Tests.Storage;
+
+using System.Text;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
 
 public sealed class PreferenceSizeLimitTests : IDisposable
 {

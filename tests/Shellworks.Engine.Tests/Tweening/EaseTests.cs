@@ -1,5 +1,7 @@
 namespace Shellworks.Engine.Tests.Tweening;
 
+using Shellworks.Engine.Tweening;
+
 public sealed class EaseTests
 {
     [Theory]

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Shellworks.Engine.Tests.Tweening;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Tweening;
 
 public sealed class TweenTests
 {

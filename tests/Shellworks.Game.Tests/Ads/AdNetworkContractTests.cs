@@ -1,7 +1,9 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Ads;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Publisher;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>
 /// The promises the game relies on hold whatever the network behind the ad manager does: it may

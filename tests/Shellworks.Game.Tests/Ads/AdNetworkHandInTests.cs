@@ -1,7 +1,9 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Ads;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Publisher;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>What the game does when the host hands it no ad network, or one that cannot be made.</summary>
 public sealed class AdNetworkHandInTests

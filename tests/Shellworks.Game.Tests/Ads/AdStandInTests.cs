@@ -1,9 +1,12 @@
-using System.Text.Json;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Ads;
+
+using System.Text.Json;
+using Shellworks.Desktop.Publisher;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Publisher;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class AdStandInTests : IDisposable
 {

@@ -1,5 +1,9 @@
 namespace Shellworks.Game.Tests.Battle;
 
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Production;
+
 public sealed class BattleMgrTests : BattleTest
 {
     [Fact]

@@ -1,7 +1,9 @@
-using System.Globalization;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Battle;
+
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Meta;
 
 /// <summary>Saved states of the battle side, written before the game boots as an earlier run would leave them.</summary>
 public static class BattleSave

@@ -1,8 +1,15 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Battle;
+
+using System.Numerics;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Content;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Logistics;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The real game booted headless with a battle save; messages of interest are recorded in order.</summary>
 public abstract class BattleTest : IDisposable

@@ -1,6 +1,10 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Battle;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
 
 /// <summary>Bullet counts near the 32-bit limit stop at it; negative saved amounts are read as 0.</summary>
 public sealed class BulletCountLimitTests : BattleTest

@@ -1,7 +1,12 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Battle;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Production;
 
 public sealed class EnemyTests : BattleTest
 {

@@ -1,6 +1,10 @@
-using System.Numerics;
-
 namespace Shellworks.Game.Tests.Battle;
+
+using System.Numerics;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Framework.RefData;
 
 public sealed class GunFiringTests : BattleTest
 {

@@ -1,5 +1,7 @@
 namespace Shellworks.Game.Tests.Battle;
 
+using Shellworks.Game.Battle;
+
 /// <summary>Guns fire at the same rate whatever the frame rate: their timers carry what a frame overshoots.</summary>
 public sealed class GunFrameRateTests : BattleTest
 {

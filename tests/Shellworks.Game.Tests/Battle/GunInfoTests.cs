@@ -1,5 +1,7 @@
 namespace Shellworks.Game.Tests.Battle;
 
+using Shellworks.Game.Framework.Bus;
+
 public sealed class GunInfoTests : BattleTest
 {
     [Theory]

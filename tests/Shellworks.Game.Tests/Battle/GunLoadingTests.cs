@@ -1,6 +1,7 @@
-using System.Numerics;
-
 namespace Shellworks.Game.Tests.Battle;
+
+using System.Numerics;
+using Shellworks.Game.Battle;
 
 public sealed class GunLoadingTests : BattleTest
 {

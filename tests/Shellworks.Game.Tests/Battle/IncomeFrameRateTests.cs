@@ -1,7 +1,8 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Battle;
+
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The mid-game save earns the same gold at 30, 60 and 144 frames a second.</summary>
 public sealed class IncomeFrameRateTests

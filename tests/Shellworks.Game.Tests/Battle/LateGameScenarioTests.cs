@@ -1,5 +1,10 @@
 namespace Shellworks.Game.Tests.Battle;
 
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Logistics;
+using Shellworks.Game.Production;
+
 public sealed class LateGameScenarioTests : BattleTest
 {
     [Fact]

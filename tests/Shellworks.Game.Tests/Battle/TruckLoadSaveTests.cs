@@ -1,7 +1,10 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Battle;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Logistics;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>Bullets riding on a truck are in the save, and the line takes them back at the next start.</summary>
 public sealed class TruckLoadSaveTests : BattleTest

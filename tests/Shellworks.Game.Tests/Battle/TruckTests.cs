@@ -1,6 +1,11 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Battle;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Logistics;
+using Shellworks.Game.Production;
 
 public sealed class TruckTests : BattleTest
 {

@@ -1,8 +1,14 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.BattleContent;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Battle;
+using Shellworks.Game.Logistics;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>The battlefield in physics: enemies stay on the sand, trucks meet every dock, zones leave taps alone.</summary>
 public sealed class BattleGroundTests : FrameworkTest
@@ -14,7 +20,7 @@ public sealed class BattleGroundTests : FrameworkTest
     public BattleGroundTests()
     {
         GameLayers.Apply();
-        Game.BattleContent.Register();
+        BattleContent.Register();
         _scene = Resources.Instantiate(BattleSceneAsset.Path)!;
     }
 

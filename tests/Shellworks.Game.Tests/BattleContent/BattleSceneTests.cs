@@ -1,8 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.BattleContent;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Battle;
+using Shellworks.Game.Logistics;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>The battle scene as the battle logic finds it: its named parts, the gun row, the road and the rig.</summary>
 public sealed class BattleSceneTests : FrameworkTest
@@ -12,7 +17,7 @@ public sealed class BattleSceneTests : FrameworkTest
     public BattleSceneTests()
     {
         GameLayers.Apply();
-        Game.BattleContent.Register();
+        BattleContent.Register();
         _scene = Resources.Instantiate(BattleSceneAsset.Path)!;
     }
 

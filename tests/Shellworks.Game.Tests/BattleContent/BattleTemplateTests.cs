@@ -1,8 +1,19 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.BattleContent;
+
+using System.Numerics;
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Paths;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Battle;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>What the battle logic looks up by name: child paths, states, clip events, tags and layers.</summary>
 public sealed class BattleTemplateTests : FrameworkTest
@@ -11,7 +22,7 @@ public sealed class BattleTemplateTests : FrameworkTest
 
     public BattleTemplateTests()
     {
-        Game.BattleContent.Register();
+        BattleContent.Register();
         _scene = Resources.Instantiate(BattleSceneAsset.Path)!;
     }
 

@@ -1,7 +1,13 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.BattleContent;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Battle;
+using Shellworks.Game.Content.Factory;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>The counters over guns and lines keep a long count on one line inside their panel.</summary>
 public sealed class CounterFitTests : FrameworkTest
@@ -44,13 +50,13 @@ public sealed class CounterFitTests : FrameworkTest
     {
         if (which == "gun")
         {
-            Game.BattleContent.Register();
+            BattleContent.Register();
             var battle = Resources.Instantiate(BattleSceneAsset.Path)!;
             return battle.Transform.Find("Gun")!.GetChild(0).Find("unlock/bulletNmb")!;
         }
 
         GameContent.Register();
-        var factory = Resources.Instantiate(Game.FactoryContent.ScenePath)!;
+        var factory = Resources.Instantiate(FactoryContent.ScenePath)!;
         var lines = factory.Transform.Find("productionLine")!;
         for (var i = 0; i < lines.ChildCount; i++)
         {

@@ -1,8 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.BattleContent;
+
+using System.Numerics;
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Battle;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>The models' low-detail forms: what they are made of and that they move with the full model.</summary>
 public sealed class LowFormTests : FrameworkTest
@@ -12,7 +17,7 @@ public sealed class LowFormTests : FrameworkTest
 
     public LowFormTests()
     {
-        Game.BattleContent.Register();
+        BattleContent.Register();
     }
 
     public static TheoryData<int> EveryEnemy() => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Building;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Framework.Save;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
 
 public sealed class BuildingRevealTests : BuildingTest
 {

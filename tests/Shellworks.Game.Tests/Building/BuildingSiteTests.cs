@@ -1,8 +1,14 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Building;
+
+using Shellworks.Desktop.Publisher;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Framework.Tools;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class BuildingSiteTests : BuildingTest
 {

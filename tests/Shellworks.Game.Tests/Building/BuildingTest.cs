@@ -1,8 +1,13 @@
-using System.Globalization;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Building;
+
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Managers;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The real game on a clock the test moves, with the five first lines unlocked.</summary>
 public abstract class BuildingTest : IDisposable

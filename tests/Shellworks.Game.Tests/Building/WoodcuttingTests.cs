@@ -1,7 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Building;
+
+using System.Numerics;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Production;
 
 public sealed class WoodcuttingTests : BuildingTest
 {

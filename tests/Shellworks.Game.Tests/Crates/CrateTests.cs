@@ -1,7 +1,14 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Crates;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class CrateTests
 {

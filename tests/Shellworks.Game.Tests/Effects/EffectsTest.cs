@@ -1,7 +1,12 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.Effects;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Game.Content.Effects;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.RefData;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>A world with the effect templates registered, the pool made and the effect manager listening.</summary>
 public abstract class EffectsTest : FrameworkTest

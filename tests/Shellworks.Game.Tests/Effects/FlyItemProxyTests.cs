@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Effects;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Effects;
 
 public sealed class FlyItemProxyTests : EffectsTest
 {

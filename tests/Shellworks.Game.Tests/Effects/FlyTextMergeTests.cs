@@ -1,7 +1,11 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Effects;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Effects;
 
 public sealed class FlyTextMergeTests : EffectsTest
 {
@@ -100,7 +104,7 @@ public sealed class FlyTextMergeTests : EffectsTest
     {
         var live = new List<GameObject>();
         var all = new List<FlyTextMotion>();
-        Shellworks.Engine.Engine.Current.FindActive(all);
+        Shellworks.Engine.Core.Engine.Current.FindActive(all);
         foreach (var m in all)
         {
             if (m.GameObject.ActiveInHierarchy)

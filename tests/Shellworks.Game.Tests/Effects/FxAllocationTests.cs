@@ -1,7 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Effects;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Assets;
 
 public sealed class FxAllocationTests : EffectsTest
 {

@@ -1,7 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Effects;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content.Ui;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Assets;
 
 public sealed class FxCoinProxyTests : EffectsTest
 {

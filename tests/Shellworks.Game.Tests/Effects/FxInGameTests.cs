@@ -1,8 +1,12 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Effects;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class FxInGameTests
 {

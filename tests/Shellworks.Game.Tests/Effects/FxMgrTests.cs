@@ -1,7 +1,12 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Effects;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Bus;
 
 public sealed class FxMgrTests : EffectsTest
 {

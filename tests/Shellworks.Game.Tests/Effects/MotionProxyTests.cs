@@ -1,8 +1,10 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.Effects;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Tests.Framework;
 
 public sealed class MotionProxyTests : FrameworkTest
 {

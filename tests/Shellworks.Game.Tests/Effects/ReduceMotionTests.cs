@@ -1,6 +1,9 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Effects;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Managers;
 
 /// <summary>The "reduce motion" switch as the moving parts feel it.</summary>
 public sealed class ReduceMotionTests : IDisposable
@@ -13,7 +16,7 @@ public sealed class ReduceMotionTests : IDisposable
     public void Particles_are_thinned_out_in_bursts_and_in_streams(bool reduced, int burst, int stream)
     {
         Motion.Reduced = reduced;
-        var engine = new Shellworks.Engine.Engine();
+        var engine = new Shellworks.Engine.Core.Engine();
         engine.Clock.MaxDeltaTime = 10f;
         var fx = new GameObject("fx").AddComponent<ParticleEffect>();
         fx.PlayOnAwake = false;

@@ -1,8 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.FactoryContent;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Factory;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>The first scene's main camera is the factory camera, placed and turned so that panning follows the finger.</summary>
 public sealed class FactoryCameraTests : FrameworkTest
@@ -61,7 +66,7 @@ public sealed class FactoryCameraTests : FrameworkTest
     {
         var camera = Build();
         GameContent.Register();
-        var line = Resources.Instantiate(Game.FactoryContent.ScenePath)!.Transform.Find("productionLine/floor01")!;
+        var line = Resources.Instantiate(FactoryContent.ScenePath)!.Transform.Find("productionLine/floor01")!;
         var v = camera.WorldToViewportPoint(line.TransformPoint(new Vector3(0f, 0f, -4f)));
         Assert.InRange(v.X, 0.3f, 0.7f);
         Assert.InRange(v.Y, 0.3f, 0.7f);
@@ -71,7 +76,7 @@ public sealed class FactoryCameraTests : FrameworkTest
     public void Line_panels_built_before_the_camera_find_it_when_shown()
     {
         GameContent.Register();
-        var scene = Resources.Instantiate(Game.FactoryContent.ScenePath)!;
+        var scene = Resources.Instantiate(FactoryContent.ScenePath)!;
         scene.SetActive(false);
         var camera = Build();
         scene.SetActive(true);

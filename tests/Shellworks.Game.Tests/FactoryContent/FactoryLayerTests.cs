@@ -1,7 +1,13 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.FactoryContent;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Factory;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>The machines and the packer sit on layers only bullets meet; the line's root is what trucks meet.</summary>
 public sealed class FactoryLayerTests : FrameworkTest
@@ -11,7 +17,7 @@ public sealed class FactoryLayerTests : FrameworkTest
     private Transform Line(int i)
     {
         GameContent.Register();
-        var scene = Resources.Instantiate(Game.FactoryContent.ScenePath)!.Transform;
+        var scene = Resources.Instantiate(FactoryContent.ScenePath)!.Transform;
         return scene.Find("productionLine/floor" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture))!;
     }
 

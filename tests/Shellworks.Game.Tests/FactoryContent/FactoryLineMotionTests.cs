@@ -1,8 +1,15 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.FactoryContent;
+
+using System.Numerics;
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Resources;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Factory;
+using Shellworks.Game.Logistics;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>The scene's geometry does what the line's logic relies on: belts pass the machines, the arm meets its box, trucks cross the bays.</summary>
 public sealed class FactoryLineMotionTests : FrameworkTest
@@ -11,7 +18,7 @@ public sealed class FactoryLineMotionTests : FrameworkTest
     {
         GameContent.Register();
         GameLayers.Apply();
-        return Resources.Instantiate(Game.FactoryContent.ScenePath)!.Transform;
+        return Resources.Instantiate(FactoryContent.ScenePath)!.Transform;
     }
 
     [Theory]

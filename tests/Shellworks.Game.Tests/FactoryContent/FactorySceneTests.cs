@@ -1,8 +1,12 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.FactoryContent;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Factory;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>The factory scene holds every object the production code looks up, where it looks.</summary>
 public sealed class FactorySceneTests : FrameworkTest
@@ -39,7 +43,7 @@ public sealed class FactorySceneTests : FrameworkTest
     private Transform Scene()
     {
         GameContent.Register();
-        var scene = Resources.Instantiate(Game.FactoryContent.ScenePath);
+        var scene = Resources.Instantiate(FactoryContent.ScenePath);
         Assert.NotNull(scene);
         return scene!.Transform;
     }

@@ -1,7 +1,17 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.FactoryContent;
+
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content;
+using Shellworks.Game.Content.Factory;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>The pooled templates of every line, the machine paints and the animator states the lines play.</summary>
 public sealed class FactoryTemplateTests : FrameworkTest
@@ -98,7 +108,7 @@ public sealed class FactoryTemplateTests : FrameworkTest
     [MemberData(nameof(LineStates))]
     public void Every_line_animator_has_the_states_played_on_it(string path, string state)
     {
-        var scene = Make(Game.FactoryContent.ScenePath).Transform.Find("productionLine")!;
+        var scene = Make(FactoryContent.ScenePath).Transform.Find("productionLine")!;
         var n = 0;
         for (var c = 0; c < scene.ChildCount; c++)
         {
@@ -133,7 +143,7 @@ public sealed class FactoryTemplateTests : FrameworkTest
         var clip = LineArmAsset.Controller.GetState("m04_carry01")!.Clip!;
         Assert.True(clip.IsLooping);
         Assert.Equal(["ProductBox", "Adsorb", "CancelAdsorb"], clip.Events.Select(e => e.FunctionName));
-        Assert.NotNull(Make(Game.FactoryContent.ScenePath).Transform.Find("productionLine/floor01/machine01/m04")!.GameObject.GetComponent<AniEventProxy>());
+        Assert.NotNull(Make(FactoryContent.ScenePath).Transform.Find("productionLine/floor01/machine01/m04")!.GameObject.GetComponent<AniEventProxy>());
     }
 
     /// <summary>Effects that drew from the shared stream would change where enemies spawn whenever the look changes.</summary>
@@ -141,7 +151,7 @@ public sealed class FactoryTemplateTests : FrameworkTest
     public void Factory_effects_draw_from_their_own_random_streams()
     {
         var effects = new List<ParticleEffect>();
-        Make(Game.FactoryContent.ScenePath).GetComponentsInChildren(effects, includeInactive: true);
+        Make(FactoryContent.ScenePath).GetComponentsInChildren(effects, includeInactive: true);
         var shell = new List<ParticleEffect>();
         Make("Prefab/Bullet/bullet04").GetComponentsInChildren(shell, includeInactive: true);
         effects.AddRange(shell);
@@ -153,7 +163,7 @@ public sealed class FactoryTemplateTests : FrameworkTest
     public void Counter_and_trees_have_their_parameter_and_state()
     {
         Assert.True(LinePanelsAsset.CounterController.HasParameter("Add"));
-        var tree = Make(Game.FactoryContent.ScenePath).Transform.Find("productionLine/treeBox")!.GetChild(0);
+        var tree = Make(FactoryContent.ScenePath).Transform.Find("productionLine/treeBox")!.GetChild(0);
         Assert.Equal("Tree", tree.GameObject.Tag);
         var animator = tree.Find("tree")!.GameObject.GetComponent<Animator>()!;
         Assert.True(animator.HasState("tree_cut"));

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Rect = Shellworks.Game.GroundCut.Rect;
-
 namespace Shellworks.Game.Tests.FactoryContent;
+
+using System.Numerics;
+using Shellworks.Game.Content.Factory;
+using Rect = Shellworks.Game.Content.Factory.GroundCut.Rect;
 
 public class GroundCutTests
 {

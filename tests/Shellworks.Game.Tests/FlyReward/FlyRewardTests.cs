@@ -1,8 +1,14 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.FlyReward;
+
+using Shellworks.Desktop.Publisher;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class FlyRewardTests
 {

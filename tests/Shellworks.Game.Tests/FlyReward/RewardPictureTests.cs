@@ -1,8 +1,17 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.FlyReward;
+
+using Shellworks.Desktop.Publisher;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content.Ui;
+using Shellworks.Game.Content.Windows;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Publisher;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class RewardPictureTests : IDisposable
 {

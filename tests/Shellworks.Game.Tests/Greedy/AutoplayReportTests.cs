@@ -1,9 +1,9 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Desktop;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Greedy;
+
+using Shellworks.Desktop.Scripting;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The autoplay report file: where it may go, what a failed write does, and the program's run with it.</summary>
 public sealed class AutoplayReportTests : IDisposable

@@ -1,8 +1,16 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Greedy;
+
+using Shellworks.Desktop.Publisher;
+using Shellworks.Desktop.Scripting;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Content.Ui;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using Shellworks.Game.Publisher;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The greedy player on the real game, headless, through the real interface.</summary>
 public sealed class GreedyPlayTests : IDisposable

@@ -1,7 +1,14 @@
-using System.Globalization;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Harness;
+
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Content;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Framework.Managers;
+using Shellworks.Game.Framework.Save;
+using Shellworks.Game.Meta;
 
 public sealed class GameBootTests
 {

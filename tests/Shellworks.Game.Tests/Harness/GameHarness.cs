@@ -1,9 +1,17 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using GameEngine = Shellworks.Engine.Engine;
-
 namespace Shellworks.Game.Tests.Harness;
+
+using System.Numerics;
+using Shellworks.Desktop.Publisher;
+using Shellworks.Desktop.Scripting;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Storage;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content;
+using Shellworks.Game.Framework.Core;
+using Shellworks.Game.Publisher;
+using GameEngine = Shellworks.Engine.Core.Engine;
 
 /// <summary>
 /// The real game, booted headless the way the desktop boots it: a fresh data folder of its own,
@@ -32,7 +40,7 @@ public sealed class GameHarness : IDisposable
     public GameHarness(int seed = 1, Action<PreferenceStore>? prepare = null, Func<IAdNetwork>? ads = null)
     {
         DataDir = Directory.CreateTempSubdirectory("shellworks-harness-").FullName;
-        Log = Shellworks.Engine.Log.Capture();
+        Log = Shellworks.Engine.Core.Log.Capture();
         Seed = seed;
         Singletons.ResetAll();
         // The host's pieces a headless run gets: ads that pay on the next frame (unless the test

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Harness;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
 
 public sealed class HarnessTapTests
 {

@@ -1,6 +1,6 @@
-using Shellworks.Game.Tests.Desktop;
-
 namespace Shellworks.Game.Tests.Harness;
+
+using Shellworks.Game.Framework.Core;
 
 /// <summary>The shipped program, booting the game without a window as a script would run it.</summary>
 public sealed class HeadlessProgramTests : IDisposable

@@ -1,6 +1,6 @@
-using System.Diagnostics;
+namespace Shellworks.Game.Tests.Harness;
 
-namespace Shellworks.Game.Tests.Desktop;
+using System.Diagnostics;
 
 /// <summary>Runs the built program as a child process and collects its exit code and output.</summary>
 internal static class ShellworksProcess

@@ -1,5 +1,9 @@
 namespace Shellworks.Game.Tests.Hud;
 
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+
 public sealed class BoostTests : HudTest
 {
     [Theory]
@@ -70,5 +74,5 @@ public sealed class BoostTests : HudTest
         Assert.Empty(Errors());
     }
 
-    private static string Text(string path) => Child(path).GameObject.GetComponent<Shellworks.Engine.Text>()!.Value;
+    private static string Text(string path) => Child(path).GameObject.GetComponent<Shellworks.Engine.Ui.Text>()!.Value;
 }

@@ -1,7 +1,12 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Hud;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Tweening;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Meta;
 
 public sealed class CameraTests : HudTest
 {

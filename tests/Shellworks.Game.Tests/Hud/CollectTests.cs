@@ -1,6 +1,11 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Hud;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.RefData;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
 
 public sealed class CollectTests : HudTest
 {

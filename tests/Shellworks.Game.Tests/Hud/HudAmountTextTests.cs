@@ -1,5 +1,8 @@
 namespace Shellworks.Game.Tests.Hud;
 
+using Shellworks.Game.Framework.Tools;
+using Shellworks.Game.Meta;
+
 public sealed class HudAmountTextTests : HudTest
 {
     [Fact]

@@ -1,8 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Hud;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>
 /// The real game booted headless with the main screen open; fingers go down, move and lift

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Hud;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Input;
+using Shellworks.Game.Meta;
 
 public sealed class InputAllocationTests : HudTest
 {

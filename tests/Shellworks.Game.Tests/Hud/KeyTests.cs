@@ -1,7 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Hud;
+
+using System.Numerics;
+using Shellworks.Engine.Input;
+using Shellworks.Engine.Rendering;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Input;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
 
 public sealed class KeyTests : HudTest
 {

@@ -1,5 +1,10 @@
 namespace Shellworks.Game.Tests.Hud;
 
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Save;
+using Shellworks.Game.Framework.Tools;
+using Shellworks.Game.Meta;
+
 public sealed class MainScreenAllocationTests : HudTest
 {
     // Ten guns firing every 0.4 s.

@@ -1,6 +1,11 @@
-using System.Numerics;
-
 namespace Shellworks.Game.Tests.Hud;
+
+using System.Numerics;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
 
 public sealed class SideSwitchTests : HudTest
 {

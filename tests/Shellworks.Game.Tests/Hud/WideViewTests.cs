@@ -1,7 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Hud;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Content.Battle;
+using Shellworks.Game.Content.Factory;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
 
 /// <summary>
 /// The 3-D view in landscape windows: it widens sideways, and wherever the drag limits and the

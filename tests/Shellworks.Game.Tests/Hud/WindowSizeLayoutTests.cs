@@ -1,8 +1,13 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Hud;
+
+using System.Numerics;
+using Shellworks.Desktop.Scripting;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
 
 /// <summary>
 /// The main screen in windows of other sizes: the interface's scale follows the short side,

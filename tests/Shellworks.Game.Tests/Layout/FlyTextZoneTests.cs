@@ -1,9 +1,14 @@
+namespace Shellworks.Game.Tests.Layout;
+
 using System.Globalization;
 using System.Numerics;
-using Shellworks.Engine;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Production;
 using Shellworks.Game.Tests.Hud;
-
-namespace Shellworks.Game.Tests.Layout;
 
 public sealed class FlyTextZoneTests : HudTest
 {

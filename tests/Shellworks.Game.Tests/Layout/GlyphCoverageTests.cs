@@ -1,6 +1,7 @@
-using Shellworks.Desktop;
-
 namespace Shellworks.Game.Tests.Layout;
+
+using Shellworks.Desktop.Text;
+using Shellworks.Game.Content.Windows;
 
 public sealed class GlyphCoverageTests
 {

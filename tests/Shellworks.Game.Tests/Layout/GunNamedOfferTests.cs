@@ -1,8 +1,12 @@
-using System.Globalization;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Layout;
+
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Content.Battle;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class GunNamedOfferTests
 {

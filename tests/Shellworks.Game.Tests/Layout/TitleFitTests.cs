@@ -1,7 +1,11 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Hud;
-
 namespace Shellworks.Game.Tests.Layout;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content.Ui;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Hud;
 
 public sealed class TitleFitTests : HudTest
 {

@@ -1,8 +1,12 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Hud;
-
 namespace Shellworks.Game.Tests.Layout;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Hud;
 
 public sealed class ToastPlacementTests : HudTest
 {

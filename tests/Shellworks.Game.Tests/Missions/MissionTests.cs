@@ -1,7 +1,15 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Missions;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.RefData;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using Shellworks.Game.Publisher;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class MissionTests
 {

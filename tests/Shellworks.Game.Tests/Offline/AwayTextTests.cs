@@ -1,5 +1,7 @@
 namespace Shellworks.Game.Tests.Offline;
 
+using Shellworks.Game.Meta;
+
 public sealed class AwayTextTests
 {
     [Theory]

@@ -1,8 +1,10 @@
-using System.Globalization;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Offline;
+
+using System.Globalization;
+using Shellworks.Desktop.Publisher;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.RefData;
+using Shellworks.Game.Meta;
 
 public sealed class OfflineIncomeTests : OfflineTest
 {

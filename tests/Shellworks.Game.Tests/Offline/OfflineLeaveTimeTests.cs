@@ -1,8 +1,12 @@
-using System.Globalization;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Offline;
+
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Framework.Managers;
+using Shellworks.Game.Framework.Save;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>When the leave time is stamped, and so what the next start pays for.</summary>
 public sealed class OfflineLeaveTimeTests : OfflineTest

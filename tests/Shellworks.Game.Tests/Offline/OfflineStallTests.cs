@@ -1,8 +1,10 @@
-using System.Globalization;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Offline;
+
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Tools;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>A jump of the wall clock that the frames did not simulate is time the game did not run.</summary>
 public sealed class OfflineStallTests : OfflineTest

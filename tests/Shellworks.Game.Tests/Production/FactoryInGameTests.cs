@@ -1,7 +1,13 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Production;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Production;
+using Shellworks.Game.Publisher;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The real factory scene, booted with the game.</summary>
 public sealed class FactoryInGameTests

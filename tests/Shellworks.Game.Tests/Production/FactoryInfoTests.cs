@@ -1,6 +1,7 @@
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.Production;
+
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Framework;
 
 public sealed class FactoryInfoTests : FrameworkTest
 {

@@ -1,6 +1,11 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Production;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Resources;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Production;
+using Shellworks.Game.Publisher;
 
 public sealed class FactoryMgrTests : ProductionTest
 {

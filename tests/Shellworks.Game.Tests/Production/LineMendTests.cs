@@ -1,6 +1,11 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Production;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Content;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Production;
 
 /// <summary>Loading the truck, the arm's box and the machines' triggers keep every bullet and box accounted for.</summary>
 public sealed class LineMendTests : ProductionTest

@@ -1,6 +1,9 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Production;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Production;
 
 public sealed class LineProductionTests : ProductionTest
 {

@@ -1,8 +1,17 @@
+namespace Shellworks.Game.Tests.Production;
+
 using System.Globalization;
 using System.Numerics;
-using Shellworks.Engine;
-
-namespace Shellworks.Game.Tests.Production;
+using Shellworks.Engine.Animation;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Physics;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Resources;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content;
+using Shellworks.Game.Effects;
+using Shellworks.Game.Logistics;
+using Shellworks.Game.Production;
 
 /// <summary>
 /// A small factory built by hand: ten lines with the children and components the line views

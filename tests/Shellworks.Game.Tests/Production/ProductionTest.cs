@@ -1,14 +1,16 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Framework;
-
 namespace Shellworks.Game.Tests.Production;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Framework;
 
 /// <summary>A world with the hand-built factory; the manager is stepped each frame as the start-up object steps it.</summary>
 public abstract class ProductionTest : FrameworkTest, IDisposable
 {
     protected ProductionTest()
     {
-        Log = Shellworks.Engine.Log.Capture();
+        Log = Shellworks.Engine.Core.Log.Capture();
         ProductionFixture.Register();
     }
 

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Production;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Production;
 
 /// <summary>A truck bed that keeps what it is given, for loading a line without the trucks.</summary>
 public sealed class StandInTruck : ITruckLoad

@@ -1,7 +1,10 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Rate;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class RatePromptTests
 {

@@ -1,8 +1,11 @@
-using System.Globalization;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Repair;
+
+using System.Globalization;
+using Shellworks.Desktop.Publisher;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Publisher;
 
 public sealed class BtnBulletTests : RepairTest
 {

@@ -1,5 +1,8 @@
 namespace Shellworks.Game.Tests.Repair;
 
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+
 public sealed class RepairEtaTests : RepairTest
 {
     [Fact]

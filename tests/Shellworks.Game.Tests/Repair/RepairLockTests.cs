@@ -1,6 +1,8 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Repair;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Meta;
 
 public sealed class RepairLockTests : RepairTest
 {

@@ -1,8 +1,12 @@
-using System.Globalization;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Repair;
+
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The real game booted headless, with helpers to read the repair window and the toast.</summary>
 public abstract class RepairTest : IDisposable

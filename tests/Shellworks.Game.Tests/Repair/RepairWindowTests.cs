@@ -1,8 +1,15 @@
-using System.Numerics;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Repair;
+
+using System.Numerics;
+using Shellworks.Desktop.Publisher;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Assets;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Tools;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Publisher;
 
 public sealed class RepairWindowTests : RepairTest
 {

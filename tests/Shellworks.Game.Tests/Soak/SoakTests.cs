@@ -1,8 +1,11 @@
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Soak;
+
+using Shellworks.Desktop.Diagnostics;
+using Shellworks.Desktop.Scripting;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Storage;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>Two game hours of a seeded random player on the real game, headless, with ads that pay at once.</summary>
 public sealed class SoakTests

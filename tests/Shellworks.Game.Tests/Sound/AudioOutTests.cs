@@ -1,9 +1,12 @@
-using System.Buffers.Binary;
-using Shellworks.Desktop;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Desktop;
-
 namespace Shellworks.Game.Tests.Sound;
+
+using System.Buffers.Binary;
+using Shellworks.Desktop.Audio;
+using Shellworks.Desktop.CommandLine;
+using Shellworks.Engine.Audio;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Resources;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>Recording what the game plays (--audio-out), headless and on a machine without sound.</summary>
 public sealed class AudioOutTests : IDisposable

@@ -1,8 +1,13 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Sound;
+
+using System.Numerics;
+using Shellworks.Engine.Audio;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Game.Framework.Managers;
+using Shellworks.Game.Framework.Sound;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The game's sounds in the running game: which side is heard, how far, and how the many guns add up.</summary>
 public sealed class SceneSoundTests : IDisposable

@@ -1,8 +1,15 @@
-using System.Numerics;
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Sound;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Framework.Managers;
+using Shellworks.Game.Framework.Sound;
+using Shellworks.Game.Framework.Tools;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>The settings window in the running game: opened by the gear, each control writes its setting, and a restart keeps them.</summary>
 public sealed class SettingWindowTests : IDisposable
@@ -138,6 +145,6 @@ public sealed class SettingWindowTests : IDisposable
         _game.TapAtScreen(Vector2.Lerp(left, right, along));
     }
 
-    private Transform ScenePathOf(string path) => Shellworks.Desktop.ScenePath.Find(_game.Engine, path)
+    private Transform ScenePathOf(string path) => Shellworks.Desktop.Scripting.ScenePath.Find(_game.Engine, path)
         ?? throw new InvalidOperationException("nothing at " + path);
 }

@@ -1,7 +1,10 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.SpinShop;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Tests.Harness;
 
 /// <summary>
 /// A game past the tutorial (so the wheel's button shows and the save is kept), with the fly-ins

@@ -1,7 +1,15 @@
-using System.Numerics;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.SpinShop;
+
+using System.Numerics;
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Battle;
+using Shellworks.Game.Framework.Bus;
+using Shellworks.Game.Framework.RefData;
+using Shellworks.Game.Framework.Tools;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
 
 public sealed class ShopTests : IDisposable
 {

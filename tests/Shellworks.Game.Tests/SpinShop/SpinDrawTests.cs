@@ -1,7 +1,11 @@
-using System.Globalization;
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.SpinShop;
+
+using System.Globalization;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.RefData;
+using Shellworks.Game.Framework.Save;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
 
 public sealed class SpinDrawTests : IDisposable
 {

@@ -1,6 +1,12 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.SpinShop;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Rendering;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Content.Ui;
+using Shellworks.Game.Framework.RefData;
+using Shellworks.Game.Framework.Tools;
+using Shellworks.Game.Meta;
 
 public sealed class SpinPrizeTests : IDisposable
 {

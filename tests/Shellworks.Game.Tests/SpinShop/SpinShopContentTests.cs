@@ -1,6 +1,9 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.SpinShop;
+
+using Shellworks.Engine.Core;
+using Shellworks.Engine.Ui;
+using Shellworks.Game.Framework.Windows;
+using Shellworks.Game.Meta;
 
 public sealed class SpinShopContentTests : IDisposable
 {

@@ -1,5 +1,7 @@
 namespace Shellworks.Game.Tests.Stats;
 
+using Shellworks.Game.Meta;
+
 public sealed class EtaTextTests
 {
     [Theory]

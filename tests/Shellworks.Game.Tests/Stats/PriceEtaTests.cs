@@ -1,7 +1,9 @@
-using Shellworks.Engine;
-using Shellworks.Game.Tests.Harness;
-
 namespace Shellworks.Game.Tests.Stats;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
+using Shellworks.Game.Tests.Harness;
 
 public sealed class PriceEtaTests
 {

@@ -1,9 +1,13 @@
+namespace Shellworks.Game.Tests.Stats;
+
 using System.Globalization;
-using Shellworks.Engine;
+using Shellworks.Engine.Core;
+using Shellworks.Game.Framework.Managers;
+using Shellworks.Game.Framework.Save;
+using Shellworks.Game.Meta;
+using Shellworks.Game.Production;
 using Shellworks.Game.Tests.Harness;
 using Shellworks.Game.Tests.Offline;
-
-namespace Shellworks.Game.Tests.Stats;
 
 /// <summary>The statistics counted from a game played by script, on a wall clock the test moves.</summary>
 public sealed class StatsGameTests : OfflineTest

@@ -1,6 +1,7 @@
-using Shellworks.Engine;
-
 namespace Shellworks.Game.Tests.Stats;
+
+using Shellworks.Engine.Core;
+using Shellworks.Game.Meta;
 
 public sealed class StatsRingTests
 {

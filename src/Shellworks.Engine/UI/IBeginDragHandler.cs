@@ -1,7 +1,0 @@
-namespace Shellworks.Engine;
-
-/// <summary>The finger moved past the drag threshold after pressing this object.</summary>
-public interface IBeginDragHandler
-{
-    void OnBeginDrag(PointerEventData eventData);
-}

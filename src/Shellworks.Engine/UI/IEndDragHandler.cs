@@ -1,7 +1,0 @@
-namespace Shellworks.Engine;
-
-/// <summary>The dragging finger lifted or was cancelled.</summary>
-public interface IEndDragHandler
-{
-    void OnEndDrag(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Shellworks.Engine;
-
-/// <summary>Pressed and released over this object without starting a drag.</summary>
-public interface IPointerClickHandler
-{
-    void OnPointerClick(PointerEventData eventData);
-}

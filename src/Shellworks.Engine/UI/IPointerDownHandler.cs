@@ -1,7 +1,0 @@
-namespace Shellworks.Engine;
-
-/// <summary>A finger pressed on this object or a child without a closer handler.</summary>
-public interface IPointerDownHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Shellworks.Engine;
-
-/// <summary>The finger that pressed this object lifted (wherever it is now).</summary>
-public interface IPointerUpHandler
-{
-    void OnPointerUp(PointerEventData eventData);
-}

@@ -1,0 +1,7 @@
+namespace Shellworks.Game.Battle;
+
+public enum EnemyType
+{
+    Common = 0,
+    Boss = 1,
+}

@@ -1,0 +1,7 @@
+namespace Shellworks.Game.Framework.Managers;
+
+public enum TaskState
+{
+    Doing = 0,
+    Complete = 1,
+}

@@ -1,0 +1,7 @@
+namespace Shellworks.Game.Meta;
+
+public enum CurrencyType
+{
+    Cash = 0,
+    Diamond = 1,
+}

@@ -1,7 +1,0 @@
-namespace Shellworks.Game;
-
-public enum EnemyType
-{
-    Common = 0,
-    Boss = 1,
-}

@@ -1,4 +1,0 @@
-namespace Shellworks.Game;
-
-/// <summary>How one kind of hop moves: its time, arc, turn, space and whether it replaces a running hop.</summary>
-internal readonly record struct FlyItemHop(float Duration, float Height, bool Rotates, float AngleHeight, bool Local, bool StopsFirst);

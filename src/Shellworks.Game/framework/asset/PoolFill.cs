@@ -1,6 +1,0 @@
-using Shellworks.Engine;
-
-namespace Shellworks.Game;
-
-/// <summary>How many copies of one pooled template the loaded game is expected to need, and how each copy's wrapper is made.</summary>
-public readonly record struct PoolFill(string Folder, string Name, int Count, Action<GameObject>? Wrap);

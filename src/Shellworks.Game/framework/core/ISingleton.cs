@@ -1,6 +1,0 @@
-namespace Shellworks.Game;
-
-/// <summary>Marker base of every plain process-wide singleton.</summary>
-public abstract class ISingleton
-{
-}

@@ -1,8 +1,0 @@
-namespace Shellworks.Game;
-
-public enum ShopItemState
-{
-    InUse = 0,
-    CanUse = 1,
-    Lock = 2,
-}

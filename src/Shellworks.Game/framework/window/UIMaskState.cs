@@ -1,8 +1,0 @@
-namespace Shellworks.Game;
-
-/// <summary>Whether a dimming mask is free or held by an open window.</summary>
-public enum UIMaskState
-{
-    None = 0,
-    Use = 1,
-}

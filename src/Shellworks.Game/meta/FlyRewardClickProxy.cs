@@ -1,9 +1,0 @@
-using Shellworks.Engine;
-
-namespace Shellworks.Game;
-
-/// <summary>A press on the flying reward, as the bus message the main screen answers.</summary>
-public sealed class FlyRewardClickProxy : Behaviour, IPointerDownHandler
-{
-    public void OnPointerDown(PointerEventData eventData) => Send.SendMsg(SendType.FlyRewardClick, Send.Empty);
-}

@@ -1,9 +1,0 @@
-namespace Shellworks.Game;
-
-/// <summary>Where the second building stands: not started, under construction, finished.</summary>
-public enum BuildStateType
-{
-    Lock = 0,
-    Unlocking = 1,
-    Unlock = 2,
-}
