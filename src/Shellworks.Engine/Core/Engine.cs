@@ -59,6 +59,12 @@ public sealed partial class Engine
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>
+    /// Changes whenever a camera is turned on or off, so code that keeps the live cameras
+    /// searches the scene for them again only then.
+    /// </summary>
+    public int CameraVersion { get; private set; }
+
     /// <summary>Makes this the engine of the calling thread, which takes the world: it owns it from now on.</summary>
     public void MakeCurrent()
     {
@@ -151,6 +157,8 @@ public sealed partial class Engine
     }
 
     internal void AddRoot(GameObject obj) => _roots.Add(obj);
+
+    internal void CamerasChanged() => CameraVersion++;
 
     internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
 

@@ -73,6 +73,10 @@ public sealed class Camera : Behaviour
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    protected internal override void OnEnable() => GameObject.Engine.CamerasChanged();
+
+    protected internal override void OnDisable() => GameObject.Engine.CamerasChanged();
+
     /// <summary>The parent's camera while this one follows its projection.</summary>
     private Camera? ProjectionSource => UseParentProjection ? Transform.Parent?.GameObject.GetComponent<Camera>() : null;
 

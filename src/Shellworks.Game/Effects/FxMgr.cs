@@ -31,9 +31,6 @@ public sealed class FxMgr : Singleton<FxMgr>
     private const int TextSortingBase = 1000;
     private const int TextSortingSpan = 4096;
 
-    /// <summary>Seconds between two searches for the cameras a text may face.</summary>
-    private const float CameraSearchInterval = 1f;
-
     /// <summary>Seconds between two measures of the bars floating texts keep clear of.</summary>
     private const float ZonesInterval = 0.5f;
 
@@ -67,7 +64,7 @@ public sealed class FxMgr : Singleton<FxMgr>
     private double _zonesAt = double.NegativeInfinity;
     private int _nextText;
     private int _textsShown;
-    private double _camerasSearchedAt = double.NegativeInfinity;
+    private int _camerasVersion;
     private Shellworks.Engine.Core.Engine? _camerasOf;
 
     public FxMgr()
@@ -305,32 +302,24 @@ public sealed class FxMgr : Singleton<FxMgr>
 
     /// <summary>
     /// The camera a text should face: the first live camera that sees the point, else any live
-    /// one that draws its layer. The cameras are searched again at most once a second, when
-    /// none of those known sees the point.
+    /// one that draws its layer. The cameras are searched again only when one was turned on or
+    /// off since the last search: walking the whole scene for them costs more than a frame.
     /// </summary>
     private Camera? Facing(Vector3 point, int layer)
     {
         var engine = Shellworks.Engine.Core.Engine.Current;
-        if (!ReferenceEquals(_camerasOf, engine))
+        if (!ReferenceEquals(_camerasOf, engine) || _camerasVersion != engine.CameraVersion)
         {
             _camerasOf = engine;
+            _camerasVersion = engine.CameraVersion;
             _cameras.Clear();
-            _camerasSearchedAt = double.NegativeInfinity;
+            engine.FindActive(_cameras);
         }
 
-        var found = Pick(point, layer, out var sees);
-        if (sees || engine.Clock.Time - _camerasSearchedAt < CameraSearchInterval)
-        {
-            return found;
-        }
-
-        _camerasSearchedAt = engine.Clock.Time;
-        _cameras.Clear();
-        engine.FindActive(_cameras);
-        return Pick(point, layer, out _);
+        return Pick(point, layer);
     }
 
-    private Camera? Pick(Vector3 point, int layer, out bool sees)
+    private Camera? Pick(Vector3 point, int layer)
     {
         Camera? any = null;
         for (var i = 0; i < _cameras.Count; i++)
@@ -344,14 +333,12 @@ public sealed class FxMgr : Singleton<FxMgr>
             var v = camera.WorldToViewportPoint(point);
             if (v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f)
             {
-                sees = true;
                 return camera;
             }
 
             any ??= camera;
         }
 
-        sees = false;
         return any;
     }
 }

@@ -156,6 +156,27 @@ public sealed class FxMgrTests : EffectsTest
     }
 
     [Fact]
+    public void A_money_text_faces_the_camera_that_sees_it_as_cameras_come_and_go()
+    {
+        using var log = Log.Capture();
+        var away = Looking("Away", At + new Vector3(0f, 30f, -20f), At + new Vector3(0f, 30f, -60f));
+        Assert.Same(away, FacedBy(Fx.ShowFlyText(1, At)));
+
+        // Texts apart from each other, so none is added to another; a camera turned on right
+        // after a text was shown is faced by the very next one.
+        var sees = Looking("Sees", At + new Vector3(-20f, 30f, -20f), At);
+        Assert.Same(sees, FacedBy(Fx.ShowFlyText(2, At + Vector3.UnitX)));
+
+        sees.GameObject.SetActive(false);
+        Assert.Same(away, FacedBy(Fx.ShowFlyText(3, At + (2f * Vector3.UnitX))));
+
+        sees.GameObject.SetActive(true);
+        GameObject.DestroyImmediate(away.GameObject);
+        Assert.Same(sees, FacedBy(Fx.ShowFlyText(4, At + (3f * Vector3.UnitX))));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_malformed_money_message_is_logged_and_shows_nothing()
     {
         using var log = Log.Capture();
@@ -177,4 +198,16 @@ public sealed class FxMgrTests : EffectsTest
 
         Assert.Equal(0, ObjectPool.Instance.PoolTrans.ChildCount);
     }
+
+    private static Camera Looking(string name, Vector3 from, Vector3 to)
+    {
+        var camera = new GameObject(name).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 15f;
+        camera.Transform.Position = from;
+        camera.Transform.LookAt(to);
+        return camera;
+    }
+
+    private static Camera? FacedBy(GameObject text) => text.GetComponent<Canvas>()!.WorldCamera;
 }
