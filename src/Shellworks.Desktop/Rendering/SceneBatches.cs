@@ -136,6 +136,11 @@ public sealed class SceneBatches
             {
                 // Glass shows no back faces either, but its order must hold: it stays one run of whole cubes.
                 detail = CubeFaces.Hidden(in item.World, in view);
+                if (low)
+                {
+                    detail |= item.LowHiddenFaces;
+                }
+
                 if (detail == CubeFaces.All)
                 {
                     continue;
