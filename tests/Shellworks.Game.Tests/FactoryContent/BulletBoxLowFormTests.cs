@@ -36,7 +36,7 @@ public sealed class BulletBoxLowFormTests : FrameworkTest
 
         var seam = Renderer(t, "seam");
         Assert.Equal(DetailRole.FullOnly, seam.Detail);
-        Assert.True(MathF.Min(seam.Transform.LocalScale.X, seam.Transform.LocalScale.Z) * perUnit <= 0.6f, "the seam is wider than it may be");
+        Assert.True(MathF.Min(seam.Transform.LocalScale.X, seam.Transform.LocalScale.Z) * perUnit <= 0.7f, "the seam is wider than it may be");
 
         // The tape keeps only its top; its edges are its thickness tall.
         var tape = Renderer(t, "tape");
@@ -56,7 +56,7 @@ public sealed class BulletBoxLowFormTests : FrameworkTest
             Assert.Equal(DetailRole.Always, tip.Detail);
             Assert.Equal(4, tip.LowMaxSegments);
             var radius = 0.5f * tip.Transform.LocalScale.X * perUnit;
-            Assert.True(radius * (1f - MathF.Cos(MathF.PI / 4f)) <= 0.7f);
+            Assert.True(radius * (1f - MathF.Cos(MathF.PI / 4f)) <= 1f);
         }
 
         // What draws the box itself is in both forms.

@@ -19,13 +19,14 @@ public static class BulletBoxAsset
 
     /// <summary>
     /// Its height on screen (in pixels, the box alone) under which it shows its low form, and
-    /// over which it shows in full again: in its low form a box is under 29 px a unit, so the
-    /// seam is about half a pixel wide, the tape's edges a third of one, the band's rims a fifth,
-    /// and a four-sided tip's outline stays within two thirds of a pixel of the round one.
+    /// over which it shows in full again: in its low form a box is under 34 px a unit, so the
+    /// seam and the gaps between the boxes of a row are at most two thirds of a pixel wide, the
+    /// tape's edges under half of one, the band's rims a quarter, and a four-sided tip's outline
+    /// stays within a pixel of the round one. A gun's stacks show their boxes about 11 px high.
     /// </summary>
-    public const float LowBelowPixels = 10f;
+    public const float LowBelowPixels = 12f;
 
-    public const float FullAbovePixels = 11f;
+    public const float FullAbovePixels = 13f;
 
     // The box's own faces as the renderer numbers them: +X, −X, +Y, −Y, +Z, −Z.
     private const int Top = 4;
