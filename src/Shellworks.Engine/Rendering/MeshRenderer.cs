@@ -32,7 +32,7 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>
     /// Faces of its cube left out while its model shows in low detail, as bits of its own axes
     /// (+X 1, −X 2, +Y 4, −Y 8, +Z 16, −Z 32): for a face that is then under a pixel or covered
-    /// by a neighbouring part. 0 keeps them all.
+    /// by a neighbouring part; a cylinder's or cone's ends are its ±Y faces. 0 keeps them all.
     /// </summary>
     public int LowHiddenFaces { get; set; }
 
