@@ -1,7 +1,10 @@
 #!/usr/bin/env python3
 """Prints the mean absolute difference of two PNG pictures of the same size.
 
-    python3 bench/compare-shots.py before.png after.png
+    python3 bench/compare-shots.py before.png after.png [--region X Y W H]
+
+With --region only that rectangle (in pixels from the top left) is compared: in a scene that
+moves (walkers, shots, numbers) the still part shows a change of its look apart from the noise.
 
 The figure is the mean over every pixel and colour channel (alpha left out) of |a - b|, in
 0..255 and as a fraction of full scale (as ImageMagick's `compare -metric MAE` gives it), with
@@ -69,8 +72,17 @@ def unfilter(kind, line, prev, bpp):
 
 
 def main(argv):
-    if len(argv) != 3:
-        print("usage: compare-shots.py BEFORE.png AFTER.png", file=sys.stderr)
+    region = None
+    if len(argv) == 8 and argv[3] == "--region":
+        try:
+            region = [int(v) for v in argv[4:8]]
+        except ValueError:
+            region = None
+        if region is None or region[0] < 0 or region[1] < 0 or region[2] <= 0 or region[3] <= 0:
+            print("compare-shots: the region is X Y W H in whole pixels, W and H above 0", file=sys.stderr)
+            return 2
+    elif len(argv) != 3:
+        print("usage: compare-shots.py BEFORE.png AFTER.png [--region X Y W H]", file=sys.stderr)
         return 2
     try:
         wa, ha, ca, a = read_png(argv[1])
@@ -81,10 +93,17 @@ def main(argv):
     if (wa, ha) != (wb, hb):
         print("compare-shots: the pictures differ in size (%dx%d, %dx%d)" % (wa, ha, wb, hb), file=sys.stderr)
         return 2
+    x0, y0, x1, y1 = 0, 0, wa, ha
+    if region is not None:
+        x0, y0 = region[0], region[1]
+        x1, y1 = min(wa, x0 + region[2]), min(ha, y0 + region[3])
+        if x0 >= x1 or y0 >= y1:
+            print("compare-shots: the region lies outside the %dx%d pictures" % (wa, ha), file=sys.stderr)
+            return 2
     total, changed, large = 0, 0, 0
-    for y in range(ha):
+    for y in range(y0, y1):
         ra, rb = a[y], b[y]
-        for x in range(wa):
+        for x in range(x0, x1):
             da = abs(ra[x * ca] - rb[x * cb])
             db = abs(ra[x * ca + 1] - rb[x * cb + 1])
             dc = abs(ra[x * ca + 2] - rb[x * cb + 2])
@@ -92,7 +111,7 @@ def main(argv):
             worst = max(da, db, dc)
             changed += worst > 0
             large += worst > 16
-    pixels = wa * ha
+    pixels = (x1 - x0) * (y1 - y0)
     mean = total / (pixels * 3.0)
     print("mean absolute difference: %.3f of 255 (%.5f); pixels changed: %.2f%%, by more than 16: %.2f%%"
           % (mean, mean / 255.0, 100.0 * changed / pixels, 100.0 * large / pixels))

@@ -161,6 +161,38 @@ public class DetailBatchesTests
         Assert.True(MeshDetail.LowLevelFor(3.75f) >= MeshDetail.LevelFor(3.75f));
     }
 
+    public static TheoryData<float, int, int> LowFaces => new()
+    {
+        // Head-on from −Z the cube leaves out its back (+Z, 16) in either form.
+        { 100f, CubeFaces.All & ~16, 16 },
+        // Low: its top and bottom go too, by its own wish.
+        { 30f, 4 | 8, 16 | 4 | 8 },
+        // Low with every face it could show left out: nothing is drawn.
+        { 30f, CubeFaces.All & ~16, -1 },
+        // A wish for faces the card culls anyway changes nothing.
+        { 30f, 16, 16 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LowFaces))]
+    public void ACubeLeavesOutTheFacesItAsksForOnlyInItsLowForm(float pixels, int lowHidden, int drawnWithout)
+    {
+        var group = Model("m", Vector3.Zero);
+        var face = Part(group.Transform, "faces", DetailRole.Always, new Vector3(0.5f, 0f, 0f), 0);
+        face.LowHiddenFaces = lowHidden;
+        _camera.OrthographicSize = 960f / pixels;
+        var drawn = Build(_camera);
+        Assert.Equal(pixels < DetailGroup.DefaultLowBelowPixels, drawn.Contains("m low"));
+        if (drawnWithout < 0)
+        {
+            Assert.DoesNotContain("faces", drawn);
+            return;
+        }
+
+        Assert.Contains("faces", drawn);
+        Assert.Equal(drawnWithout, DetailOf("faces"));
+    }
+
     public static TheoryData<PrimitiveType, Vector3, bool, int> Caps => new()
     {
         // Seen from the side (edge-on ends): nothing left out.

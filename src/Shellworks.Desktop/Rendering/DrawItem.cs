@@ -27,6 +27,9 @@ public struct DrawItem
     /// <summary>The cap on a round primitive's segments while its group shows in low detail; 0 for none.</summary>
     public int LowMaxSegments;
 
+    /// <summary>A cube's faces left out while its group shows in low detail (as <see cref="CubeFaces"/> numbers them); 0 for none.</summary>
+    public int LowHiddenFaces;
+
     /// <summary>A negative scale mirrors the object, which turns its triangles inside out.</summary>
     public bool Mirrored;
     public bool Transparent;

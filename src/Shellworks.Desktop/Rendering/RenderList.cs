@@ -299,6 +299,7 @@ public sealed class RenderList
             Group = group,
             Role = r.Detail,
             LowMaxSegments = r.LowMaxSegments,
+            LowHiddenFaces = r.LowHiddenFaces & CubeFaces.All,
             Mirrored = world.GetDeterminant() < 0f,
             Transparent = material.Color.A < 0.999f,
         };

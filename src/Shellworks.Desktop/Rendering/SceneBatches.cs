@@ -128,14 +128,20 @@ public sealed class SceneBatches
 
                 if (RoundCaps.HasCaps(item.Primitive) && !item.Transparent)
                 {
-                    // As with cubes, glass keeps its back: it stays whole.
-                    detail = RoundCaps.Slot(detail, RoundCaps.Hidden(item.Primitive, CubeFaces.Hidden(in item.World, in view)));
+                    // As with cubes, glass keeps its back: it stays whole. A low form may leave out an end that another part covers.
+                    var away = CubeFaces.Hidden(in item.World, in view) | (low ? item.LowHiddenFaces : 0);
+                    detail = RoundCaps.Slot(detail, RoundCaps.Hidden(item.Primitive, away));
                 }
             }
             else if (item.Mesh == null && item.Primitive == PrimitiveType.Cube && !item.Transparent)
             {
                 // Glass shows no back faces either, but its order must hold: it stays one run of whole cubes.
                 detail = CubeFaces.Hidden(in item.World, in view);
+                if (low)
+                {
+                    detail |= item.LowHiddenFaces;
+                }
+
                 if (detail == CubeFaces.All)
                 {
                     continue;

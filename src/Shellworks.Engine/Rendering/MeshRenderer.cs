@@ -30,6 +30,13 @@ public sealed class MeshRenderer : Behaviour
     public int LowMaxSegments { get; set; }
 
     /// <summary>
+    /// Faces of its cube left out while its model shows in low detail, as bits of its own axes
+    /// (+X 1, −X 2, +Y 4, −Y 8, +Z 16, −Z 32): for a face that is then under a pixel or covered
+    /// by a neighbouring part; a cylinder's or cone's ends are its ±Y faces. 0 keeps them all.
+    /// </summary>
+    public int LowHiddenFaces { get; set; }
+
+    /// <summary>
     /// Switches to the material registered under a name in <see cref="MaterialLibrary"/>; an
     /// unknown name logs a warning and keeps the current material.
     /// </summary>

@@ -82,6 +82,7 @@ public sealed partial class GunView
     {
         boxViews.Add(box);
         BulletBoxView.CoverLids(boxViews, LayeredBoxes);
+        BulletBoxView.CoverRows(boxViews, LayeredBoxes);
     }
 
     // Slots up to and including the one after a full stack are on its layers; the rest wait beside it.
@@ -135,6 +136,7 @@ public sealed partial class GunView
         }
 
         BulletBoxView.CoverLids(boxViews, LayeredBoxes);
+        BulletBoxView.CoverRows(boxViews, LayeredBoxes);
     }
 
     public void InitModel()
@@ -314,6 +316,7 @@ public sealed partial class GunView
         box.SetIdlePos(this);
         boxViews.Add(box);
         BulletBoxView.CoverLids(boxViews, LayeredBoxes);
+        BulletBoxView.CoverRows(boxViews, LayeredBoxes);
     }
 
     private void AddBelt(BulletAniProxy? belt)

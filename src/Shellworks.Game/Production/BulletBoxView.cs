@@ -41,6 +41,9 @@ public sealed partial class BulletBoxView
     /// <summary>The box is back in the pool.</summary>
     public bool IsReleased { get; private set; }
 
+    /// <summary>Whether the box is on a flight (to a truck or a gun) that has not landed yet.</summary>
+    public bool InFlight { get; private set; }
+
     /// <summary>The wrapper of a box object taken from the pool, made on its first take.</summary>
     public static BulletBoxView Take(GameObject go)
     {
@@ -64,7 +67,9 @@ public sealed partial class BulletBoxView
         }
 
         IsReleased = true;
+        InFlight = false;
         SetLidCovered(false);
+        SetFacesCovered(false, false);
         tween.Kill();
         flyRotation.Kill();
         StopFlight();
@@ -101,6 +106,7 @@ public sealed partial class BulletBoxView
     public void FlyTo(Transform parent, Vector3 targetPos, Vector3 angle, Action? action)
     {
         Tran.SetParent(parent, worldPositionStays: true);
+        InFlight = true;
         flyDone = action;
         FlyToGoal(Tran.LocalPosition, targetPos, angle, flown);
     }
@@ -121,6 +127,7 @@ public sealed partial class BulletBoxView
 
     private void Flown()
     {
+        InFlight = false;
         var done = flyDone;
         flyDone = null;
         done?.Invoke();

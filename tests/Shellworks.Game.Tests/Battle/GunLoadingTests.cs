@@ -1,7 +1,9 @@
 namespace Shellworks.Game.Tests.Battle;
 
 using System.Numerics;
+using Shellworks.Engine.Rendering;
 using Shellworks.Game.Battle;
+using Shellworks.Game.Production;
 
 public sealed class GunLoadingTests : BattleTest
 {
@@ -96,6 +98,55 @@ public sealed class GunLoadingTests : BattleTest
         Assert.Equal(44, gun.boxViews.Count);
         Assert.Equal(new Vector3(0f, 4 * 0.45f, -4f + 1.6f), gun.boxViews[^1].Tran.LocalPosition);
     }
+
+    [Fact]
+    public void Far_off_a_stacked_box_leaves_out_only_the_faces_its_rows_neighbours_cover_and_none_in_flight()
+    {
+        // 46 boxes: rows of three, three rows a layer; the box before covers a box's front (−Z, 32), the one behind its back (+Z, 16).
+        Boot(BattleSave.Guns(1000, 3));
+        var gun = Gun(3);
+        AssertCovered(gun, 46, -1);
+
+        // Trimmed to 44, a box flies in as the 45th (the back row's, behind the 42nd): while in
+        // the air it keeps every face, and the box before it keeps the back that it will cover.
+        gun.info.Count = 179;
+        gun.RemoveBulletBox();
+        var flying = Guns.TakeBox("bullet01_box");
+        flying.FlyTo(gun.boxRootTran, gun.BoxLocalPos(), Vector3.Zero, null);
+        gun.AddBulletBox(flying);
+        Assert.True(flying.InFlight);
+        AssertCovered(gun, 45, 44);
+
+        // Landed, the next change of the stack settles it (the gun may have fired meanwhile); a
+        // box taken off shows every face again.
+        Game.Run(0.5);
+        Assert.False(flying.InFlight);
+        gun.AddBulletBox(Guns.TakeBox("bullet01_box"));
+        AssertCovered(gun, gun.boxViews.Count, -1);
+        var top = gun.boxViews[^1];
+        gun.info.Count = 179;
+        gun.RemoveBulletBox();
+        Assert.Equal(0, Faces(top, "box"));
+        Assert.Equal(4 | 8, Faces(top, "band"));
+        AssertNoErrors();
+    }
+
+    private static void AssertCovered(GunView gun, int count, int inFlight)
+    {
+        Assert.Equal(count, gun.boxViews.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var row = (i / 3) % 3;
+            var front = row > 0 && i != inFlight && i - 3 != inFlight;
+            var back = row < 2 && i + 3 < count && i != inFlight && i + 3 != inFlight;
+            var expected = (front ? 32 : 0) | (back ? 16 : 0);
+            Assert.True(expected == Faces(gun.boxViews[i], "box"), "box " + i + " leaves out " + Faces(gun.boxViews[i], "box") + ", not " + expected);
+            Assert.Equal(4 | 8 | expected, Faces(gun.boxViews[i], "band"));
+        }
+    }
+
+    private static int Faces(BulletBoxView box, string part) =>
+        box.Tran.Find(part)!.GameObject.GetComponent<MeshRenderer>()!.LowHiddenFaces;
 
     [Fact]
     public void Lids_under_another_box_are_hidden_and_show_again_when_the_box_above_goes()

@@ -134,6 +134,32 @@ public sealed class LowFormTests : FrameworkTest
         }
     }
 
+    [Fact]
+    public void A_belt_tips_base_that_its_low_form_leaves_out_lies_inside_the_case_behind_it()
+    {
+        var scene = Resources.Instantiate(BattleSceneAsset.Path)!;
+        var checkedTips = 0;
+        for (var i = 0; i < 10; i++)
+        {
+            var model = scene.Transform.Find("Gun")!.GetChild(i).Find("unlock/Gun")!;
+            foreach (var tip in Renderers(model).Where(r => r.Name == "tip" && r.LowHiddenFaces != 0))
+            {
+                // Only the base (the cone's −Y end) goes; its middle and rim are inside the case.
+                Assert.Equal(8, tip.LowHiddenFaces);
+                var toCase = Invert(tip.Transform.Parent!.Find("case")!.LocalToWorldMatrix);
+                foreach (var corner in new[] { new Vector3(0f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0f, -0.5f, -0.5f) })
+                {
+                    var p = Vector3.Transform(Vector3.Transform(corner, tip.Transform.LocalToWorldMatrix), toCase);
+                    Assert.True(MathF.Abs(p.Y) <= 0.5f && new Vector2(p.X, p.Z).Length() <= 0.5f + 1e-4f, "a belt tip's base reaches out of its case at " + p);
+                }
+
+                checkedTips++;
+            }
+        }
+
+        Assert.True(checkedTips > 0);
+    }
+
     private static List<MeshRenderer> Renderers(Transform root)
     {
         var list = new List<MeshRenderer>();

@@ -68,7 +68,10 @@ public static class BattleYard
 
             placed++;
             var h = rng.Range(0.25f, 0.5f);
-            BattleShapes.Part(yard, "tuft", PrimitiveType.Cone, Tuft, new Vector3(at.X, h * 0.5f, at.Y), new Vector3(h * 0.8f, h, h * 0.8f), shadows: false);
+            var tuft = BattleShapes.Part(yard, "tuft", PrimitiveType.Cone, Tuft, new Vector3(at.X, h * 0.5f, at.Y), new Vector3(h * 0.8f, h, h * 0.8f), shadows: false);
+
+            // A tuft is a few pixels across: eight blades of outline are all it ever shows.
+            tuft.GameObject.GetComponent<MeshRenderer>()!.MaxSegments = 8;
         }
     }
 

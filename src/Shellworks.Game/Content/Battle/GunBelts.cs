@@ -15,6 +15,9 @@ public static class GunBelts
 {
     public const int Links = 9;
 
+    // A cone's base is its −Y face, as renderers number faces.
+    private const int BaseFace = 8;
+
     public static void Build(Transform bone1, GunDesign design)
     {
         for (var k = 1; k <= design.Belts; k++)
@@ -36,7 +39,10 @@ public static class GunBelts
                 var p = Vector3.Lerp(feed, mouth, t) + new Vector3(side * 0.12f * MathF.Sin(t * MathF.PI), -0.22f * MathF.Sin(t * MathF.PI), 0f);
                 var link = BattleShapes.Node(belt, "link" + i.ToString(CultureInfo.InvariantCulture), p, new Vector3(0f, 0f, side * (20f + (40f * t))));
                 BattleShapes.Part(link, "case", PrimitiveType.Cylinder, BattleMaterials.Brass, Vector3.Zero, new Vector3(0.1f, 0.26f, 0.1f), new Vector3(90f, 0f, 0f), shadows: false);
-                BattleShapes.Part(link, "tip", PrimitiveType.Cone, BattleMaterials.Accent(design.Index), new Vector3(0f, 0f, 0.17f), new Vector3(0.1f, 0.1f, 0.1f), new Vector3(90f, 0f, 0f), shadows: false);
+                var tip = BattleShapes.Part(link, "tip", PrimitiveType.Cone, BattleMaterials.Accent(design.Index), new Vector3(0f, 0f, 0.17f), new Vector3(0.1f, 0.1f, 0.1f), new Vector3(90f, 0f, 0f), shadows: false);
+
+                // The tip's base sits inside the case's end: far off it is left out.
+                tip.GameObject.GetComponent<MeshRenderer>()!.LowHiddenFaces = BaseFace;
                 BattleShapes.Box(link, "clip", BattleMaterials.SteelDark, new Vector3(0f, 0f, -0.02f), new Vector3(0.1f, 0.03f, 0.08f));
             }
         }
