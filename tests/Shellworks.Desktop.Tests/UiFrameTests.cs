@@ -225,6 +225,76 @@ public class UiFrameTests
         AssertClose(sign.Position - (sign.Right * (width * 0.5f)) + (sign.Up * 0.2f), op.Origin);
     }
 
+    // A sign 4 wide and 1 tall facing a camera at the origin that looks along +Z (60° tall view).
+    [Theory]
+    // Past the edge is in metres beyond the left edge of the view at the sign's depth, whatever the screen's shape.
+    [InlineData(0f, 0f, 10f, 0f, true)] // straight ahead
+    [InlineData(0f, 0f, -10f, 0f, false)] // behind the camera
+    [InlineData(40f, 0f, 10f, 0f, false)] // far off to the right
+    [InlineData(0f, 30f, 10f, 0f, false)] // far above
+    [InlineData(0f, 0f, 10f, 1.5f, true)] // its middle past the left edge, its right end still in view
+    [InlineData(0f, 0f, 10f, 2.5f, false)] // all of it just past the left edge
+    public void AWorldCanvasIsSkippedOnlyByACameraThatCannotSeeAnyOfIt(float x, float y, float z, float pastEdge, bool seen)
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        if (pastEdge > 0f)
+        {
+            x = -((z / camera.ProjectionMatrix.M11) + pastEdge);
+        }
+
+        var sign = Sign(new Vector3(x, y, z), "sign");
+        Box("board", _icon, new Vector2(400f, 100f), parent: sign);
+        Build();
+
+        var pass = _frame.GetPass(0);
+        Assert.True(pass.World);
+        Assert.Equal(seen, SceneView.Of(CameraState.Of(camera), 0).MaySee(pass.Center, pass.Radius));
+
+        // A view made without the frame's camera state knows no frustum and draws every canvas.
+        Assert.True(SceneView.Of(camera).MaySee(pass.Center, pass.Radius));
+    }
+
+    [Fact]
+    public void AWorldPassesSphereHoldsItsQuadsAndTheWholeLineOfItsText()
+    {
+        var sign = Sign(new Vector3(3f, 1f, 7f), "sign");
+        Box("board", _icon, new Vector2(100f, 100f), at: new Vector2(-150f, 0f), parent: sign);
+        var text = Label("text", "a long line of text", parent: sign);
+        text.FontSize = 40;
+        text.RectTransform!.SizeDelta = new Vector2(1200f, 60f);
+        text.RectTransform.AnchoredPosition = new Vector2(500f, 0f);
+        Build();
+
+        var pass = _frame.GetPass(0);
+        var ops = Ops();
+        var quads = ops.First(o => o.Kind == UiOpKind.Quads);
+        var line = ops.First(o => o.Kind == UiOpKind.Text);
+        var width = Font.Measure("a long line of text", line.FontSize);
+        Point[] corners =
+        [
+            .. _frame.VerticesOf(in quads).ToArray().Select(v => new Point(v.Position)),
+            new(line.Origin), new(line.Origin + (line.Right * width)),
+            new(line.Origin + (line.Down * line.FontSize)), new(line.Origin + (line.Right * width) + (line.Down * line.FontSize)),
+        ];
+        Assert.All(corners, c => Assert.True(Vector3.Distance(pass.Center, c.P) <= pass.Radius + 1e-4f, c.P + " lies outside the pass's sphere"));
+
+        // Not much larger than what it draws: a sphere as big as the world would skip nothing.
+        Assert.True(pass.Radius < 12f, "radius " + pass.Radius);
+    }
+
+    private RectTransform Sign(Vector3 at, string name)
+    {
+        var sign = Rect(name, null);
+        sign.GameObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        sign.SizeDelta = new Vector2(400f, 100f);
+        sign.Position = at;
+        sign.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        return sign;
+    }
+
+    private readonly record struct Point(Vector3 P);
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, "expected " + expected + ", got " + actual);
 

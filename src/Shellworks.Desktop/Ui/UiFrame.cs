@@ -28,6 +28,10 @@ public sealed class UiFrame
     private int _vertexCount;
     private int _opCount;
 
+    // Corners of what the pass being built draws, for its bounding sphere.
+    private Vector3 _min;
+    private Vector3 _max;
+
     public UiFrame(SpriteTextures textures, TextRuns texts, FontMetrics metrics, uint fontTexture)
     {
         _textures = textures;
@@ -68,6 +72,8 @@ public sealed class UiFrame
             ref readonly var batch = ref list.GetBatch(b);
             var first = _opCount;
             var world = batch.IsWorldSpace;
+            _min = new Vector3(float.PositiveInfinity);
+            _max = new Vector3(float.NegativeInfinity);
             Graphic? source = null;
             var run = 0;
             for (var i = Math.Max(batch.Start, firstShown); i < batch.Start + batch.Count; i++)
@@ -86,7 +92,8 @@ public sealed class UiFrame
 
             if (_opCount > first)
             {
-                _passes.Add(new UiPass(batch.Canvas, world, batch.Camera, first, _opCount - first, batch.Canvas.GameObject.Layer));
+                var (center, radius) = Sphere();
+                _passes.Add(new UiPass(batch.Canvas, world, batch.Camera, first, _opCount - first, batch.Canvas.GameObject.Layer, center, radius));
             }
         }
 
@@ -114,6 +121,10 @@ public sealed class UiFrame
             Array.Resize(ref _vertices, _vertices.Length * 2);
         }
 
+        Include(cmd.P0);
+        Include(cmd.P1);
+        Include(cmd.P2);
+        Include(cmd.P3);
         var color = SceneRenderer.ToRl(cmd.Color);
         Vertex(cmd.P0, cmd.Uv0, color);
         Vertex(cmd.P1, cmd.Uv1, color);
@@ -166,6 +177,21 @@ public sealed class UiFrame
             origin = new Vector3(MathF.Round(origin.X), MathF.Round(origin.Y), origin.Z);
         }
 
+        // The line as drawn, a font size tall from its origin at its natural width (stretched to
+        // its box or not), with a font size more on every side for glyphs that reach past it.
+        var line = right * (natural * stretch);
+        var margin = new Vector3(size);
+        Include(cmd.P0);
+        Include(cmd.P2);
+        Include(origin - margin);
+        Include(origin + margin);
+        Include(origin + line - margin);
+        Include(origin + line + margin);
+        Include(origin + (downUnit * size) - margin);
+        Include(origin + (downUnit * size) + margin);
+        Include(origin + line + (downUnit * size) - margin);
+        Include(origin + line + (downUnit * size) + margin);
+
         ref var op = ref NextOp();
         op.Kind = UiOpKind.Text;
         op.Texture = _fontTexture;
@@ -175,6 +201,20 @@ public sealed class UiFrame
         op.Down = downUnit;
         op.FontSize = size;
         op.Color = SceneRenderer.ToRl(cmd.Color);
+    }
+
+    private void Include(Vector3 p)
+    {
+        _min = Vector3.Min(_min, p);
+        _max = Vector3.Max(_max, p);
+    }
+
+    /// <summary>The sphere round the pass's corners; an infinite one when they are not all finite.</summary>
+    private (Vector3 Center, float Radius) Sphere()
+    {
+        var center = (_min + _max) * 0.5f;
+        var radius = (_max - _min).Length() * 0.5f;
+        return float.IsFinite(radius) && float.IsFinite(center.X + center.Y + center.Z) ? (center, radius) : (default, float.PositiveInfinity);
     }
 
     private ref UiOp NextOp()

@@ -43,7 +43,8 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
     /// <summary>Where the quads are drawn; without one they go through raylib's batch.</summary>
     public QuadStream? Quads { get; set; }
 
-    public int DrawCalls => Frame.DrawCalls;
+    /// <summary>The texture changes of the passes drawn this frame (a world pass no camera sees costs none).</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>
     /// Makes the text runs of every label in the loaded world, the pools' copies among them,
@@ -68,7 +69,11 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
     /// Takes this frame's interface, from the command firstShown on when a later one hides all
     /// before it; call once after the tick, before the scene is drawn.
     /// </summary>
-    public void Prepare(UiDrawList list, int firstShown = 0) => Frame.Build(list, firstShown);
+    public void Prepare(UiDrawList list, int firstShown = 0)
+    {
+        Frame.Build(list, firstShown);
+        DrawCalls = 0;
+    }
 
     /// <summary>The world canvases this camera shows.</summary>
     public void Draw(in SceneView view)
@@ -77,7 +82,7 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
         for (var p = 0; p < Frame.PassCount; p++)
         {
             var pass = Frame.GetPass(p);
-            if (!pass.World || !Shows(pass, in view))
+            if (!pass.World || !Shows(pass, in view) || !view.MaySee(pass.Center, pass.Radius))
             {
                 continue;
             }
@@ -148,9 +153,16 @@ public sealed unsafe class UiRenderer : IScreenLayer, IScenePass
 
     private void Submit(UiPass pass)
     {
+        var texture = uint.MaxValue;
         for (var i = pass.FirstOp; i < pass.FirstOp + pass.OpCount; i++)
         {
             ref readonly var op = ref Frame.GetOp(i);
+            if (op.Texture != texture)
+            {
+                texture = op.Texture;
+                DrawCalls++;
+            }
+
             if (op.Kind == UiOpKind.Quads)
             {
                 if (Quads != null)
