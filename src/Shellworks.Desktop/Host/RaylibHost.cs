@@ -521,6 +521,13 @@ public sealed partial class RaylibHost
             // This thread takes the world for the frame, the script's commands before the tick included.
             _engine.MakeCurrent();
             Made = false;
+            if (!_poolsFilled)
+            {
+                // Left by the start so the first frame did not wait for it; play (the script's commands included) needs it done.
+                _poolsFilled = true;
+                _ = Shellworks.Game.Framework.Core.Launch.FillPendingPools();
+            }
+
             LogicMs = 0.0;
             var script = _host._script;
             if (script != null)
@@ -533,13 +540,6 @@ public sealed partial class RaylibHost
             }
 
             var tickStart = Stopwatch.GetTimestamp();
-            if (!_poolsFilled)
-            {
-                // Left by the start so the first frame did not wait for it; play's first tick needs it done.
-                _poolsFilled = true;
-                _ = Shellworks.Game.Framework.Core.Launch.FillPendingPools();
-            }
-
             _engine.Tick((float)(_fixedDt ?? RealDt));
             LogicMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
             _audio.Update(_engine.Clock.UnscaledDeltaTime);

@@ -116,7 +116,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         StatsMgr.HookSave();
 
         // Still on the loading worker: play then takes copies instead of building them mid-frame.
-        // A window that shows its first frame before play fills them once that frame is drawn.
+        // A window fills them itself while its first frame is drawn, so that frame does not wait for them.
         _poolsPending = true;
         if (!FillPoolsLater)
         {
