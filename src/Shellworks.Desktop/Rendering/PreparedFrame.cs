@@ -19,6 +19,16 @@ public sealed class PreparedFrame
 
     public SceneBatches GetBatches(int camera) => _batches[camera];
 
+    /// <summary>The list and every camera's batches met so far make room for this many renderers.</summary>
+    public void Reserve(int renderers)
+    {
+        List.Reserve(renderers);
+        for (var c = 0; c < _batches.Count; c++)
+        {
+            _batches[c].Reserve(renderers);
+        }
+    }
+
     public EffectMesh GetEffects(int camera) => _effects[camera];
 
     /// <summary>
@@ -79,8 +89,8 @@ public sealed class PreparedFrames
     /// <summary>Both frames make room for this many renderers.</summary>
     public void Reserve(int renderers)
     {
-        Drawn.List.Reserve(renderers);
-        Next.List.Reserve(renderers);
+        Drawn.Reserve(renderers);
+        Next.Reserve(renderers);
     }
 
     /// <summary>The frame just made becomes the one drawn.</summary>

@@ -40,6 +40,18 @@ public sealed class SceneBatches
 
     public ref readonly DrawBatch GetBatch(int index) => ref _batches[index];
 
+    /// <summary>
+    /// Makes room for this many instances, the renderers of the loaded world being the most a
+    /// camera can see, so that a crowd larger than any before grows nothing in play.
+    /// </summary>
+    public void Reserve(int instances)
+    {
+        if (instances > _instances.Length)
+        {
+            Array.Resize(ref _instances, instances);
+        }
+    }
+
     // Round shapes have their levels of detail (with the caps they leave out), cubes the sets of faces they leave out.
     private static readonly int DetailSlots = Math.Max(CubeFaces.Variants, RoundCaps.Slots);
 
