@@ -227,6 +227,39 @@ public class SceneBatchesTests
         Assert.Equal(400, batches.InstanceCount);
     }
 
+    [Fact]
+    public void ACrowdLargerThanAnyBeforeGrowsNothingOnceRoomIsMadeForEveryRenderer()
+    {
+        // A small first crowd sets the buffers' high-water mark; then one run of 1,500 cubes at
+        // many face variants and a few spheres at one detail arrive at once, as a wave does.
+        var renderers = new List<MeshRenderer>();
+        for (var i = 0; i < 1600; i++)
+        {
+            var r = Item("c" + i, i < 1500 ? PrimitiveType.Cube : PrimitiveType.Sphere, Red, new Vector3(((i % 40) * 0.12f) - 2.4f, ((i / 40) * 0.2f) - 4f, (i % 3) * 0.3f));
+            r.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(i * 0.37f, i * 0.11f, 0f);
+            r.Transform.LocalScale = Vector3.One * 0.05f;
+            r.GameObject.SetActive(i < 20);
+            renderers.Add(r);
+        }
+
+        var list = new RenderList();
+        var batches = new SceneBatches();
+        list.Reserve(renderers.Count);
+        batches.Reserve(renderers.Count);
+        list.Collect(_engine);
+        batches.Build(list, _camera, _meshes);
+        foreach (var r in renderers)
+        {
+            r.GameObject.SetActive(true);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.Collect(_engine);
+        batches.Build(list, _camera, _meshes);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1600, batches.InstanceCount);
+    }
+
     private (RenderList List, SceneBatches Batches) Build()
     {
         var list = new RenderList();

@@ -14,6 +14,7 @@ public sealed class PreparedFrame
 {
     private readonly List<SceneBatches> _batches = [];
     private readonly List<EffectMesh> _effects = [];
+    private int _reserved;
 
     public RenderList List { get; } = new();
 
@@ -22,6 +23,7 @@ public sealed class PreparedFrame
     /// <summary>The list and every camera's batches met so far make room for this many renderers.</summary>
     public void Reserve(int renderers)
     {
+        _reserved = Math.Max(_reserved, renderers);
         List.Reserve(renderers);
         for (var c = 0; c < _batches.Count; c++)
         {
@@ -47,7 +49,9 @@ public sealed class PreparedFrame
 
         while (_batches.Count < List.CameraCount)
         {
-            _batches.Add(new SceneBatches());
+            var batches = new SceneBatches();
+            batches.Reserve(_reserved);
+            _batches.Add(batches);
             _effects.Add(new EffectMesh());
         }
 

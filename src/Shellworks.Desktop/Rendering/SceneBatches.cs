@@ -17,8 +17,13 @@ public sealed class SceneBatches
 {
     private InstanceData[] _instances = new InstanceData[256];
     private DrawBatch[] _batches = new DrawBatch[64];
-    private readonly InstanceData[][] _staged = CreateStages();
-    private readonly int[] _stagedCount = new int[DetailSlots];
+
+    // A run's instances as they come, with their detail; sorted into one batch per detail at its end.
+    private InstanceData[] _run = new InstanceData[256];
+    private byte[] _runDetail = new byte[256];
+    private int _runCount;
+    private readonly int[] _detailCount = new int[DetailSlots];
+    private readonly int[] _detailNext = new int[DetailSlots];
     private int _instanceCount;
     private int _batchCount;
 
@@ -50,21 +55,17 @@ public sealed class SceneBatches
         {
             Array.Resize(ref _instances, instances);
         }
+
+        if (instances > _run.Length)
+        {
+            Array.Resize(ref _run, instances);
+            Array.Resize(ref _runDetail, instances);
+        }
     }
 
     // Round shapes have their levels of detail (with the caps they leave out), cubes the sets of faces they leave out.
     private static readonly int DetailSlots = Math.Max(CubeFaces.Variants, RoundCaps.Slots);
 
-    private static InstanceData[][] CreateStages()
-    {
-        var stages = new InstanceData[DetailSlots][];
-        for (var i = 0; i < stages.Length; i++)
-        {
-            stages[i] = new InstanceData[i < MeshDetail.LevelCount ? 64 : 4];
-        }
-
-        return stages;
-    }
 
     /// <summary>Gathers what the camera sees; the camera's view and projection are read once.</summary>
     public void Build(RenderList list, Camera camera, IMeshLookup meshes) => Build(list, CameraState.Of(camera), meshes);
@@ -231,47 +232,57 @@ public sealed class SceneBatches
 
     private void Stage(in DrawItem item, int detail)
     {
-        ref var stage = ref _staged[detail];
-        ref var count = ref _stagedCount[detail];
-        if (count == stage.Length)
+        if (_runCount == _run.Length)
         {
-            Array.Resize(ref stage, count * 2);
+            Array.Resize(ref _run, _runCount * 2);
+            Array.Resize(ref _runDetail, _runCount * 2);
         }
 
         var m = item.Material;
-        ref var slot = ref stage[count++];
+        ref var slot = ref _run[_runCount];
         slot.Model = item.World;
         slot.Color = new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A);
         slot.EmissionUnlit = new Vector4(m.Emission.R, m.Emission.G, m.Emission.B, m.Unlit ? 1f : 0f);
+        _runDetail[_runCount++] = (byte)detail;
+        _detailCount[detail]++;
     }
 
-    /// <summary>Moves the run's staged instances into place, one batch per level of detail, finest first.</summary>
+    /// <summary>Moves the run's instances into place, one batch per level of detail, finest first, each in the order they came.</summary>
     private void EndRun(RenderList list, int item)
     {
         ref readonly var head = ref list.GetItem(item);
-        for (var detail = 0; detail < _staged.Length; detail++)
+        if (_instanceCount + _runCount > _instances.Length)
         {
-            var count = _stagedCount[detail];
+            Array.Resize(ref _instances, Math.Max(_instances.Length * 2, _instanceCount + _runCount));
+        }
+
+        var at = _instanceCount;
+        for (var detail = 0; detail < DetailSlots; detail++)
+        {
+            var count = _detailCount[detail];
             if (count == 0)
             {
                 continue;
             }
 
-            if (_instanceCount + count > _instances.Length)
-            {
-                Array.Resize(ref _instances, Math.Max(_instances.Length * 2, _instanceCount + count));
-            }
-
-            Array.Copy(_staged[detail], 0, _instances, _instanceCount, count);
             if (_batchCount == _batches.Length)
             {
                 Array.Resize(ref _batches, _batchCount * 2);
             }
 
-            _batches[_batchCount++] = new DrawBatch(item, _instanceCount, count, head.Mirrored, head.Transparent, detail);
+            _batches[_batchCount++] = new DrawBatch(item, at, count, head.Mirrored, head.Transparent, detail);
             TriangleCount += (long)PrimitiveTriangles.Of(in head, detail) * count;
-            _instanceCount += count;
-            _stagedCount[detail] = 0;
+            _detailNext[detail] = at;
+            at += count;
+            _detailCount[detail] = 0;
         }
+
+        for (var i = 0; i < _runCount; i++)
+        {
+            _instances[_detailNext[_runDetail[i]]++] = _run[i];
+        }
+
+        _instanceCount += _runCount;
+        _runCount = 0;
     }
 }
