@@ -248,6 +248,12 @@ public sealed class RenderList
             Array.Resize(ref _sortSpare, renderers);
             Array.Resize(ref _order, renderers);
         }
+
+        // Each detail group holds at least one renderer, so there are never more groups than renderers.
+        if (renderers + 1 > _groups.Length)
+        {
+            Array.Resize(ref _groups, renderers + 1);
+        }
     }
 
     /// <summary>Opens a group for the object's subtree; renderers of the object met before it join it too.</summary>

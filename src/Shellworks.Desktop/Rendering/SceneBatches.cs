@@ -56,6 +56,11 @@ public sealed class SceneBatches
             Array.Resize(ref _instances, instances);
         }
 
+        if (instances + 1 > _groupForms.Length)
+        {
+            Array.Resize(ref _groupForms, instances + 1);
+        }
+
         if (instances > _run.Length)
         {
             Array.Resize(ref _run, instances);
