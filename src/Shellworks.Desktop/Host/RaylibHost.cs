@@ -152,9 +152,6 @@ public sealed partial class RaylibHost
         startup.FinishContent();
         var engine = CreateEngine();
         engine.Ui.TextMeasurer = metrics;
-
-        // The pools are filled on the frame worker before play's first tick, while the first frame is drawn.
-        Shellworks.Game.Framework.Core.Launch.FillPoolsLater = true;
         _buildScene(engine);
         var last = Stopwatch.GetTimestamp();
         _script?.BeforeTick(engine);
@@ -413,9 +410,6 @@ public sealed partial class RaylibHost
                     // Once the first frame is up, not before it: the labels' text runs are made ahead of play.
                     textsReserved = true;
                     ui.ReserveTexts(engine);
-
-                    // The pools were filled since the first count: every copy can be gathered without growing.
-                    _frames.Reserve(SceneStats.CountRenderers(engine));
                 }
 
                 stop = !FinishNext(next, ui, out logic);
@@ -492,7 +486,6 @@ public sealed partial class RaylibHost
         private readonly SoundOutput _audio;
         private readonly PreferenceStore _store;
         private readonly double? _fixedDt;
-        private bool _poolsFilled;
 
         public NextFrame(RaylibHost host, GameEngine engine, SoundOutput audio, PreferenceStore store, double? fixedDt)
         {
@@ -521,13 +514,6 @@ public sealed partial class RaylibHost
             // This thread takes the world for the frame, the script's commands before the tick included.
             _engine.MakeCurrent();
             Made = false;
-            if (!_poolsFilled)
-            {
-                // Left by the start so the first frame did not wait for it; play (the script's commands included) needs it done.
-                _poolsFilled = true;
-                _ = Shellworks.Game.Framework.Core.Launch.FillPendingPools();
-            }
-
             LogicMs = 0.0;
             var script = _host._script;
             if (script != null)

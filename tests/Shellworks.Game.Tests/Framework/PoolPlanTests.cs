@@ -5,7 +5,6 @@ using Shellworks.Engine.Input;
 using Shellworks.Engine.Storage;
 using Shellworks.Engine.Tweening;
 using Shellworks.Game.Framework.Assets;
-using Shellworks.Game.Framework.Core;
 using Shellworks.Game.Tests.Battle;
 using Shellworks.Game.Tests.Harness;
 
@@ -52,44 +51,6 @@ public sealed class PoolPlanTests
         Assert.True(late > 1000, "a late game made only " + late + " copies at load");
     }
 
-    [Fact]
-    public void A_start_that_leaves_the_pools_to_its_host_has_them_filled_as_at_load_by_its_one_call()
-    {
-        Dictionary<string, int> atLoad;
-        using (new GameHarness(prepare: BattleSave.LateGame))
-        {
-            atLoad = new Dictionary<string, int>(ObjectPool.Instance.MadeByName);
-        }
-
-        using var game = new GameHarness(prepare: store =>
-        {
-            BattleSave.LateGame(store);
-            Launch.FillPoolsLater = true;
-        });
-
-        // The start left them, and only this start: the next one fills them at load again.
-        Assert.False(Launch.FillPoolsLater);
-        var left = Total(ObjectPool.Instance.MadeByName);
-        Assert.True(left * 2 < Total(atLoad), left + " copies made before the fill, " + Total(atLoad) + " at a plain load");
-
-        Assert.True(Launch.FillPendingPools());
-        Assert.Equal(atLoad, new Dictionary<string, int>(ObjectPool.Instance.MadeByName));
-        Assert.False(Launch.FillPendingPools());
-
-        game.Run(5);
-        Assert.Empty(BattleSave.Errors(game));
-    }
-
-    [Fact]
-    public void A_plain_start_has_no_pools_left_to_fill()
-    {
-        using var game = new GameHarness(prepare: BattleSave.LateGame);
-        var made = Total(ObjectPool.Instance.MadeByName);
-
-        Assert.False(Launch.FillPendingPools());
-        Assert.Equal(made, Total(ObjectPool.Instance.MadeByName));
-    }
-
     [Theory]
     [InlineData(0, 10, 0)]
     [InlineData(10, 10, 4)]
@@ -98,16 +59,5 @@ public sealed class PoolPlanTests
     public void Each_enemy_model_gets_its_share_of_the_live_enemies_and_room_for_chance(int live, int models, int expected)
     {
         Assert.Equal(expected, PoolPlan.EnemiesPerModel(live, models));
-    }
-
-    private static int Total(IEnumerable<KeyValuePair<string, int>> made)
-    {
-        var total = 0;
-        foreach (var kv in made)
-        {
-            total += kv.Value;
-        }
-
-        return total;
     }
 }

@@ -30,8 +30,6 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>The size of an enemy wave; a tuning value set on the scene object.</summary>
     public int EnemyCount;
 
-    private bool _poolsPending;
-
     /// <summary>Replaces the duplicate check: the start-up object is the one the scene holds.</summary>
     protected override void Awake()
     {
@@ -116,37 +114,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         StatsMgr.HookSave();
 
         // Still on the loading worker: play then takes copies instead of building them mid-frame.
-        // A window fills them itself while its first frame is drawn, so that frame does not wait for them.
-        _poolsPending = true;
-        if (!FillPoolsLater)
-        {
-            FillPools();
-        }
-
-        FillPoolsLater = false;
-    }
-
-    /// <summary>
-    /// Set by a host before the game starts to have the loaded game's pools filled by a call to
-    /// <see cref="FillPendingPools"/> of its own (before play's first tick) rather than while the
-    /// game loads; it holds for the next start only.
-    /// </summary>
-    public static bool FillPoolsLater { get; set; }
-
-    /// <summary>
-    /// Fills the pools to what the loaded game needs, if its start left them to fill and they
-    /// are not filled yet; false when there was nothing to do.
-    /// </summary>
-    public static bool FillPendingPools()
-    {
-        return _Instance is { _poolsPending: true, IsDestroyed: false } launch && launch.FillPools();
-    }
-
-    private bool FillPools()
-    {
-        _poolsPending = false;
         PoolPlan.Prepare(FactoryMgr.Instance.factoryViews, BettleMgr.Instance.gunViews, EnemyCount);
-        return true;
     }
 
     /// <summary>
